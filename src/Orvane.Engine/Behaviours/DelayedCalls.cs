@@ -1,0 +1,130 @@
+using Orvane.Engine.Scene;
+using System.Reflection;
+
+namespace Orvane.Engine.Behaviours;
+
+/// <summary>
+/// Calls of a behaviour's methods by name after a delay, once or repeating, on scaled time. Due calls run in order of
+/// due time (ties in the order they were scheduled), never in the frame that scheduled them and never at time scale 0.
+/// </summary>
+public sealed class DelayedCalls
+{
+    private sealed class Entry
+    {
+        public required Behaviour Owner;
+        public required string Name;
+        public required Action Action;
+        public double Due;
+        public float Interval;
+        public long Sequence;
+        public int FrameScheduled;
+        public bool Cancelled;
+    }
+
+    private static readonly Dictionary<(Type, string), MethodInfo> MethodCache = new();
+    private static readonly Lock CacheLock = new();
+
+    private readonly List<Entry> entries = new();
+    private readonly List<Entry> due = new();
+    private readonly World world;
+    private long nextSequence;
+
+    internal DelayedCalls(World world) => this.world = world;
+
+    public int PendingCount => entries.Count;
+
+    internal void Schedule(Behaviour owner, string methodName, float delay, float interval)
+    {
+        MethodInfo method = Resolve(owner.GetType(), methodName);
+        Action action = method.ReturnType == typeof(void)
+            ? (Action)Delegate.CreateDelegate(typeof(Action), owner, method)
+            : () => method.Invoke(owner, null);
+        entries.Add(new Entry
+        {
+            Owner = owner,
+            Name = methodName,
+            Action = action,
+            Due = world.Time.TimeAsDouble + MathF.Max(0f, delay),
+            Interval = interval,
+            Sequence = nextSequence++,
+            FrameScheduled = world.Time.FrameCount,
+        });
+    }
+
+    /// <summary>The type's own parameterless instance method of that name, private ones and inherited ones included.</summary>
+    internal static MethodInfo Resolve(Type type, string methodName)
+    {
+        lock (CacheLock)
+        {
+            if (MethodCache.TryGetValue((type, methodName), out var cached))
+                return cached;
+            for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+            {
+                var method = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                if (method is not null)
+                {
+                    MethodCache[(type, methodName)] = method;
+                    return method;
+                }
+            }
+        }
+        throw new ArgumentException($"{type.Name} has no parameterless method \"{methodName}\" to invoke", nameof(methodName));
+    }
+
+    internal void Cancel(Behaviour owner, string? methodName)
+    {
+        foreach (var e in entries)
+        {
+            if (e.Owner == owner && (methodName is null || e.Name == methodName))
+                e.Cancelled = true;
+        }
+        entries.RemoveAll(e => e.Cancelled);
+    }
+
+    internal bool IsPending(Behaviour owner, string? methodName)
+    {
+        foreach (var e in entries)
+        {
+            if (!e.Cancelled && e.Owner == owner && (methodName is null || e.Name == methodName))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Runs every call that is due this frame.</summary>
+    internal void RunDue()
+    {
+        if (world.Time.TimeScale == 0f || entries.Count == 0)
+            return;
+        double now = world.Time.TimeAsDouble;
+        int frame = world.Time.FrameCount;
+        due.Clear();
+        foreach (var e in entries)
+        {
+            if (!e.Cancelled && e.Due <= now && e.FrameScheduled < frame)
+                due.Add(e);
+        }
+        if (due.Count == 0)
+            return;
+        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var e in due)
+        {
+            // An earlier call may have cancelled this one.
+            if (e.Cancelled)
+                continue;
+            if (e.Interval > 0f)
+            {
+                e.Due += e.Interval;
+                e.FrameScheduled = frame;
+            }
+            else
+            {
+                e.Cancelled = true;
+            }
+            if (!e.Owner.IsDestroyed)
+                e.Action();
+        }
+        due.Clear();
+        entries.RemoveAll(static e => e.Cancelled || e.Owner.IsDestroyed);
+    }
+}

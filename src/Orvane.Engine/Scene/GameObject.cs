@@ -1,0 +1,128 @@
+namespace Orvane.Engine.Scene;
+
+/// <summary>A named node of the scene graph: a transform, a tag, a layer, an active flag and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    internal GameObject(World world, string name, GameScene scene)
+    {
+        World = world;
+        Name = name;
+        Scene = scene;
+        Transform = new Transform(this);
+    }
+
+    public World World { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer index 0..31; a layer mask has bit (1 &lt;&lt; Layer) set for it.</summary>
+    public int Layer
+    {
+        get => layer;
+        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), $"layer {value} of \"{Name}\"");
+    }
+
+    private int layer;
+
+    public Transform Transform { get; }
+
+    public GameScene Scene { get; internal set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and every parent active.</summary>
+    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true) && Scene.IsActivated;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool DestroyQueued;
+
+    public IReadOnlyList<Component> Components => components;
+
+    internal void SetActiveSilently(bool value) => activeSelf = value;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+            return;
+        bool before = ActiveInHierarchy;
+        activeSelf = value;
+        World.OnActiveChanged(this, before);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches a component made elsewhere (for components whose constructors take arguments).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        if (ActiveInHierarchy)
+            component.EngineAwake();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        }
+        return null;
+    }
+
+    public T[] GetComponents<T>() where T : class =>
+        components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
+
+    /// <summary>The first component of the type on this object or any descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        if (GetComponent<T>() is { } own)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.GetComponentInChildren<T>(includeInactive) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        Collect(this, found, includeInactive);
+        return found.ToArray();
+
+        static void Collect(GameObject o, List<T> into, bool includeInactive)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy)
+                return;
+            into.AddRange(o.GetComponents<T>());
+            foreach (var child in o.Transform.Children)
+                Collect(child.GameObject, into, includeInactive);
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal void InsertClonedComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+    }
+
+    /// <summary>Path from the scene root, such as "Canvas/AllParent/Settings/BackBtn".</summary>
+    public string Path => Transform.Parent is null ? Name : Transform.Parent.GameObject.Path + "/" + Name;
+
+    public override string ToString() => Path;
+}

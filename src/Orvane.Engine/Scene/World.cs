@@ -1,0 +1,156 @@
+using Orvane.Engine.Behaviours;
+using Orvane.Engine.Diagnostics;
+using Orvane.Engine.Timing;
+
+namespace Orvane.Engine.Scene;
+
+/// <summary>
+/// Everything one running game owns: its scenes and objects, its clocks, delayed calls and routines. Hosts drive it
+/// one frame at a time (<see cref="RunFrame"/>); nothing in it reads the wall clock.
+/// </summary>
+public sealed partial class World
+{
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> pendingStarts = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private int nextBehaviourOrder;
+
+    public World(int randomSeed = 1)
+    {
+        Random = new RandomSource(randomSeed);
+        DelayedCalls = new DelayedCalls(this);
+        Coroutines = new Coroutines(this);
+        var initial = new GameScene("Untitled") { IsActivated = true };
+        loadedScenes.Add(initial);
+        ActiveScene = initial;
+    }
+
+    public GameTime Time { get; } = new();
+
+    public RandomSource Random { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    public Coroutines Coroutines { get; }
+
+    /// <summary>Game events for tests and bug reports; silent unless the host opens it.</summary>
+    public EventTrace Trace { get; } = new();
+
+    /// <summary>Creates an object at the root of the scene being built, or of the active scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var scene = parent?.GameObject.Scene ?? buildingScene ?? ActiveScene;
+        var obj = new GameObject(this, name, scene);
+        obj.Transform.SetParentRaw(parent);
+        Attach(obj.Transform, -1);
+        return obj;
+    }
+
+    /// <summary>Removes the object and its children at the end of this frame; their disable and destroy hooks run then.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.DestroyQueued)
+            return;
+        obj.DestroyQueued = true;
+        destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (!component.IsDestroyed)
+            componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Removes the object and its children now.</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        foreach (var child in obj.Transform.Children.ToArray())
+            DestroyImmediate(child.GameObject);
+        foreach (var c in obj.Components.ToArray())
+            c.EngineDestroy();
+        obj.IsDestroyed = true;
+        Detach(obj.Transform);
+    }
+
+    internal void FlushDestroyed()
+    {
+        for (int i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var c = componentDestroyQueue[i];
+            c.EngineDestroy();
+            if (!c.GameObject.IsDestroyed)
+                c.GameObject.RemoveComponent(c);
+        }
+        componentDestroyQueue.Clear();
+        for (int i = 0; i < destroyQueue.Count; i++)
+            DestroyImmediate(destroyQueue[i]);
+        destroyQueue.Clear();
+    }
+
+    // ---- hierarchy bookkeeping, used by Transform ----
+
+    internal void Detach(Transform t)
+    {
+        if (t.Parent is { } parent)
+            parent.ChildList.Remove(t);
+        else
+            t.GameObject.Scene.RootList.Remove(t);
+    }
+
+    internal void Attach(Transform t, int index)
+    {
+        var list = t.Parent?.ChildList ?? t.GameObject.Scene.RootList;
+        if (t.Parent is { } parent && parent.GameObject.Scene != t.GameObject.Scene)
+            SetScene(t, parent.GameObject.Scene);
+        if (index < 0 || index > list.Count)
+            list.Add(t);
+        else
+            list.Insert(index, t);
+    }
+
+    private static void SetScene(Transform t, GameScene scene)
+    {
+        t.GameObject.Scene = scene;
+        foreach (var child in t.Children)
+            SetScene(child, scene);
+    }
+
+    /// <summary>Runs the enable, disable and first-activation hooks of a subtree whose active state may have changed.</summary>
+    internal void OnActiveChanged(GameObject obj, bool wasActive)
+    {
+        bool now = obj.ActiveInHierarchy;
+        if (now != wasActive)
+            Propagate(obj, now);
+    }
+
+    private static void Propagate(GameObject obj, bool active)
+    {
+        // Children that are inactive themselves keep their state whatever the parent does.
+        if (!obj.ActiveSelf)
+            return;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (active && !c.Awoken)
+                c.EngineAwake();
+            else
+                c.EngineActiveChanged(active);
+        }
+        foreach (var child in obj.Transform.Children.ToArray())
+            Propagate(child.GameObject, active);
+    }
+
+    internal void RegisterBehaviour(Behaviour b)
+    {
+        b.Order = nextBehaviourOrder++;
+        behaviours.Add(b);
+    }
+
+    internal void QueueStart(Behaviour b) => pendingStarts.Add(b);
+
+    /// <summary>Every behaviour that has been created and not destroyed, in creation order.</summary>
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+}
