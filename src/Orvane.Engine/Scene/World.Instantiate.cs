@@ -63,7 +63,7 @@ public sealed partial class World
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.IsInitOnly || field.FieldType.IsValueType)
+                if (field.FieldType.IsValueType)
                     continue;
                 object? value = field.GetValue(clone);
                 if (value is null)

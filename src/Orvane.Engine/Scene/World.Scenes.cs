@@ -45,9 +45,8 @@ public sealed partial class World
             {
                 op.Scene = Build(op.SceneName);
                 op.SetProgress(0.9f);
-                // A load still held back waits for a later frame in which activation is allowed.
-                continue;
             }
+            // A load held back waits at 0.9 for a frame in which activation is allowed.
             if (!op.AllowSceneActivation)
                 continue;
             pendingLoads.RemoveAt(i--);
