@@ -1,0 +1,52 @@
+using Raylib_cs;
+
+namespace Orvane.Desktop.Assets;
+
+/// <summary>
+/// Textures the game names ("ball.pool.3", "cloth.pattern.4", "ui.button"), generated in code and uploaded on first
+/// use. Generators register a name, or a name prefix for families, and return the picture.
+/// </summary>
+internal sealed class TextureLibrary : IDisposable
+{
+    private readonly Dictionary<string, Func<Image>> generators = new(StringComparer.Ordinal);
+    private readonly List<(string Prefix, Func<string, Image?> Generate)> families = new();
+    private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
+
+    public void Register(string name, Func<Image> generate) => generators[name] = generate;
+
+    /// <summary>Registers every name starting with <paramref name="prefix"/>; the generator returns null for names it does not make.</summary>
+    public void RegisterFamily(string prefix, Func<string, Image?> generate) => families.Add((prefix, generate));
+
+    public bool TryGet(string name, out Texture2D texture)
+    {
+        if (loaded.TryGetValue(name, out texture))
+            return true;
+        Image? image = generators.TryGetValue(name, out var generate) ? generate() : null;
+        if (image is null)
+        {
+            foreach (var (prefix, family) in families)
+            {
+                if (name.StartsWith(prefix, StringComparison.Ordinal) && family(name) is { } made)
+                {
+                    image = made;
+                    break;
+                }
+            }
+        }
+        if (image is not { } picture)
+            return false;
+        texture = Raylib.LoadTextureFromImage(picture);
+        Raylib.UnloadImage(picture);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        loaded[name] = texture;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in loaded.Values)
+            Raylib.UnloadTexture(texture);
+        loaded.Clear();
+    }
+}

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using Orvane.Desktop.Rendering;
+using Orvane.Engine.Diagnostics;
+using Orvane.Engine.Scene;
+using Raylib_cs;
+
+namespace Orvane.Desktop.Hosting;
+
+/// <summary>The window and its frame loop on real time: the same frame order as headless, then a paced wait.</summary>
+internal sealed class DesktopHost
+{
+    private readonly DesktopOptions options;
+    private readonly World world;
+    private readonly FrameStats stats = new();
+
+    public DesktopHost(DesktopOptions options, World world)
+    {
+        this.options = options;
+        this.world = world;
+    }
+
+    /// <summary>Runs until the window closes or the frame limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        var process = Process.GetCurrentProcess();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Orvane");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Orvane: the window could not be opened (no usable display or OpenGL 3.3)");
+            return 2;
+        }
+        // Escape is the game's back key, not a quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+            Raylib.ToggleFullscreen();
+        bool audio = AudioDevices.Likely();
+        if (audio)
+        {
+            Raylib.InitAudioDevice();
+            audio = Raylib.IsAudioDeviceReady();
+        }
+        if (!audio)
+            Log.Warn("No audio device: running silently");
+
+        world.Trace.Emit("start", ("width", Raylib.GetScreenWidth()), ("height", Raylib.GetScreenHeight()), ("audio", audio));
+        var renderer = new SceneRenderer();
+        var clock = Stopwatch.StartNew();
+        double previousStart = 0;
+        int frames = 0;
+        bool last = false;
+        while (!last)
+        {
+            double frameStart = clock.Elapsed.TotalSeconds;
+            double target = TargetFrameSeconds();
+            float dt = frames == 0 ? (float)(target > 0 ? target : 1.0 / 60.0) : (float)(frameStart - previousStart);
+            previousStart = frameStart;
+            frames++;
+            last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames;
+
+            world.Trace.Frame = world.Time.FrameCount + 1;
+            world.RunFrame(dt, () => Render(renderer, last));
+
+            double workEnd = clock.Elapsed.TotalSeconds;
+            if (frames == 1)
+                stats.FirstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+            if (target > 0)
+                WaitUntil(clock, frameStart + target);
+            stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, (workEnd - frameStart) * 1000.0);
+        }
+
+        world.Trace.Emit("exit", ("frames", frames));
+        // GPU resources go before the context does.
+        renderer.Dispose();
+        if (options.StatsFile is { } statsFile)
+            File.WriteAllText(statsFile, stats.ToJson(process, DateTime.Now - process.StartTime) + "\n");
+        if (audio)
+            Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private double TargetFrameSeconds()
+    {
+        if (options.Uncapped)
+            return 0;
+        int fps = world.Time.TargetFrameRate > 0 ? world.Time.TargetFrameRate : 60;
+        return 1.0 / fps;
+    }
+
+    private void Render(SceneRenderer renderer, bool lastFrame)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (lastFrame && options.ScreenshotFile is { } file)
+            SaveScreenshot(file);
+        Raylib.EndDrawing();
+    }
+
+    private static void SaveScreenshot(string file)
+    {
+        // Read the back buffer before the swap leaves it undefined.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        string full = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (!Raylib.ExportImage(image, full))
+            Log.Error($"Screenshot could not be written to {full}");
+        Raylib.UnloadImage(image);
+    }
+
+    private static void WaitUntil(Stopwatch clock, double until)
+    {
+        // Sleep most of the way, then spin the last stretch: sleeps overshoot by a millisecond or more.
+        double remaining = until - clock.Elapsed.TotalSeconds;
+        if (remaining > 0.002)
+            Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0015));
+        while (clock.Elapsed.TotalSeconds < until)
+            Thread.SpinWait(64);
+    }
+}

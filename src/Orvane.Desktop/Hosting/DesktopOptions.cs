@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Orvane.Desktop.Hosting;
+
+/// <summary>The command line of the game, for players and for tests.</summary>
+public sealed class DesktopOptions
+{
+    public string? DataDir { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public string? ScreenshotFile { get; private set; }
+    public int? ExitAfterFrames { get; private set; }
+    public string? StatsFile { get; private set; }
+    public bool Uncapped { get; private set; }
+    public string? TraceFile { get; private set; }
+    public bool SkipIntro { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage =
+        "usage: Orvane [options]\n" +
+        "  --data-dir DIR          where saved data and settings live (default $XDG_DATA_HOME/Orvane)\n" +
+        "  --width W --height H    window size in pixels (default 1280 x 720)\n" +
+        "  --fullscreen            start in full screen\n" +
+        "  --skip-intro            leave out the start-up waits\n" +
+        "  --screenshot FILE       save a PNG of the last frame on exit\n" +
+        "  --exit-after-frames N   quit after N frames\n" +
+        "  --stats FILE            write frame-time and memory figures as JSON on exit\n" +
+        "  --uncapped              do not cap the frame rate at 60 (for measuring)\n" +
+        "  --trace FILE            write game events as JSON lines (- for standard output)\n" +
+        "  --help                  show this text";
+
+    /// <summary>Reads the arguments; a malformed command line throws <see cref="FormatException"/> with the reason.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--data-dir": o.DataDir = Value(args, ref i); break;
+                case "--width": o.Width = Positive(args, ref i); break;
+                case "--height": o.Height = Positive(args, ref i); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--screenshot": o.ScreenshotFile = Value(args, ref i); break;
+                case "--exit-after-frames": o.ExitAfterFrames = Positive(args, ref i); break;
+                case "--stats": o.StatsFile = Value(args, ref i); break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--trace": o.TraceFile = Value(args, ref i); break;
+                case "--skip-intro": o.SkipIntro = true; break;
+                case "--help" or "-h": o.ShowHelp = true; break;
+                default: throw new FormatException($"unknown option \"{arg}\"");
+            }
+        }
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new FormatException($"{args[i]} needs a value");
+        return args[++i];
+    }
+
+    private static int Positive(IReadOnlyList<string> args, ref int i)
+    {
+        string name = args[i];
+        string text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+            throw new FormatException($"{name} needs a whole number above 0, not \"{text}\"");
+        return n;
+    }
+}

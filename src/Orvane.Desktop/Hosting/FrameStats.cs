@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Orvane.Desktop.Hosting;
+
+/// <summary>Frame-time and resource figures of one run, written as JSON for tests and measurements.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> frameMs = new(4096);
+    private readonly List<double> workMs = new(4096);
+
+    public double FirstFrameMs { get; set; } = -1;
+
+    public int Frames => frameMs.Count;
+
+    public void Add(double frameMilliseconds, double workMilliseconds)
+    {
+        frameMs.Add(frameMilliseconds);
+        workMs.Add(workMilliseconds);
+    }
+
+    public static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0)
+            return 0;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        // Nearest rank: the smallest value with at least p of the samples at or below it.
+        int rank = (int)Math.Ceiling(p * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public string ToJson(Process process, TimeSpan wall)
+    {
+        process.Refresh();
+        double cpu = wall.TotalSeconds > 0 ? process.TotalProcessorTime.TotalSeconds / wall.TotalSeconds * 100 : 0;
+        return JsonSerializer.Serialize(new
+        {
+            frames = Frames,
+            median_ms = Math.Round(Percentile(frameMs, 0.5), 3),
+            p95_ms = Math.Round(Percentile(frameMs, 0.95), 3),
+            work_median_ms = Math.Round(Percentile(workMs, 0.5), 3),
+            first_frame_ms = Math.Round(FirstFrameMs, 1),
+            peak_rss_mb = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+            cpu_percent = Math.Round(cpu, 1),
+        });
+    }
+}

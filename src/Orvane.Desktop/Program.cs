@@ -1,0 +1,68 @@
+using Orvane.Desktop.Demos;
+using Orvane.Desktop.Hosting;
+using Orvane.Engine.Diagnostics;
+using Orvane.Engine.Scene;
+using Orvane.Engine.Storage;
+
+namespace Orvane.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"Orvane: {e.Message}\n{DesktopOptions.Usage}");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (NoDisplayReason() is { } reason)
+        {
+            Console.Error.WriteLine($"Orvane: {reason}");
+            return 2;
+        }
+
+        string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        Directory.CreateDirectory(dataDir);
+        Log.OpenFile(Path.Combine(dataDir, "orvane.log"));
+
+        var world = new World(randomSeed: Environment.TickCount);
+        using var trace = OpenTrace(options.TraceFile, world);
+        ConventionDemo.Register(world);
+        world.LoadSceneNow(ConventionDemo.SceneName);
+        try
+        {
+            return new DesktopHost(options, world).Run();
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>Why no window can be opened here, or null when a display is there.</summary>
+    private static string? NoDisplayReason()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+            return null;
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return x11 || wayland ? null : "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set)";
+    }
+
+    private static EventTrace OpenTrace(string? file, World world)
+    {
+        if (file is not null)
+            world.Trace.Open(file == "-" ? Console.Out : new StreamWriter(file, append: false));
+        return world.Trace;
+    }
+}
