@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Orvane.Desktop.Tests.Support;
+
+/// <summary>The real built game executable, run to completion on a given display.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError);
+
+    /// <summary>The executable built beside this test assembly's configuration.</summary>
+    public static string ExecutablePath
+    {
+        get
+        {
+            string baseDir = AppContext.BaseDirectory;
+            var dir = new DirectoryInfo(baseDir);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Orvane.slnx")))
+                dir = dir.Parent;
+            if (dir is null)
+                throw new InvalidOperationException($"no repository root above {baseDir}");
+            // …/tests/Orvane.Desktop.Tests/bin/<Configuration>/net10.0/
+            string configuration = new DirectoryInfo(baseDir.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
+            string exe = Path.Combine(dir.FullName, "src", "Orvane.Desktop", "bin", configuration, "net10.0", OperatingSystem.IsWindows() ? "Orvane.exe" : "Orvane");
+            return File.Exists(exe) ? exe : throw new FileNotFoundException("build the desktop project first", exe);
+        }
+    }
+
+    public static Result Run(string? display, TimeSpan timeout, params string[] args)
+    {
+        var start = new ProcessStartInfo(ExecutablePath)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit within {timeout}: {stderr.Result}");
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}
