@@ -59,5 +59,8 @@ public sealed class RandomSource
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A float in [0, 1], both ends reachable.</summary>
-    public float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
+    public float Value => UnitInclusive(NextUInt());
+
+    /// <summary>The top 24 bits over their maximum, so 0 and 1 are both reachable and every step is exact in a float.</summary>
+    internal static float UnitInclusive(uint bits) => (bits >> 8) / (float)((1 << 24) - 1);
 }
