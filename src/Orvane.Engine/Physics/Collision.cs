@@ -10,8 +10,9 @@ namespace Orvane.Engine.Physics;
 public readonly struct Collision
 {
     internal Collision(Collider collider, Rigidbody? rigidbody, Collider thisCollider, Vector3 point, Vector3 normal,
-        Vector3 relativeVelocity, Vector3 velocity, Vector3 otherVelocity)
+        Vector3 relativeVelocity, Vector3 velocityBefore, Vector3 velocity, Vector3 otherVelocity)
     {
+        VelocityBefore = velocityBefore;
         Collider = collider;
         Rigidbody = rigidbody;
         Contact = new ContactPoint(point, normal, thisCollider, collider);
@@ -43,6 +44,9 @@ public readonly struct Collision
 
     /// <summary>This body's velocity minus the other's, just before the impact.</summary>
     public Vector3 RelativeVelocity { get; }
+
+    /// <summary>This body's velocity just before the impact (the other's is this minus <see cref="RelativeVelocity"/>).</summary>
+    public Vector3 VelocityBefore { get; }
 
     /// <summary>This body's velocity right after the impact.</summary>
     public Vector3 Velocity { get; }

@@ -69,12 +69,12 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             var forBody = new Collision(e.Other, e.Other.AttachedRigidbody, e.BodyCollider, e.Point, e.Normal,
-                e.BodyBefore - e.OtherBefore, e.BodyAfter, e.OtherAfter);
+                e.BodyBefore - e.OtherBefore, e.BodyBefore, e.BodyAfter, e.OtherAfter);
             SendCollision(e.Body.GameObject, forBody);
             if (e.OtherDynamic is { } other)
             {
                 var forOther = new Collision(e.BodyCollider, e.Body, e.Other, e.Point, -e.Normal,
-                    e.OtherBefore - e.BodyBefore, e.OtherAfter, e.BodyAfter);
+                    e.OtherBefore - e.BodyBefore, e.OtherBefore, e.OtherAfter, e.BodyAfter);
                 SendCollision(other.GameObject, forOther);
             }
         }

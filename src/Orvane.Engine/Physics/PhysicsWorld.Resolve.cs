@@ -2,6 +2,9 @@ namespace Orvane.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Sees every resolved impact in full precision; tests use it to check the conservation laws.</summary>
+    internal Action<ImpactSample>? ImpactObserved;
+
     private void Resolve(int i, double dt)
     {
         var body = dynamics[i];
@@ -21,6 +24,7 @@ public sealed partial class PhysicsWorld
                 double mu = PhysicsMaterial.CombineFriction(body.Sphere.Material, other.Material);
                 s.Velocity = Bounce(before, normal, vn, e, mu);
                 Constrain(body);
+                ImpactObserved?.Invoke(new ImpactSample(body, null, normal, before, default, s.Velocity, default, e));
             }
             RecordImpact(body, null, other, s.Position - normal * s.Radius, normal, before, default, s.Velocity, default, t);
             PredictStatic(i, dt);
@@ -50,6 +54,7 @@ public sealed partial class PhysicsWorld
             o.Velocity = beforeB + change * (imb / share);
             Constrain(body);
             Constrain(b);
+            ImpactObserved?.Invoke(new ImpactSample(body, b, -n, beforeA, beforeB, s.Velocity, o.Velocity, e));
         }
         RecordImpact(body, b, b.Sphere!, s.Position + n * s.Radius, -n, beforeA, beforeB, s.Velocity, o.Velocity, t);
         PredictStatic(i, dt);
