@@ -141,9 +141,6 @@ public sealed partial class World
 
     private static void Propagate(GameObject obj, bool active)
     {
-        // Children that are inactive themselves keep their state whatever the parent does.
-        if (!obj.ActiveSelf)
-            return;
         foreach (var c in obj.Components.ToArray())
         {
             if (active && !c.Awoken)
@@ -151,8 +148,12 @@ public sealed partial class World
             else
                 c.EngineActiveChanged(active);
         }
+        // Children that are inactive themselves keep their state whatever the parent does.
         foreach (var child in obj.Transform.Children.ToArray())
-            Propagate(child.GameObject, active);
+        {
+            if (child.GameObject.ActiveSelf)
+                Propagate(child.GameObject, active);
+        }
     }
 
     internal void RegisterBehaviour(Behaviour b)
