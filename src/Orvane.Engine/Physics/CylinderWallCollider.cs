@@ -97,6 +97,8 @@ public sealed class CylinderWallCollider : Collider
         distance = 0;
         normal = default;
         double grow = radius - ShapeMath.Tolerance;
+        // The wall itself is thin, not empty: a ray (radius 0) still meets a band a few tolerances wide.
+        double band = Math.Max(grow, 4 * ShapeMath.Tolerance);
         var p = ToLocal(origin - worldCentre);
         var q = ToLocal(direction);
         if (!ShapeMath.SlabInterval(p.Y, q.Y, -halfHeight - grow, halfHeight + grow, out double lo, out double hi, out int sign))
@@ -104,12 +106,12 @@ public sealed class CylinderWallCollider : Collider
         int loId = sign > 0 ? 1 : 0;
         var flatP = new Vector3d(p.X, 0, p.Z);
         var flatQ = new Vector3d(q.X, 0, q.Z);
-        if (!ShapeMath.LineInCircle(flatP, flatQ, worldRadius + grow, out double a, out double b))
+        if (!ShapeMath.LineInCircle(flatP, flatQ, worldRadius + band, out double a, out double b))
             return false;
         Take(ref lo, ref hi, ref loId, a, b, 2);
         Span<RegionGap> gaps = stackalloc RegionGap[2];
         int gapCount = 0;
-        if (worldRadius > grow && ShapeMath.LineInCircle(flatP, flatQ, worldRadius - grow, out a, out b))
+        if (worldRadius > band && ShapeMath.LineInCircle(flatP, flatQ, worldRadius - band, out a, out b))
             gaps[gapCount++] = new RegionGap(a, b, 3);
         if (!FullCircle)
         {

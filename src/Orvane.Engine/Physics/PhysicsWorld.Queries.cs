@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
     public int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers)
     {
         ArgumentNullException.ThrowIfNull(results);
+        SyncTopology();
         var centre = Vector3d.From(position);
         int found = 0;
         for (int i = 0; i < colliders.Count && found < results.Length; i++)
@@ -36,6 +37,7 @@ public sealed partial class PhysicsWorld
 
     public bool CheckSphere(Vector3 position, float radius, int layerMask = AllLayers)
     {
+        SyncTopology();
         var centre = Vector3d.From(position);
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -43,6 +45,13 @@ public sealed partial class PhysicsWorld
                 return true;
         }
         return false;
+    }
+
+    /// <summary>Queries between steps see objects switched on or off since the last step.</summary>
+    private void SyncTopology()
+    {
+        if (topologyDirty)
+            Rebuild();
     }
 
     private bool Queryable(Collider c, int layerMask)
@@ -56,6 +65,7 @@ public sealed partial class PhysicsWorld
     private bool CastNearest(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
+        SyncTopology();
         var o = Vector3d.From(origin);
         var d = Vector3d.From(direction).Normalized();
         if (d.LengthSquared() == 0 || !(maxDistance >= 0))
@@ -80,6 +90,7 @@ public sealed partial class PhysicsWorld
     private int CastAll(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask)
     {
         ArgumentNullException.ThrowIfNull(results);
+        SyncTopology();
         var o = Vector3d.From(origin);
         var d = Vector3d.From(direction).Normalized();
         if (d.LengthSquared() == 0 || !(maxDistance >= 0))

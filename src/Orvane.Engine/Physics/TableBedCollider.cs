@@ -54,7 +54,14 @@ public sealed class TableBedCollider : Collider
     }
 
     /// <summary>World height of the cloth.</summary>
-    public float Top => (float)(worldCentre.Y + halfExtents.Y);
+    public float Top
+    {
+        get
+        {
+            RefreshPose();
+            return (float)(worldCentre.Y + halfExtents.Y);
+        }
+    }
 
     internal override bool CanBeTrigger => false;
 
