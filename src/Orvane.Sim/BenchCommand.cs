@@ -14,13 +14,14 @@ internal static class BenchCommand
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("bench: which benchmark? (frames)");
+            Console.Error.WriteLine("bench: which benchmark? (frames, physics)");
             return 2;
         }
         bool json = args.Contains("--json");
         return args[0] switch
         {
             "frames" => Frames(IntOption(args, "--frames", 200_000), json),
+            "physics" => PhysicsBench.PhysicsBenchCommand.Run(json),
             _ => Fail($"bench: unknown benchmark \"{args[0]}\""),
         };
     }

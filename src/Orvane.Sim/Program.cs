@@ -29,7 +29,8 @@ public static class Program
 
     private const string Usage =
         "usage: Orvane.Sim <command> [options]\n" +
-        "  bench frames [--frames N] [--json]   cost of the frame loop on an empty scene";
+        "  bench frames [--frames N] [--json]   cost of the frame loop on an empty scene\n" +
+        "  bench physics [--json]               the 16-ball break on our physics and on Jitter2";
 
     private static int Unknown(string command)
     {

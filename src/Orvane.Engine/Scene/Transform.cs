@@ -41,26 +41,42 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Touch();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>Local Euler angles in degrees, each read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(localRotation);
-        set => localRotation = Rotations.Euler(value);
+        set
+        {
+            localRotation = Rotations.Euler(value);
+            Touch();
+        }
     }
 
     // ---- world pose ----
@@ -79,15 +95,23 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            Touch();
+        }
     }
 
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => localRotation = Parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set
+        {
+            localRotation = Parent is null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            Touch();
+        }
     }
 
     /// <summary>World Euler angles in degrees, each read back in [0, 360).</summary>
@@ -178,6 +202,7 @@ public sealed class Transform
 
         GameObject.World.Detach(this);
         Parent = parent;
+        Touch();
         GameObject.World.Attach(this, -1);
 
         if (worldPositionStays)
@@ -186,13 +211,35 @@ public sealed class Transform
             Rotation = rotation;
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+            Touch();
         }
         GameObject.World.OnActiveChanged(GameObject, wasActive);
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    internal void SetParentRaw(Transform? parent) => Parent = parent;
+    internal void SetParentRaw(Transform? parent)
+    {
+        Parent = parent;
+        Touch();
+    }
+
+    /// <summary>World-wide order of the last change to this transform's local pose or parent; physics uses it to spot moved shapes.</summary>
+    internal long Stamp { get; private set; }
+
+    /// <summary>The latest stamp on this transform or any of its parents.</summary>
+    internal long ChainStamp
+    {
+        get
+        {
+            long latest = Stamp;
+            for (var p = Parent; p is not null; p = p.Parent)
+                latest = Math.Max(latest, p.Stamp);
+            return latest;
+        }
+    }
+
+    private void Touch() => Stamp = GameObject.World.NextTransformStamp();
 
     internal List<Transform> ChildList => children;
 

@@ -1,5 +1,6 @@
 using Orvane.Engine.Behaviours;
 using Orvane.Engine.Diagnostics;
+using Orvane.Engine.Physics;
 using Orvane.Engine.Timing;
 
 namespace Orvane.Engine.Scene;
@@ -24,7 +25,18 @@ public sealed partial class World
         var initial = new GameScene("Untitled") { IsActivated = true };
         loadedScenes.Add(initial);
         ActiveScene = initial;
+        Physics = new PhysicsWorld(this);
+        PhysicsStep = Physics.Step;
     }
+
+    /// <summary>Bodies, colliders and queries; its step is the default <see cref="PhysicsStep"/>.</summary>
+    public PhysicsWorld Physics { get; }
+
+    private long transformStamp;
+
+    internal long NextTransformStamp() => ++transformStamp;
+
+    internal long TransformStampNow => transformStamp;
 
     public GameTime Time { get; } = new();
 

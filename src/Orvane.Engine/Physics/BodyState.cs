@@ -1,0 +1,33 @@
+namespace Orvane.Engine.Physics;
+
+/// <summary>Where a dynamic body is within a step: its sphere centre at <see cref="Time"/>, moving at <see cref="Velocity"/> since then.</summary>
+internal struct BodyState
+{
+    public Vector3d Position;
+    public Vector3d Velocity;
+    public double Time;
+    public double Radius;
+
+    /// <summary>Sphere centre minus object position, to write the object back.</summary>
+    public Vector3d Offset;
+
+    public int Index;
+    public bool Touched;
+    public bool Teleported;
+
+    /// <summary>Where the object was last written, so that a resting body costs no transform write.</summary>
+    public Vector3d Written;
+    public long SyncedStamp;
+    public Vector3d EndVelocity;
+
+    /// <summary>Cached earliest static impact: time, static index, normal.</summary>
+    public double StaticTime;
+    public int StaticIndex;
+    public Vector3d StaticNormal;
+
+    /// <summary>Earliest event overall: time and partner (−1 the cached static, otherwise a body index).</summary>
+    public double NextTime;
+    public int NextPartner;
+
+    public readonly Vector3d PositionAt(double time) => Position + Velocity * (time - Time);
+}

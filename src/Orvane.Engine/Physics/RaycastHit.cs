@@ -1,0 +1,31 @@
+using System.Numerics;
+using Orvane.Engine.Scene;
+
+namespace Orvane.Engine.Physics;
+
+/// <summary>What a ray cast or sphere cast hit.</summary>
+public readonly struct RaycastHit
+{
+    internal RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)
+    {
+        Collider = collider;
+        Point = point;
+        Normal = normal;
+        Distance = distance;
+    }
+
+    public Collider Collider { get; }
+
+    /// <summary>The point on the collider's surface that was touched.</summary>
+    public Vector3 Point { get; }
+
+    /// <summary>The surface normal there, pointing back toward the cast.</summary>
+    public Vector3 Normal { get; }
+
+    /// <summary>How far the ray (or the sphere's centre) travelled to the hit.</summary>
+    public float Distance { get; }
+
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
+    public Transform Transform => Collider.Transform;
+}
