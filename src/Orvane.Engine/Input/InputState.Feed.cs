@@ -65,6 +65,13 @@ public sealed partial class InputState
             pressed.Add(key);
     }
 
+    /// <summary>A held key repeats (the system's auto-repeat): it counts as pressed again this frame.</summary>
+    public void RepeatKey(Key key)
+    {
+        if (held.Contains(key))
+            pressed.Add(key);
+    }
+
     public void ReleaseKey(Key key)
     {
         if (held.Remove(key))

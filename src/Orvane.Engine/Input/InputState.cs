@@ -72,6 +72,8 @@ public sealed partial class InputState
 
     public void RemoveReceiver(IInputReceiver receiver) => receivers.Remove(receiver);
 
+    public IReadOnlyList<IInputReceiver> Receivers => receivers;
+
     /// <summary>Run by the world at the start of the frame, before any game code.</summary>
     internal void Dispatch()
     {
