@@ -88,6 +88,12 @@ public sealed class RectTransform : Component
         return ParentMapping.Then(OwnScale()).Unapply(screen / scale);
     }
 
+    /// <summary>Screen pixels per unit of the element's own layout space, per axis.</summary>
+    public Vector2 PixelsPerUnit => Mapping.Scale * (Canvas?.ScaleFactor ?? 1f);
+
+    /// <summary>A point of the element's own layout space (see <see cref="LayoutRect"/>) in screen pixels.</summary>
+    public Vector2 LayoutToScreen(Vector2 layout) => Mapping.Apply(layout) * (Canvas?.ScaleFactor ?? 1f);
+
     /// <summary>Sets the size (in own units), keeping the anchors.</summary>
     public void SetSize(Vector2 size) => SizeDelta = size - AnchorSpan(ParentLayoutRect.Size);
 
@@ -101,7 +107,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle in the parent's layout space, before this element's scale.</summary>
-    internal UiRect LayoutRect
+    public UiRect LayoutRect
     {
         get
         {
