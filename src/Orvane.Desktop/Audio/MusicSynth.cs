@@ -16,7 +16,24 @@ internal static class MusicSynth
         ("music.3", 76f, [[52, 55, 59], [48, 52, 55], [50, 53, 57], [47, 50, 55]]),
     ];
 
+    // One cycle of each voice's waveform, looked up by phase: far cheaper than summing sines per sample.
+    private const int TableSize = 4096;
+    private static readonly float[] PadWave = Table(p => Math.Sin(p) + 0.3 * Math.Sin(2 * p) + 0.12 * Math.Sin(3 * p));
+    private static readonly float[] SineWave = Table(Math.Sin);
+    private static readonly float[] PluckWave = Table(p => Math.Sin(p) + 0.2 * Math.Sin(3 * p));
+
     public static IEnumerable<SynthClip> All() => Tracks.Select(t => Render(t.Name, t.Bpm, t.Chords));
+
+    private static float[] Table(Func<double, double> wave)
+    {
+        var table = new float[TableSize];
+        for (int i = 0; i < TableSize; i++)
+            table[i] = (float)wave(Math.Tau * i / TableSize);
+        return table;
+    }
+
+    /// <summary>The waveform at a phase counted in cycles.</summary>
+    private static float Sample(float[] table, float cycles) => table[(int)((cycles - MathF.Floor(cycles)) * TableSize) & (TableSize - 1)];
 
     private static SynthClip Render(string name, float bpm, int[][] chords)
     {
@@ -43,15 +60,12 @@ internal static class MusicSynth
     {
         foreach (int note in chord)
         {
-            float hz = Hz(note);
-            double phase = 0, step = Math.Tau * hz / Rate;
+            float step = Hz(note) / Rate;
             for (int i = 0; i < length; i++)
             {
                 // Swell in and out over the bar so bar changes blend.
-                float env = MathF.Sin(MathF.PI * i / length) * 0.8f + 0.2f;
-                float v = (float)(Math.Sin(phase) + 0.3 * Math.Sin(2 * phase) + 0.12 * Math.Sin(3 * phase));
-                into[start + i] += v * env * 0.12f;
-                phase += step;
+                float env = Sample(SineWave, 0.5f * i / length) * 0.8f + 0.2f;
+                into[start + i] += Sample(PadWave, step * i) * env * 0.12f;
             }
         }
     }
@@ -59,12 +73,14 @@ internal static class MusicSynth
     private static void AddBass(float[] into, int start, int length, int note, float beat)
     {
         int beatSamples = (int)(beat * Rate);
-        double step = Math.Tau * Hz(note) / Rate;
+        float step = Hz(note) / Rate;
+        float fall = MathF.Exp(-3f / Rate), env = 0f;
         for (int i = 0; i < length; i++)
         {
-            float u = i % beatSamples / (float)Rate;
-            float env = MathF.Exp(-3f * u) * Math.Min(1f, u * 200f);
-            into[start + i] += (float)Math.Sin(step * i) * env * 0.35f;
+            int inBeat = i % beatSamples;
+            env = inBeat == 0 ? 1f : env * fall;
+            float attack = Math.Min(1f, inBeat * 200f / Rate);
+            into[start + i] += Sample(SineWave, step * i) * env * attack * 0.35f;
         }
     }
 
@@ -74,14 +90,14 @@ internal static class MusicSynth
         int[] pattern = [0, 1, 2, 1, 2, 0, 1, 2];
         for (int k = 0; k * noteSamples < length; k++)
         {
-            float hz = Hz(chord[pattern[k % pattern.Length]] + 12);
-            double step = Math.Tau * hz / Rate;
+            float step = Hz(chord[pattern[k % pattern.Length]] + 12) / Rate;
             int begin = k * noteSamples, end = Math.Min(length, begin + noteSamples * 2);
+            float fall = MathF.Exp(-6f / Rate), env = 1f;
             for (int i = begin; i < end; i++)
             {
-                float u = (i - begin) / (float)Rate;
-                float env = MathF.Exp(-6f * u) * Math.Min(1f, u * 300f);
-                into[start + i] += (float)(Math.Sin(step * (i - begin)) + 0.2 * Math.Sin(3 * step * (i - begin))) * env * 0.12f;
+                float attack = Math.Min(1f, (i - begin) * 300f / Rate);
+                into[start + i] += Sample(PluckWave, step * (i - begin)) * env * attack * 0.12f;
+                env *= fall;
             }
         }
     }
