@@ -38,7 +38,8 @@ public static class Program
         var world = new World(randomSeed: Environment.TickCount);
         using var trace = OpenTrace(options.TraceFile, world);
         ConventionDemo.Register(world);
-        world.LoadSceneNow(ConventionDemo.SceneName);
+        UiDemo.Register(world);
+        world.LoadSceneNow(options.DemoUi ? UiDemo.SceneName : ConventionDemo.SceneName);
         try
         {
             return new DesktopHost(options, world).Run();

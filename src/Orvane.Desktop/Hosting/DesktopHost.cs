@@ -1,5 +1,9 @@
 using System.Diagnostics;
+using Orvane.Desktop.Assets;
+using Orvane.Desktop.Audio;
+using Orvane.Desktop.Input;
 using Orvane.Desktop.Rendering;
+using Orvane.Desktop.Ui;
 using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Scene;
 using Raylib_cs;
@@ -45,6 +49,12 @@ internal sealed class DesktopHost
             Log.Warn("No audio device: running silently");
 
         world.Trace.Emit("start", ("width", Raylib.GetScreenWidth()), ("height", Raylib.GetScreenHeight()), ("audio", audio));
+        var sound = new AudioPlayer(audio);
+        Log.Info($"Sounds made in {sound.GenerationMilliseconds:F1} ms ({sound.Clips.Count} clips, {sound.Clips.Sum(c => c.Seconds):F1} s)");
+        world.Trace.Emit("audio.ready", ("ms", Math.Round(sound.GenerationMilliseconds, 1)), ("clips", sound.Clips.Count));
+        var textures = new TextureLibrary();
+        UiArt.RegisterAll(textures);
+        var ui = new UiRenderer(textures);
         var renderer = new SceneRenderer();
         var clock = Stopwatch.StartNew();
         double previousStart = 0;
@@ -60,7 +70,9 @@ internal sealed class DesktopHost
             last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames;
 
             world.Trace.Frame = world.Time.FrameCount + 1;
-            world.RunFrame(dt, () => Render(renderer, last));
+            DesktopInput.Feed(world.Input, dt);
+            world.RunFrame(dt, () => Render(renderer, ui, last));
+            sound.Update(world);
 
             double workEnd = clock.Elapsed.TotalSeconds;
             if (frames == 1)
@@ -71,8 +83,11 @@ internal sealed class DesktopHost
         }
 
         world.Trace.Emit("exit", ("frames", frames));
-        // GPU resources go before the context does.
+        // GPU and audio resources go before their devices do.
         renderer.Dispose();
+        ui.Dispose();
+        textures.Dispose();
+        sound.Dispose();
         if (options.StatsFile is { } statsFile)
             File.WriteAllText(statsFile, stats.ToJson(process, DateTime.Now - process.StartTime) + "\n");
         if (audio)
@@ -89,10 +104,11 @@ internal sealed class DesktopHost
         return 1.0 / fps;
     }
 
-    private void Render(SceneRenderer renderer, bool lastFrame)
+    private void Render(SceneRenderer renderer, UiRenderer ui, bool lastFrame)
     {
         Raylib.BeginDrawing();
         renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ui.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (lastFrame && options.ScreenshotFile is { } file)
             SaveScreenshot(file);
         Raylib.EndDrawing();

@@ -16,6 +16,7 @@ public sealed class DesktopOptions
     public string? TraceFile { get; private set; }
     public bool SkipIntro { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool DemoUi { get; private set; }
 
     public const string Usage =
         "usage: Orvane [options]\n" +
@@ -28,6 +29,7 @@ public sealed class DesktopOptions
         "  --stats FILE            write frame-time and memory figures as JSON on exit\n" +
         "  --uncapped              do not cap the frame rate at 60 (for measuring)\n" +
         "  --trace FILE            write game events as JSON lines (- for standard output)\n" +
+        "  --demo-ui               show the UI toolkit demo screen\n" +
         "  --help                  show this text";
 
     /// <summary>Reads the arguments; a malformed command line throws <see cref="FormatException"/> with the reason.</summary>
@@ -49,6 +51,7 @@ public sealed class DesktopOptions
                 case "--uncapped": o.Uncapped = true; break;
                 case "--trace": o.TraceFile = Value(args, ref i); break;
                 case "--skip-intro": o.SkipIntro = true; break;
+                case "--demo-ui": o.DemoUi = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new FormatException($"unknown option \"{arg}\"");
             }

@@ -17,6 +17,8 @@ public sealed partial class World
         ProcessSceneLoads();
         Time.BeginFrame(unscaledDeltaTime);
         RunPendingStarts();
+        // Input comes first in the frame: the UI decides what the pointer hit before game code reads it.
+        Input.Dispatch();
 
         while (Time.FixedStepDue)
         {
@@ -44,6 +46,7 @@ public sealed partial class World
 
         Coroutines.ResumeEndOfFrame();
         FlushDestroyed();
+        Input.EndFrame();
         behaviours.RemoveAll(static b => b.IsDestroyed);
     }
 

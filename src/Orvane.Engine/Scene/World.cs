@@ -1,5 +1,7 @@
+using Orvane.Engine.Audio;
 using Orvane.Engine.Behaviours;
 using Orvane.Engine.Diagnostics;
+using Orvane.Engine.Input;
 using Orvane.Engine.Physics;
 using Orvane.Engine.Timing;
 
@@ -48,6 +50,15 @@ public sealed partial class World
 
     /// <summary>Game events for tests and bug reports; silent unless the host opens it.</summary>
     public EventTrace Trace { get; } = new();
+
+    /// <summary>
+    /// This frame's touches, pointer, keys and wheel. The host (or a test) feeds it before <see cref="RunFrame"/>;
+    /// the UI sees it first, before any fixed step or per-frame hook.
+    /// </summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>What the game asked to play; the desktop turns it into sound, headless it is only recorded.</summary>
+    public AudioSystem Audio { get; } = new();
 
     /// <summary>Creates an object at the root of the scene being built, or of the active scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)

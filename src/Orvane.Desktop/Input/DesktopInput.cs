@@ -1,0 +1,67 @@
+using System.Numerics;
+using Orvane.Engine.Input;
+using Raylib_cs;
+
+namespace Orvane.Desktop.Input;
+
+/// <summary>
+/// Feeds the engine's input model from the window before each frame: the left mouse button is finger 0 and the
+/// primary pointer (its phases follow real movement over the real frame time), the wheel, keys and typed text.
+/// </summary>
+internal static class DesktopInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+
+    public static void Feed(InputState input, float deltaTime)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        input.ScreenSize = new Vector2(width, height);
+        Vector2 mouse = Raylib.GetMousePosition();
+        var pointer = new Vector2(mouse.X, height - mouse.Y);
+
+        if (!Raylib.IsWindowFocused() && input.TouchCount > 0)
+            input.CancelContacts();
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left))
+            input.SetContact(deltaTime, 0, pointer);
+        else
+            input.ClearContacts(deltaTime);
+        input.MovePointer(pointer);
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+            input.Scroll(wheel);
+
+        foreach (var (key, raylibKey) in Keys)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+                input.PressKey(key);
+            else if (Raylib.IsKeyPressedRepeat(raylibKey))
+                input.RepeatKey(key);
+            if (Raylib.IsKeyReleased(raylibKey))
+                input.ReleaseKey(key);
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            input.TypeText(char.ConvertFromUtf32(c));
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyTable()
+    {
+        var table = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Return, KeyboardKey.Enter), (Key.KeypadEnter, KeyboardKey.KpEnter),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete), (Key.Tab, KeyboardKey.Tab),
+            (Key.Space, KeyboardKey.Space), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.BackQuote, KeyboardKey.Grave),
+        };
+        for (int i = 0; i < 26; i++)
+            table.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++)
+            table.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++)
+            table.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return table.ToArray();
+    }
+}

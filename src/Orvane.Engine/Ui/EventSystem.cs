@@ -1,0 +1,189 @@
+using System.Numerics;
+using Orvane.Engine.Behaviours;
+using Orvane.Engine.Input;
+using Orvane.Engine.Scene;
+
+namespace Orvane.Engine.Ui;
+
+/// <summary>
+/// Runs the pointer over the UI at the start of every frame: hit testing (the top-most raycast target under the
+/// pointer), hover, press, drag, release and click, the wheel, and the keyboard for the focused field. It tells the
+/// input model whether the pointer and the current press are on the UI, so the game leaves those alone.
+/// </summary>
+public sealed class EventSystem : Behaviour, IInputReceiver
+{
+    private readonly List<UiDrawItem> items = new();
+    private readonly PointerEventData data = new();
+    private GameObject? hoverTarget;
+    private GameObject? pressTarget;
+    private Component? dragTarget;
+    private bool eligibleForClick;
+    private IFocusHandler? focused;
+
+    /// <summary>Pixels the pointer must travel before a press inside a scroll area becomes a drag of it.</summary>
+    public float DragThreshold { get; set; } = 8f;
+
+    /// <summary>The world's active event system, if any.</summary>
+    public static EventSystem? For(World world) => world.Input.Receivers.OfType<EventSystem>().FirstOrDefault();
+
+    /// <summary>The top-most raycast target at <paramref name="screen"/>, or null.</summary>
+    public GameObject? Raycast(Vector2 screen)
+    {
+        UiWalker.Collect(World, items);
+        return Hit(screen);
+    }
+
+    public void ProcessInput(InputState input)
+    {
+        UiWalker.Collect(World, items);
+        Vector2 position = input.PointerPosition;
+        GameObject? hit = Hit(position);
+        input.PointerOverUi = hit is not null;
+        data.Position = position;
+        data.Delta = input.PointerDelta;
+        data.Hovered = hit;
+        UpdateHover(Find<IPointerEnterHandler>(hit));
+
+        if (input.PointerPressed)
+            Press(input, hit);
+        else if (input.PointerHeld && (pressTarget is not null || dragTarget is not null))
+            Drag();
+        if (input.PointerReleased)
+            Release(hit);
+
+        if (input.Wheel != 0f && Find<IScrollHandler>(hit) is { } scrolled)
+        {
+            data.Scroll = input.Wheel;
+            Send<IScrollHandler>(scrolled, h => h.OnScroll(data));
+        }
+        focused?.OnFocusKeyboard(input);
+    }
+
+    internal void Focus(IFocusHandler field)
+    {
+        if (focused == field)
+            return;
+        var before = focused;
+        focused = field;
+        before?.OnLoseFocus();
+    }
+
+    internal void Unfocus(IFocusHandler field)
+    {
+        if (focused == field)
+            focused = null;
+    }
+
+    private void Press(InputState input, GameObject? hit)
+    {
+        input.PressOnUi = hit is not null;
+        data.PressPosition = data.Position;
+        data.Dragging = false;
+        pressTarget = Find<IPointerDownHandler>(hit) ?? Find<IPointerClickHandler>(hit);
+        data.Pressed = pressTarget;
+        if (focused is Component f && (pressTarget is null || f.GameObject != pressTarget))
+            focused.OnLoseFocus();
+        World.Trace.Emit("ui.press", ("target", hit?.Path), ("x", data.Position.X), ("y", data.Position.Y));
+        eligibleForClick = pressTarget is not null;
+        if (pressTarget is not null)
+            Send<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(data));
+        dragTarget = Find<IDragHandler>(hit) is { } d ? First<IDragHandler>(d) as Component : null;
+    }
+
+    private void Drag()
+    {
+        if (dragTarget is not IDragHandler handler)
+            return;
+        if (!data.Dragging)
+        {
+            // A control that is itself dragged (a slider) follows at once; a scroll area waits for a real drag.
+            bool own = dragTarget.GameObject == pressTarget;
+            if (!own && Vector2.Distance(data.Position, data.PressPosition) < DragThreshold)
+                return;
+            data.Dragging = true;
+            if (!own)
+                eligibleForClick = false;
+            handler.OnBeginDrag(data);
+        }
+        if (data.Delta != Vector2.Zero)
+            handler.OnDrag(data);
+    }
+
+    private void Release(GameObject? hit)
+    {
+        if (pressTarget is { } pressed)
+        {
+            Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+            var clickHere = Find<IPointerClickHandler>(hit);
+            if (eligibleForClick && clickHere == pressed)
+                Send<IPointerClickHandler>(pressed, h => h.OnPointerClick(data));
+        }
+        if (data.Dragging && dragTarget is IDragHandler handler)
+            handler.OnEndDrag(data);
+        data.Dragging = false;
+        pressTarget = null;
+        dragTarget = null;
+        data.Pressed = null;
+    }
+
+    private void UpdateHover(GameObject? target)
+    {
+        if (target == hoverTarget)
+            return;
+        if (hoverTarget is { IsDestroyed: false } old)
+            Send<IPointerEnterHandler>(old, h => h.OnPointerExit(data));
+        hoverTarget = target;
+        if (target is not null)
+            Send<IPointerEnterHandler>(target, h => h.OnPointerEnter(data));
+    }
+
+    private GameObject? Hit(Vector2 screen)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (!item.Graphic.RaycastTarget || !item.BlocksRaycasts || !item.ScreenRect.Contains(screen))
+                continue;
+            if (item.Clip is { } clip && !clip.Contains(screen))
+                continue;
+            return item.Graphic.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>The first object from <paramref name="start"/> upwards with a live handler of the kind.</summary>
+    private static GameObject? Find<T>(GameObject? start) where T : class
+    {
+        for (Transform? t = start?.Transform; t is not null; t = t.Parent)
+        {
+            if (First<T>(t.GameObject) is not null)
+                return t.GameObject;
+        }
+        return null;
+    }
+
+    private static T? First<T>(GameObject obj) where T : class
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is T handler && Live(c))
+                return handler;
+        }
+        return null;
+    }
+
+    private static void Send<T>(GameObject target, Action<T> call) where T : class
+    {
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is T handler && Live(c))
+                call(handler);
+        }
+    }
+
+    private static bool Live(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
+
+    protected override void OnEnable() => World.Input.AddReceiver(this);
+
+    protected override void OnDisable() => World.Input.RemoveReceiver(this);
+}

@@ -1,0 +1,8 @@
+namespace Orvane.Engine.Ui;
+
+public enum PointerEventKind
+{
+    Down,
+    Up,
+    Click,
+}

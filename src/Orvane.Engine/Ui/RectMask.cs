@@ -1,0 +1,8 @@
+using Orvane.Engine.Scene;
+
+namespace Orvane.Engine.Ui;
+
+/// <summary>Clips everything below it to its rectangle, for drawing and for the pointer alike.</summary>
+public sealed class RectMask : Component
+{
+}

@@ -1,0 +1,49 @@
+using Orvane.Engine.Scene;
+
+namespace Orvane.Engine.Ui;
+
+/// <summary>
+/// Lists every visible graphic of every canvas in drawing order: canvases by sort order, then depth first in sibling
+/// order, so later items lie on top. The renderer draws this list and the event system hits it backwards.
+/// </summary>
+public static class UiWalker
+{
+    public static void Collect(World world, List<UiDrawItem> into)
+    {
+        into.Clear();
+        var canvases = new List<Canvas>();
+        foreach (var scene in world.LoadedScenes)
+        {
+            if (!scene.IsActivated)
+                continue;
+            foreach (var root in scene.Roots)
+            {
+                if (root.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+                    canvases.Add(canvas);
+            }
+        }
+        foreach (var canvas in canvases.OrderBy(c => c.SortOrder))
+            Walk(canvas.Transform, canvas.ScaleFactor, null, true, into);
+    }
+
+    private static void Walk(Transform t, float scale, UiRect? clip, bool blocks, List<UiDrawItem> into)
+    {
+        var obj = t.GameObject;
+        if (!obj.ActiveInHierarchy)
+            return;
+        if (obj.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })
+            blocks = false;
+        if (obj.GetComponent<RectTransform>() is not { } rect)
+            return;
+        UiRect screen = rect.WorldRect.Scaled(scale);
+        foreach (var component in obj.Components)
+        {
+            if (component is Graphic { IsActiveAndEnabled: true } graphic)
+                into.Add(new UiDrawItem(graphic, screen, clip, blocks));
+        }
+        if (obj.GetComponent<RectMask>() is not null)
+            clip = clip is { } outer ? outer.Intersect(screen) : screen;
+        foreach (var child in t.Children)
+            Walk(child, scale, clip, blocks, into);
+    }
+}
