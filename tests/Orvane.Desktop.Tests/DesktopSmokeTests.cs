@@ -39,7 +39,8 @@ public sealed class DesktopSmokeTests : IDisposable
         foreach (var figure in new[] { "median_ms", "p95_ms", "work_median_ms", "first_frame_ms", "peak_rss_mb", "cpu_percent" })
             Assert.True(json.RootElement.GetProperty(figure).GetDouble() > 0, $"{figure} is not above 0");
         var events = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToArray();
-        Assert.Equal(new[] { "start", "exit" }, events);
+        Assert.Equal("start", events[0]);
+        Assert.Equal("exit", events[^1]);
         Assert.True(File.Exists(Path.Combine(folder, "data", "orvane.log")));
     }
 

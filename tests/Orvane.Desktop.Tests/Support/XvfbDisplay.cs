@@ -10,7 +10,7 @@ public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process? xvfb;
 
-    public XvfbDisplay()
+    public XvfbDisplay(int width = 1280, int height = 720)
     {
         if (XvfbPath() is not { } binary)
         {
@@ -23,7 +23,7 @@ public sealed class XvfbDisplay : IDisposable
         {
             if (File.Exists($"/tmp/.X{n}-lock"))
                 continue;
-            var start = new ProcessStartInfo(binary, $":{n} -screen 0 1280x720x24 -nolisten tcp -noreset")
+            var start = new ProcessStartInfo(binary, $":{n} -screen 0 {width}x{height}x24 -nolisten tcp -noreset")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -42,7 +42,22 @@ public sealed class XvfbDisplay : IDisposable
         }
     }
 
+    /// <summary>The DISPLAY value, such as ":141".</summary>
     public string Display { get; }
+
+    /// <summary>Runs an X tool (xdotool, import) on this display and returns its output; a failure throws with its error text.</summary>
+    public string Run(string tool, string arguments)
+    {
+        var info = new ProcessStartInfo(tool, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = Display;
+        using var p = Process.Start(info)!;
+        var error = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+            throw new InvalidOperationException($"{tool} {arguments} failed ({p.ExitCode}): {error.Result}");
+        return output;
+    }
 
     /// <summary>Why desktop tests cannot run here, or null when they can.</summary>
     public static string? SkipReason =>

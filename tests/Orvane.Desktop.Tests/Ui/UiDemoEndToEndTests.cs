@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Orvane.Desktop.Tests.Support;
 
 namespace Orvane.Desktop.Tests.Ui;
 
@@ -19,7 +20,7 @@ public class UiDemoEndToEndTests
         Directory.CreateDirectory(output);
         string trace = Path.Combine(output, "ui-demo.trace.jsonl");
         string data = Directory.CreateTempSubdirectory("orvane-ui-").FullName;
-        using var display = XDisplay.Open(Width, Height);
+        using var display = new XvfbDisplay(Width, Height);
         using var game = Start(display, trace, data);
         try
         {
@@ -74,7 +75,7 @@ public class UiDemoEndToEndTests
         }
     }
 
-    private static void AssertTitleDrawnAtMeasuredWidth(XDisplay display, string shot, JsonElement layout)
+    private static void AssertTitleDrawnAtMeasuredWidth(XvfbDisplay display, string shot, JsonElement layout)
     {
         // Trim the title's box down to its ink: the ink spans the advance widths the engine read from the TTF, less
         // the first and last letters' side bearings (a few pixels).
@@ -100,38 +101,10 @@ public class UiDemoEndToEndTests
         File.Copy(shot, Path.Combine(docs, "ui-demo.png"), overwrite: true);
     }
 
-    private static Process Start(XDisplay display, string trace, string data)
-    {
-        var info = new ProcessStartInfo(Executable())
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            WorkingDirectory = Path.GetDirectoryName(Executable())!,
-        };
-        foreach (string arg in new[] { "--demo-ui", "--trace", trace, "--data-dir", data, "--width", "1280", "--height", "720", "--exit-after-frames", "3600" })
-            info.ArgumentList.Add(arg);
-        info.Environment["DISPLAY"] = display.Name;
-        var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
-    }
+    private static Process Start(XvfbDisplay display, string trace, string data) =>
+        GameProcess.Start(display.Display, "--demo-ui", "--trace", trace, "--data-dir", data, "--width", "1280", "--height", "720", "--exit-after-frames", "3600");
 
-    /// <summary>The desktop build next to this test's build, same configuration.</summary>
-    private static string Executable()
-    {
-        string here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-        string configuration = Path.GetFileName(Path.GetDirectoryName(here)!);
-        string? dir = here;
-        while (dir is not null && !File.Exists(Path.Combine(dir, "Orvane.slnx")))
-            dir = Path.GetDirectoryName(dir);
-        string exe = Path.Combine(dir ?? "", "src", "Orvane.Desktop", "bin", configuration, "net10.0", "Orvane");
-        return File.Exists(exe) ? exe : throw new FileNotFoundException($"the desktop build is missing: {exe}");
-    }
-
-    private static void MoveTo(XDisplay display, float x, float yUp) =>
+    private static void MoveTo(XvfbDisplay display, float x, float yUp) =>
         display.Run("xdotool", string.Create(CultureInfo.InvariantCulture, $"mousemove {(int)MathF.Round(x)} {(int)MathF.Round(Height - yUp)}"));
 
     private static (float X, float Y, float W, float H) Rect(JsonElement layout, string name)
@@ -141,36 +114,8 @@ public class UiDemoEndToEndTests
         return name == "title" ? (r[0], Height - r[1] - r[3], r[2], r[3]) : (r[0], r[1], r[2], r[3]);
     }
 
-    private static (string Name, JsonElement Json) WaitFor(string trace, Process game, Func<(string Name, JsonElement Json), bool> match)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            foreach (var e in Events(trace))
-            {
-                if (match(e))
-                    return e;
-            }
-            Assert.False(game.HasExited, $"the game exited early with code {(game.HasExited ? game.ExitCode : 0)}");
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"the trace {trace} never showed the expected event");
-    }
+    private static (string Name, JsonElement Json) WaitFor(string trace, Process game, Func<(string Name, JsonElement Json), bool> match) =>
+        TraceFile.WaitFor(trace, game, match);
 
-    private static List<(string Name, JsonElement Json)> Events(string trace)
-    {
-        if (!File.Exists(trace))
-            return [];
-        using var stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        var list = new List<(string, JsonElement)>();
-        while (reader.ReadLine() is { } line)
-        {
-            if (!line.EndsWith('}'))
-                continue;
-            var json = JsonDocument.Parse(line).RootElement.Clone();
-            list.Add((json.GetProperty("event").GetString()!, json));
-        }
-        return list;
-    }
+    private static List<(string Name, JsonElement Json)> Events(string trace) => TraceFile.Events(trace);
 }
