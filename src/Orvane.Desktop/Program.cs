@@ -37,8 +37,16 @@ public static class Program
 
         var world = new World(randomSeed: Environment.TickCount);
         using var trace = OpenTrace(options.TraceFile, world);
-        ConventionDemo.Register(world);
-        world.LoadSceneNow(ConventionDemo.SceneName);
+        if (options.DemoTable)
+        {
+            TableDemo.Register(world, new TableDemoSettings { Blend = options.DemoBlend, Still = options.DemoStill, Reflection = !options.NoReflection });
+            world.LoadSceneNow(TableDemo.SceneName);
+        }
+        else
+        {
+            ConventionDemo.Register(world);
+            world.LoadSceneNow(ConventionDemo.SceneName);
+        }
         try
         {
             return new DesktopHost(options, world).Run();
