@@ -68,12 +68,12 @@ internal static class BallTextures
         bool stripe = number >= 9;
         var canvas = new PixelCanvas(Width, Height);
         canvas.Fill((u, v) => !stripe || MathF.Abs(v - 0.5f) < 0.2f ? colour : Ivory);
-        const float spotRadius = 30f;
+        const float spotRadius = 40f;
         foreach (float u in new[] { 0.25f, 0.75f })
             Spot(canvas, u, 0.5f, spotRadius, Ivory);
         var image = canvas.ToImage();
         string text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        float size = number >= 10 ? 34f : 40f;
+        float size = number >= 10 ? 46f : 56f;
         foreach (float u in new[] { 0.25f, 0.75f })
             font.DrawCentred(ref image, text, new Vector2(u * Width, Height * 0.5f + 1f), size, new Raylib_cs.Color(20, 20, 20, 255));
         return image;

@@ -44,7 +44,7 @@ internal static class CueAndGuide
         line.SharedMaterial = new Material("cueShadow", Shaders.Unlit) { Color = new Color(0f, 0f, 0f, 0.45f), MainTexture = Texture.Find("guide.line") };
 
         var guideMaterial = new Material("guide", Shaders.Unlit) { Color = new Color(1f, 1f, 1f, 0.55f), Transparent = true, MainTexture = Texture.Find("guide.ring") };
-        var ghost = new Vector3(0f, d.ClothY + 0.015f, 12.4f - 2f * d.BallRadius);
+        var ghost = new Vector3(0f, d.ClothY + 0.03f, 12.4f - 2f * d.BallRadius);
         var ring = world.CreateObject("guideColRing");
         ring.Transform.Position = ghost;
         var ringRenderer = ring.AddComponent<MeshRenderer>();
@@ -54,7 +54,7 @@ internal static class CueAndGuide
         var lineMaterial = new Material("guideLine", Shaders.Unlit) { Color = new Color(1f, 1f, 1f, 0.4f), Transparent = true };
         var guide = world.CreateObject("guideMainLine");
         float from = cueBall.Z + d.BallRadius, to = ghost.Z - d.BallRadius;
-        guide.Transform.Position = new Vector3(0f, d.ClothY + 0.015f, (from + to) / 2f);
+        guide.Transform.Position = new Vector3(0f, d.ClothY + 0.03f, (from + to) / 2f);
         guide.Transform.LocalScale = new Vector3(0.06f, 1f, to - from);
         var guideRenderer = guide.AddComponent<MeshRenderer>();
         guideRenderer.Mesh = Primitives.Quad(1f);

@@ -31,7 +31,7 @@ internal static class TableDemo
 
         var cameraObject = world.CreateObject("camera");
         var camera = cameraObject.AddComponent<EngineCamera>();
-        camera.FieldOfView = 32f;
+        camera.FieldOfView = 28f;
         camera.BackgroundColor = new Color(0.02f, 0.02f, 0.025f);
         var mirror = world.CreateObject("cameraReflection").AddComponent<EngineCamera>();
         mirror.Enabled = false;

@@ -13,9 +13,9 @@ namespace Orvane.Desktop.Demos;
 internal sealed class TableDemoDriver : Behaviour
 {
     private const float OrthoSize = 20f, BlendSeconds = 0.5f, Cloth = 13.45f;
-    private const float Distance = 31f, Height = 7.5f;
+    private const float Distance = 34f, Height = 8f;
     private const int LampLayer = 4;
-    private static readonly Vector3 Target = new(0f, Cloth, 3f);
+    private static readonly Vector3 Target = new(0f, Cloth, 5f);
 
     private EngineCamera camera = null!;
     private TableDemoSettings settings = new();

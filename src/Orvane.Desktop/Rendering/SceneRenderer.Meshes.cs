@@ -61,7 +61,7 @@ internal sealed partial class SceneRenderer
             clothMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = textures.Resolve(material.GetTexture("_Detail2")) ?? textures.White;
             Texture2D? reflection = textures.Resolve(material.GetTexture("_ReflectionTex"));
             clothMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = reflection ?? textures.White;
-            cloth.Set("reflectionStrength", reflection is null ? 0f : material.TryGetFloat("_ReflectionStrength", out float k) ? k : 0.45f);
+            cloth.Set("reflectionStrength", reflection is null ? 0f : material.TryGetFloat("_ReflectionStrength", out float k) ? k : 0.35f);
             float tiles = material.TryGetFloat("_Tiles", out float t) ? t : 12f;
             cloth.Set("clothTiles", new Vector2(tiles, tiles * 2f));
             Raylib.DrawMesh(gpuMesh, clothMaterial, transform);

@@ -35,7 +35,7 @@ internal static class ShaderSources
         float lampPool(vec3 p)
         {
             float e = length(p.xz / vec2(20.0, 34.0));
-            return mix(0.16, 1.0, 1.0 - smoothstep(0.7, 1.45, e));
+            return mix(0.16, 1.0, 1.0 - smoothstep(0.45, 1.4, e));
         }
         """;
 
