@@ -86,7 +86,9 @@ internal static class TableDemo
 
     private static void AddBalls(World world, TableDimensions d)
     {
-        var sphere = Primitives.Sphere(d.BallRadius, 24, 40);
+        // Vertex work is what a software rasteriser feels most: enough segments for a round outline, fewer in the mirror.
+        var sphere = Primitives.Sphere(d.BallRadius, 16, 28);
+        sphere.LowDetail = Primitives.Sphere(d.BallRadius, 8, 12);
         var parent = world.CreateObject("ballsParent");
         var random = new RandomSourceView(world);
         for (int row = 0; row < Rack.Length; row++)

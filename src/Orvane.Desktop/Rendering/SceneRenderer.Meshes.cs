@@ -12,7 +12,9 @@ internal sealed partial class SceneRenderer
 {
     private readonly List<(float Distance, MeshRenderer Renderer)> transparentQueue = new();
     private readonly Dictionary<Mesh, float> meshRadius = new(ReferenceEqualityComparer.Instance);
+    private const int SmallViewPixels = 512;
     private int cullFace = -1;
+    private bool smallView;
 
     /// <summary>Drawn after the opaque pass, blended: asked for, or faded by "_AlphaVal" or the alpha of "_InnerColor".</summary>
     private static bool IsTransparent(EngineMaterial m) =>
@@ -21,6 +23,7 @@ internal sealed partial class SceneRenderer
     private void DrawMeshes(Camera camera, List<MeshRenderer> visible, bool transparent)
     {
         cullFace = -1;
+        smallView = camera.TargetTexture is { } target && Math.Max(target.Width, target.Height) <= SmallViewPixels;
         if (!transparent)
         {
             transparentQueue.Clear();
@@ -51,7 +54,7 @@ internal sealed partial class SceneRenderer
     {
         Matrix4 model = renderer.Transform.LocalToWorldMatrix;
         SetCulling(model);
-        var gpuMesh = meshes.Get(renderer.Mesh!);
+        var gpuMesh = meshes.Get(smallView && renderer.Mesh!.LowDetail is { } coarse ? coarse : renderer.Mesh!);
         var transform = RaylibConvert.ToRaylib(model);
         Texture2D main = textures.Resolve(material.MainTexture) ?? textures.White;
         if (material.Shader == Shaders.Cloth)

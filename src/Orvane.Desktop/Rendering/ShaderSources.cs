@@ -104,13 +104,12 @@ internal static class ShaderSources
             vec3 color = cloth * (ambient * 0.40 + lampColor * max(dot(n, l), 0.0) * 1.0 * pool);
             if (reflectionStrength > 0.0)
             {
-                // The mirror picture shares this view's projection, so it lines up with the screen; a small cross of
-                // taps softens it the way cloth would.
+                // The mirror picture shares this view's projection, so it lines up with the screen. Two bilinear taps
+                // between texels average eight of them: softened the way cloth would, at little cost.
                 vec2 s = gl_FragCoord.xy / screenSize;
-                vec2 t = vec2(1.6 / 256.0);
-                vec3 r = texture(texture2, s).rgb * 2.0 + texture(texture2, s + vec2(t.x, 0.0)).rgb + texture(texture2, s - vec2(t.x, 0.0)).rgb
-                       + texture(texture2, s + vec2(0.0, t.y)).rgb + texture(texture2, s - vec2(0.0, t.y)).rgb;
-                color += r / 6.0 * reflectionStrength;
+                vec2 t = vec2(0.9 / 256.0);
+                vec3 r = texture(texture2, s + t).rgb + texture(texture2, s - t).rgb;
+                color += r * 0.5 * reflectionStrength;
             }
             finalColor = vec4(color, 1.0);
         }
