@@ -7,7 +7,8 @@ namespace Orvane.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
-    private const int Triangles = 0x0004;
+    // Quads, the batch's usual mode: beginning another mode starts a draw with the default texture.
+    private const int Quads = 0x0007;
 
     /// <summary>Line renderers as flat strips in their object's x–y plane, colour and width running start to end.</summary>
     private void DrawLines(Camera camera)
@@ -28,7 +29,7 @@ internal sealed partial class SceneRenderer
             Vector3 facing = Vector3.UnitZ;
             int n = line.PositionCount;
             Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(Triangles);
+            Rlgl.Begin(Quads);
             for (int i = 0; i + 1 < n; i++)
             {
                 var (a0, a1) = Edge(line, i, n, facing);
@@ -38,8 +39,6 @@ internal sealed partial class SceneRenderer
                 float va = i / (float)(n - 1), vb = (i + 1) / (float)(n - 1);
                 Vertex(t.TransformPoint(a0), ca, tint, 0f, va);
                 Vertex(t.TransformPoint(a1), ca, tint, 1f, va);
-                Vertex(t.TransformPoint(b1), cb, tint, 1f, vb);
-                Vertex(t.TransformPoint(a0), ca, tint, 0f, va);
                 Vertex(t.TransformPoint(b1), cb, tint, 1f, vb);
                 Vertex(t.TransformPoint(b0), cb, tint, 0f, vb);
             }
@@ -83,7 +82,7 @@ internal sealed partial class SceneRenderer
         Rlgl.DisableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Additive);
         Rlgl.SetTexture(sprite.Id);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         foreach (var emitter in list.Particles)
         {
             if (!DrawList.Sees(camera, emitter))
@@ -96,8 +95,6 @@ internal sealed partial class SceneRenderer
                 Vector3 r = right * emitter.StartSize, u = up * emitter.StartSize;
                 Vertex(p.Position - r - u, color, Orvane.Engine.Rendering.Color.White, 0f, 0f);
                 Vertex(p.Position + r - u, color, Orvane.Engine.Rendering.Color.White, 1f, 0f);
-                Vertex(p.Position + r + u, color, Orvane.Engine.Rendering.Color.White, 1f, 1f);
-                Vertex(p.Position - r - u, color, Orvane.Engine.Rendering.Color.White, 0f, 0f);
                 Vertex(p.Position + r + u, color, Orvane.Engine.Rendering.Color.White, 1f, 1f);
                 Vertex(p.Position - r + u, color, Orvane.Engine.Rendering.Color.White, 0f, 1f);
             }
@@ -114,10 +111,7 @@ internal sealed partial class SceneRenderer
     /// <summary>The blurred camera's half-size picture, spread over the window through the blur shader.</summary>
     private void DrawBlurred()
     {
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelview = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.CreateOrthographicOffCenter(0, screenWidth, screenHeight, 0, -1, 1));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        // The window's own 2D matrices are in place again here, pixels from the top left.
         blur.Set("texel", new Vector2(1f / blurTarget.Texture.Width, 1f / blurTarget.Texture.Height));
         Raylib.BeginShaderMode(blur.Shader);
         // Render textures are stored bottom-up; a negative source height turns the picture the right way.
@@ -125,7 +119,5 @@ internal sealed partial class SceneRenderer
         Raylib.DrawTexturePro(blurTarget.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelview);
     }
 }
