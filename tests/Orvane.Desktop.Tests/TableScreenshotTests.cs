@@ -53,28 +53,77 @@ public sealed class TableScreenshotTests
         Assert.True(farFromBalls < underRack / 4f, "the mirror should show balls, not change the whole cloth");
     }
 
+    [Fact]
+    public async Task Pressing_T_in_the_break_view_blends_to_the_top_view()
+    {
+        using var display = XvfbDisplay.Open(Width, Height, out string reason);
+        if (display is null || !File.Exists("/usr/bin/xdotool"))
+        {
+            output.WriteLine(display is null ? reason : "skipped: xdotool is not installed");
+            return;
+        }
+        string folder = Path.Combine(RepoRoot(), "TestResults", "screenshots");
+        Directory.CreateDirectory(folder);
+        var top = Shoot(display, folder, "table-top-reference", "--demo-blend", "1");
+
+        string file = Path.Combine(folder, "table-after-t.png");
+        File.Delete(file);
+        using var game = Start(display, file, "--exit-after-frames", "360");
+        var errors = game.StandardError.ReadToEndAsync();
+        var clock = Stopwatch.StartNew();
+        // The window appears before the first frames are drawn; give the demo time to start reading keys. The key is
+        // held for a few frames: a press and release inside one frame reads as no press at all.
+        Xdotool(display, "search", "--sync", "--name", "Orvane", "sleep", "2", "windowfocus", "--sync", "keydown", "t", "sleep", "0.2", "keyup", "t");
+        output.WriteLine($"T pressed after {clock.Elapsed.TotalSeconds:F1} s on {display.Display}");
+        Assert.True(game.WaitForExit(120_000), "the demo did not exit");
+        output.WriteLine($"exit after {clock.Elapsed.TotalSeconds:F1} s: {(await errors).Trim()}");
+        Assert.Equal(0, game.ExitCode);
+        var after = Picture.Load(file);
+        float difference = after.Difference(top);
+        output.WriteLine($"after T: difference to the top view {difference:F4}");
+        Assert.True(difference < 0.02f, "after T and the half-second blend the view should be the top view");
+    }
+
+    private void Xdotool(XvfbDisplay display, params string[] args)
+    {
+        var start = new ProcessStartInfo("/usr/bin/xdotool") { RedirectStandardError = true };
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display.Display;
+        using var process = Process.Start(start)!;
+        Assert.True(process.WaitForExit(30_000), "xdotool did not finish");
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {process.StandardError.ReadToEnd()}");
+    }
+
     private static bool IsCloth(Rgb c) => c.G > c.R * 1.5f && c.G > c.B * 1.3f && c.G > 0.2f;
 
     private Picture Shoot(XvfbDisplay display, string folder, string name, params string[] extra)
     {
         string file = Path.Combine(folder, name + ".png");
         File.Delete(file);
-        var start = new ProcessStartInfo(Executable())
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            WorkingDirectory = folder,
-        };
-        foreach (var arg in new[] { "--demo-table", "--demo-still", "--exit-after-frames", "20", "--screenshot", file, "--data-dir", Path.Combine(folder, "data") }.Concat(extra))
-            start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display.Display;
-        using var process = Process.Start(start)!;
+        using var process = Start(display, file, new[] { "--exit-after-frames", "20" }.Concat(extra).ToArray());
         string errors = process.StandardError.ReadToEndAsync().Result;
         Assert.True(process.WaitForExit(120_000), $"{name}: the demo did not exit");
         output.WriteLine($"{name}: exit {process.ExitCode} {errors.Trim()}");
         Assert.Equal(0, process.ExitCode);
         Assert.True(File.Exists(file), $"{name}: no screenshot at {file}");
         return Picture.Load(file);
+    }
+
+    /// <summary>Starts the table demo at the break position, to save its last frame in <paramref name="screenshot"/>.</summary>
+    private static Process Start(XvfbDisplay display, string screenshot, params string[] extra)
+    {
+        string folder = Path.GetDirectoryName(screenshot)!;
+        var start = new ProcessStartInfo(Executable())
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            WorkingDirectory = folder,
+        };
+        foreach (var arg in new[] { "--demo-table", "--demo-still", "--screenshot", screenshot, "--data-dir", Path.Combine(folder, "data") }.Concat(extra))
+            start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display.Display;
+        return Process.Start(start)!;
     }
 
     private static string Executable()

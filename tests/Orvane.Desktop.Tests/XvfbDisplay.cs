@@ -62,8 +62,11 @@ internal sealed class XvfbDisplay : IDisposable
             return;
         if (!xvfb.HasExited)
         {
-            xvfb.Kill();
-            xvfb.WaitForExit(5000);
+            // A polite end lets Xvfb remove its socket and lock file; killing it outright leaves them behind.
+            using (var term = Process.Start("/bin/kill", new[] { "-TERM", xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
+                term.WaitForExit(5000);
+            if (!xvfb.WaitForExit(5000))
+                xvfb.Kill();
         }
         xvfb.Dispose();
     }
