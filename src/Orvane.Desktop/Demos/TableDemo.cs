@@ -90,7 +90,9 @@ internal static class TableDemo
         var sphere = Primitives.Sphere(d.BallRadius, 16, 28);
         sphere.LowDetail = Primitives.Sphere(d.BallRadius, 8, 12);
         var parent = world.CreateObject("ballsParent");
-        var random = new RandomSourceView(world);
+        // A fixed seed, so the rack looks the same every run.
+        world.Random.Reseed(5);
+        var random = world.Random;
         for (int row = 0; row < Rack.Length; row++)
         {
             for (int k = 0; k < Rack[row].Length; k++)
@@ -116,19 +118,5 @@ internal static class TableDemo
         material.SetFloat("_Glossiness", 0.92f);
         renderer.SharedMaterial = material;
         renderer.ContactShadow = true;
-    }
-
-    /// <summary>The world's seeded random source, so the rack looks the same every run.</summary>
-    private readonly struct RandomSourceView
-    {
-        private readonly World world;
-
-        public RandomSourceView(World world)
-        {
-            this.world = world;
-            world.Random.Reseed(5);
-        }
-
-        public float Range(float min, float max) => world.Random.Range(min, max);
     }
 }
