@@ -37,9 +37,11 @@ public static class Program
 
         var world = new World(randomSeed: Environment.TickCount);
         using var trace = OpenTrace(options.TraceFile, world);
+        if (options.DemoTable)
+            TableDemo.Register(world, new TableDemoSettings { Blend = options.DemoBlend, Still = options.DemoStill, Reflection = !options.NoReflection });
         ConventionDemo.Register(world);
         UiDemo.Register(world);
-        world.LoadSceneNow(options.DemoUi ? UiDemo.SceneName : ConventionDemo.SceneName);
+        world.LoadSceneNow(options.DemoTable ? TableDemo.SceneName : options.DemoUi ? UiDemo.SceneName : ConventionDemo.SceneName);
         try
         {
             return new DesktopHost(options, world).Run();

@@ -52,10 +52,10 @@ internal sealed class DesktopHost
         var sound = new AudioPlayer(audio);
         Log.Info($"Sounds made in {sound.GenerationMilliseconds:F1} ms ({sound.Clips.Count} clips, {sound.Clips.Sum(c => c.Seconds):F1} s)");
         world.Trace.Emit("audio.ready", ("ms", Math.Round(sound.GenerationMilliseconds, 1)), ("clips", sound.Clips.Count));
-        var textures = new TextureLibrary();
-        UiArt.RegisterAll(textures);
-        var ui = new UiRenderer(textures);
         var renderer = new SceneRenderer();
+        // One library for every generated picture, the table's and the menus'.
+        UiArt.RegisterAll(renderer.Textures);
+        var ui = new UiRenderer(renderer.Textures);
         var clock = Stopwatch.StartNew();
         double previousStart = 0;
         int frames = 0;
@@ -84,9 +84,8 @@ internal sealed class DesktopHost
 
         world.Trace.Emit("exit", ("frames", frames));
         // GPU and audio resources go before their devices do.
-        renderer.Dispose();
         ui.Dispose();
-        textures.Dispose();
+        renderer.Dispose();
         sound.Dispose();
         if (options.StatsFile is { } statsFile)
             File.WriteAllText(statsFile, stats.ToJson(process, DateTime.Now - process.StartTime) + "\n");

@@ -17,6 +17,10 @@ public sealed class DesktopOptions
     public bool SkipIntro { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool DemoUi { get; private set; }
+    public bool DemoTable { get; private set; }
+    public float DemoBlend { get; private set; }
+    public bool DemoStill { get; private set; }
+    public bool NoReflection { get; private set; }
 
     public const string Usage =
         "usage: Orvane [options]\n" +
@@ -30,6 +34,10 @@ public sealed class DesktopOptions
         "  --uncapped              do not cap the frame rate at 60 (for measuring)\n" +
         "  --trace FILE            write game events as JSON lines (- for standard output)\n" +
         "  --demo-ui               show the UI toolkit demo screen\n" +
+        "  --demo-table            show the table demo (T toggles the top view)\n" +
+        "  --demo-blend B          table demo: start at projection blend B, 0 perspective .. 1 top view\n" +
+        "  --demo-still            table demo: keep the camera at the break position\n" +
+        "  --no-reflection         table demo: no mirror image in the cloth\n" +
         "  --help                  show this text";
 
     /// <summary>Reads the arguments; a malformed command line throws <see cref="FormatException"/> with the reason.</summary>
@@ -53,6 +61,10 @@ public sealed class DesktopOptions
                 case "--skip-intro": o.SkipIntro = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
+                case "--demo-table": o.DemoTable = true; break;
+                case "--demo-blend": o.DemoBlend = Fraction(args, ref i); break;
+                case "--demo-still": o.DemoStill = true; break;
+                case "--no-reflection": o.NoReflection = true; break;
                 default: throw new FormatException($"unknown option \"{arg}\"");
             }
         }
@@ -64,6 +76,15 @@ public sealed class DesktopOptions
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             throw new FormatException($"{args[i]} needs a value");
         return args[++i];
+    }
+
+    private static float Fraction(IReadOnlyList<string> args, ref int i)
+    {
+        string name = args[i];
+        string text = Value(args, ref i);
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || f is < 0f or > 1f)
+            throw new FormatException($"{name} needs a number from 0 to 1, not \"{text}\"");
+        return f;
     }
 
     private static int Positive(IReadOnlyList<string> args, ref int i)

@@ -1,99 +1,193 @@
 using System.Numerics;
+using Orvane.Desktop.Assets;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Scene;
 using Raylib_cs;
 using Camera = Orvane.Engine.Rendering.Camera;
 using Material = Raylib_cs.Material;
+using Mesh = Orvane.Engine.Rendering.Mesh;
 
 namespace Orvane.Desktop.Rendering;
 
-/// <summary>Draws every active camera's view of the world, in depth order, with the camera's own matrices.</summary>
-internal sealed class SceneRenderer : IDisposable
+/// <summary>
+/// Draws every active camera's view of the world, in depth order, each with its own matrices, into the window or
+/// its render texture. It is also the world's render backend, so a camera rendered from game code (the cloth's
+/// mirror) is drawn right away through the same path.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
 {
     private readonly GpuMeshes meshes = new();
-    private readonly LitShader lit = new();
-    private readonly List<Camera> cameras = new();
-    private readonly List<MeshRenderer> renderers = new();
-    private Material material;
+    private readonly TextureLibrary library = new();
+    private readonly NumberFont font = new(64);
+    private readonly GpuTextures textures;
+    private readonly ShaderProgram lit = new(ShaderSources.Vertex, ShaderSources.Lit);
+    private readonly ShaderProgram cloth = new(ShaderSources.Vertex, ShaderSources.Cloth);
+    private readonly ShaderProgram blur = new(null, ShaderSources.Blur);
+    private readonly DrawList list = new();
+    private readonly Stack<List<MeshRenderer>> spareLists = new();
+    private readonly Mesh shadowQuad = Primitives.Quad(1f);
+    private Material litMaterial, clothMaterial;
+    private RenderTexture2D blurTarget;
+    private World? world;
+    private int screenWidth, screenHeight;
 
     public SceneRenderer()
     {
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
+        textures = new GpuTextures(library);
+        GeneratedTextures.RegisterAll(library, font);
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit.Shader;
+        clothMaterial = Raylib.LoadMaterialDefault();
+        clothMaterial.Shader = cloth.Shader;
     }
 
-    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
+    /// <summary>The generated textures, by name, for other drawing code that wants the same pictures.</summary>
+    public TextureLibrary Textures => library;
 
-    public Vector3 Ambient { get; set; } = new(0.25f, 0.25f, 0.28f);
+    /// <summary>Camera passes drawn in the last frame, nested mirror passes included (for the stats).</summary>
+    public int PassesLastFrame { get; private set; }
 
     public void Draw(World world, int width, int height)
     {
-        Collect(world);
-        bool cleared = false;
-        foreach (var camera in cameras)
-        {
-            camera.Aspect = height > 0 ? width / (float)height : 1f;
-            if (!cleared)
-            {
-                Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
-                cleared = true;
-            }
-            DrawCamera(camera);
-        }
-        if (!cleared)
+        this.world = world;
+        world.Rendering.Backend = this;
+        screenWidth = Math.Max(1, width);
+        screenHeight = Math.Max(1, height);
+        PassesLastFrame = 0;
+        textures.CollectReleased();
+        list.Collect(world);
+        if (list.Cameras.Count == 0)
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-    }
-
-    private void Collect(World world)
-    {
-        cameras.Clear();
-        renderers.Clear();
-        foreach (var obj in world.AllObjects())
+        foreach (var camera in list.Cameras.ToArray())
         {
-            if (!obj.ActiveInHierarchy)
-                continue;
-            foreach (var component in obj.Components)
+            if (camera.TargetTexture is null)
             {
-                if (component is Camera { IsActiveAndEnabled: true } camera)
-                    cameras.Add(camera);
-                else if (component is MeshRenderer { IsActiveAndEnabled: true, Mesh: not null } renderer)
-                    renderers.Add(renderer);
+                camera.PixelWidth = screenWidth;
+                camera.PixelHeight = screenHeight;
             }
+            camera.Aspect = camera.PixelWidth / (float)camera.PixelHeight;
+            RenderCamera(camera);
         }
-        cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
     }
 
-    private unsafe void DrawCamera(Camera camera)
+    public void RenderCamera(Camera camera)
+    {
+        if (world is null)
+            return;
+        PassesLastFrame++;
+        var visible = spareLists.Count > 0 ? spareLists.Pop() : new List<MeshRenderer>();
+        try
+        {
+            list.VisibleTo(camera, visible);
+            // Hooks first: a mirror renders its own camera inside this call, before this camera binds its target.
+            DrawList.NotifyWillRender(camera, visible);
+            bool blurred = camera.BlurEnabled && camera.TargetTexture is null;
+            BindTarget(camera, blurred);
+            DrawScene(camera, visible);
+            Rlgl.DrawRenderBatchActive();
+            BindScreen();
+            if (blurred)
+                DrawBlurred();
+        }
+        finally
+        {
+            spareLists.Push(visible);
+        }
+    }
+
+    private void BindTarget(Camera camera, bool blurred)
     {
         Rlgl.DrawRenderBatchActive();
+        int w = camera.PixelWidth, h = camera.PixelHeight;
+        if (camera.TargetTexture is { } target)
+        {
+            Rlgl.EnableFramebuffer(textures.Target(target).Id);
+        }
+        else if (blurred)
+        {
+            // The blur reads a half-size copy of the picture: cheaper, and softer for free.
+            w = Math.Max(1, screenWidth / 2);
+            h = Math.Max(1, screenHeight / 2);
+            if (blurTarget.Texture.Width != w || blurTarget.Texture.Height != h)
+            {
+                if (blurTarget.Id != 0)
+                    Raylib.UnloadRenderTexture(blurTarget);
+                blurTarget = Raylib.LoadRenderTexture(w, h);
+                Raylib.SetTextureFilter(blurTarget.Texture, TextureFilter.Bilinear);
+            }
+            Rlgl.EnableFramebuffer(blurTarget.Id);
+        }
+        Rlgl.Viewport(0, 0, w, h);
+        if (camera.ClearBackground)
+        {
+            var c = camera.BackgroundColor;
+            Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+            Rlgl.ClearScreenBuffers();
+        }
+    }
+
+    private void BindScreen()
+    {
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private void DrawScene(Camera camera, List<MeshRenderer> visible)
+    {
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
+        Matrix4x4 view = RaylibConvert.ToRaylib(camera.WorldToCameraMatrix);
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(camera.ProjectionMatrix));
-        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(camera.WorldToCameraMatrix));
+        Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
-        // Generated meshes are closed; the depth test alone hides their far sides.
-        Rlgl.DisableBackfaceCulling();
-        lit.SetFrame(LightDirection, Ambient, camera.Transform.Position);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        SetFrameUniforms(camera);
 
-        foreach (var renderer in renderers)
-        {
-            if ((camera.CullingMask & (1 << renderer.GameObject.Layer)) == 0)
-                continue;
-            var color = renderer.SharedMaterial?.Color ?? Orvane.Engine.Rendering.Color.White;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(color);
-            Raylib.DrawMesh(meshes.Get(renderer.Mesh!), material, RaylibConvert.ToRaylib(renderer.Transform.LocalToWorldMatrix));
-        }
+        DrawMeshes(camera, visible, transparent: false);
+        if (!world!.Rendering.InvertCulling)
+            DrawContactShadows(visible);
+        DrawMeshes(camera, visible, transparent: true);
+        DrawLines(camera);
+        DrawParticles(camera);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
     }
 
+    private void SetFrameUniforms(Camera camera)
+    {
+        var settings = world!.Rendering;
+        var ambient = new Vector3(settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B);
+        var lampColor = new Vector3(settings.LampColor.R, settings.LampColor.G, settings.LampColor.B);
+        var size = new Vector2(camera.PixelWidth, camera.PixelHeight);
+        foreach (var program in new[] { lit, cloth })
+        {
+            program.Set("lampPos", settings.LampPosition);
+            program.Set("lampColor", lampColor);
+            program.Set("ambient", ambient);
+            program.Set("viewPos", camera.Transform.Position);
+            program.Set("pixelLights", (float)settings.PixelLightCount);
+            program.Set("screenSize", size);
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
     public void Dispose()
     {
         meshes.Dispose();
+        textures.Dispose();
+        library.Dispose();
+        font.Dispose();
         lit.Dispose();
+        cloth.Dispose();
+        blur.Dispose();
+        if (blurTarget.Id != 0)
+            Raylib.UnloadRenderTexture(blurTarget);
     }
 }

@@ -6,15 +6,28 @@ namespace Orvane.Engine.Rendering;
 
 /// <summary>
 /// A view of the scene. The projection follows the camera's settings until the game sets a matrix, which is then
-/// used exactly as given (so a blend between perspective and orthographic draws as blended).
+/// used exactly as given (so a blend between perspective and orthographic draws as blended); the same holds for the
+/// world-to-camera matrix, which a mirror sets. Screen points are pixels from the bottom left of the camera's target.
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private Matrix4? projectionOverride;
+    [ThreadStatic]
+    private static Camera? current;
 
+    private Matrix4? projectionOverride;
+    private Matrix4? worldToCameraOverride;
+
+    /// <summary>The camera the renderer is drawing right now, or null between cameras.</summary>
+    public static Camera? Current
+    {
+        get => current;
+        internal set => current = value;
+    }
+
+    /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
-    /// <summary>Width over height of the target; the host keeps it current.</summary>
+    /// <summary>Width over height of the target; the renderer keeps it current.</summary>
     public float Aspect { get; set; } = 16f / 9f;
 
     public bool Orthographic { get; set; }
@@ -31,8 +44,32 @@ public sealed class Camera : Behaviour
 
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.12f);
 
+    /// <summary>Whether the target is cleared to <see cref="BackgroundColor"/> before drawing.</summary>
+    public bool ClearBackground { get; set; } = true;
+
     /// <summary>Layers drawn (bit n for layer n).</summary>
     public int CullingMask { get; set; } = -1;
+
+    /// <summary>Where the camera draws: a render texture, or the window when null.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>The screen-space blur over this camera's picture (the pause background).</summary>
+    public bool BlurEnabled { get; set; }
+
+    /// <summary>Size of the target in pixels; the renderer sets it for window cameras, a texture gives its own.</summary>
+    public int PixelWidth
+    {
+        get => TargetTexture?.Width ?? pixelWidth;
+        set => pixelWidth = Math.Max(1, value);
+    }
+
+    public int PixelHeight
+    {
+        get => TargetTexture?.Height ?? pixelHeight;
+        set => pixelHeight = Math.Max(1, value);
+    }
+
+    private int pixelWidth = 1280, pixelHeight = 720;
 
     public Matrix4 ProjectionMatrix
     {
@@ -45,7 +82,20 @@ public sealed class Camera : Behaviour
     /// <summary>Goes back to the projection made from the camera's settings.</summary>
     public void ResetProjectionMatrix() => projectionOverride = null;
 
-    public Matrix4 WorldToCameraMatrix => Matrix4.WorldToCamera(Transform.Position, Transform.Rotation);
+    /// <summary>World to camera space (looking down −z, +x right), from the pose unless a matrix was set.</summary>
+    public Matrix4 WorldToCameraMatrix
+    {
+        get => worldToCameraOverride ?? Matrix4.WorldToCamera(Transform.Position, Transform.Rotation);
+        set => worldToCameraOverride = value;
+    }
+
+    public void ResetWorldToCameraMatrix() => worldToCameraOverride = null;
+
+    /// <summary>The current projection with its near plane replaced by a camera-space clip plane.</summary>
+    public Matrix4 CalculateObliqueMatrix(Vector4 clipPlane) => Projection.Oblique(ProjectionMatrix, clipPlane);
+
+    /// <summary>Draws this camera once, now, into its target (used for reflections and previews).</summary>
+    public void Render() => World.Rendering.Backend?.RenderCamera(this);
 
     /// <summary>A world point in viewport coordinates (0..1 from the bottom left), z the distance in front of the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
@@ -54,4 +104,25 @@ public sealed class Camera : Behaviour
         Vector4 clip = ProjectionMatrix.Multiply(new Vector4(view, 1f));
         return new Vector3(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f, -view.Z);
     }
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z);
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z);
+
+    /// <summary>
+    /// The ray from the near plane through a viewport point, found by taking the point back through the inverse of
+    /// the full matrix at the near and far planes; so it is right for any projection, blended ones included.
+    /// </summary>
+    public Ray ViewportPointToRay(Vector3 viewport)
+    {
+        Matrix4 clipToWorld = (ProjectionMatrix * WorldToCameraMatrix).Inverse;
+        float x = viewport.X * 2f - 1f, y = viewport.Y * 2f - 1f;
+        Vector3 near = clipToWorld.MultiplyPoint(new Vector3(x, y, -1f));
+        Vector3 far = clipToWorld.MultiplyPoint(new Vector3(x, y, 1f));
+        return new Ray(near, far - near);
+    }
+
+    public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
 }

@@ -1,17 +1,20 @@
 namespace Orvane.Engine.Rendering;
 
 /// <summary>
-/// How a surface is drawn: a shader name and named properties (colours, floats) that the shader reads.
-/// Renderers share a material unless they ask for their own copy.
+/// How a surface is drawn: a shader name and named properties (colours, floats, textures) that the shader reads.
+/// Renderers share a material unless they ask for their own copy. A texture property may be declared with no
+/// texture yet, so that code testing <see cref="HasProperty"/> finds it.
 /// </summary>
 public sealed class Material
 {
     public const string ColorProperty = "_Color";
+    public const string MainTextureProperty = "_MainTex";
 
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
 
-    public Material(string name, string shader = "Lit")
+    public Material(string name, string shader = Shaders.Lit)
     {
         Name = name;
         Shader = shader;
@@ -22,13 +25,22 @@ public sealed class Material
 
     public string Shader { get; set; }
 
+    /// <summary>Drawn after every opaque object, blended over what is behind it.</summary>
+    public bool Transparent { get; set; }
+
     public Color Color
     {
         get => GetColor(ColorProperty);
         set => SetColor(ColorProperty, value);
     }
 
-    public bool HasProperty(string name) => colors.ContainsKey(name) || floats.ContainsKey(name);
+    public Texture? MainTexture
+    {
+        get => GetTexture(MainTextureProperty);
+        set => SetTexture(MainTextureProperty, value);
+    }
+
+    public bool HasProperty(string name) => colors.ContainsKey(name) || floats.ContainsKey(name) || textures.ContainsKey(name);
 
     public Color GetColor(string name) => colors.TryGetValue(name, out var c) ? c : Color.Black;
 
@@ -38,14 +50,22 @@ public sealed class Material
 
     public void SetFloat(string name, float value) => floats[name] = value;
 
+    public bool TryGetFloat(string name, out float value) => floats.TryGetValue(name, out value);
+
+    public Texture? GetTexture(string name) => textures.TryGetValue(name, out var t) ? t : null;
+
+    public void SetTexture(string name, Texture? value) => textures[name] = value;
+
     /// <summary>An independent copy with the same properties.</summary>
     public Material Clone()
     {
-        var copy = new Material(Name, Shader);
+        var copy = new Material(Name, Shader) { Transparent = Transparent };
         foreach (var (k, v) in colors)
             copy.colors[k] = v;
         foreach (var (k, v) in floats)
             copy.floats[k] = v;
+        foreach (var (k, v) in textures)
+            copy.textures[k] = v;
         return copy;
     }
 

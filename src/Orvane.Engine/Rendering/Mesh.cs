@@ -29,5 +29,8 @@ public sealed class Mesh
     /// <summary>Vertex indices, three a triangle, counter-clockwise seen from outside in world terms.</summary>
     public int[] Triangles { get; }
 
+    /// <summary>A coarser version the renderer may use for small views (the cloth's mirror), where detail is lost anyway.</summary>
+    public Mesh? LowDetail { get; set; }
+
     public override string ToString() => $"{Name} ({Vertices.Length} vertices, {Triangles.Length / 3} triangles)";
 }

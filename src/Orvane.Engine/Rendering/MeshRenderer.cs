@@ -5,9 +5,17 @@ namespace Orvane.Engine.Rendering;
 /// <summary>Draws a mesh at its object's pose with one material.</summary>
 public sealed class MeshRenderer : Behaviour
 {
+    private bool ownsMaterial;
+
     public Mesh? Mesh { get; set; }
 
     public Material? SharedMaterial { get; set; }
+
+    /// <summary>A soft round shadow on the surface under the object (balls), sized from the mesh.</summary>
+    public bool ContactShadow { get; set; }
+
+    /// <summary>The materials this renderer draws with (one, or none when unset).</summary>
+    public IReadOnlyList<Material> SharedMaterials => SharedMaterial is null ? Array.Empty<Material>() : new[] { SharedMaterial };
 
     /// <summary>This renderer's own material: copied from the shared one on first use, so changes stay local.</summary>
     public Material Material
@@ -27,8 +35,6 @@ public sealed class MeshRenderer : Behaviour
             ownsMaterial = true;
         }
     }
-
-    private bool ownsMaterial;
 
     protected internal override void OnCloned()
     {

@@ -1,9 +1,14 @@
-using System.Diagnostics;
-using System.Globalization;
+using Raylib_cs;
 
 namespace Orvane.Desktop.Tests.Support;
 
-/// <summary>A PNG's pixels, decoded by ImageMagick into 8-bit RGB.</summary>
+/// <summary>A colour averaged over pixels, channels 0..1.</summary>
+public readonly record struct Rgb(float R, float G, float B)
+{
+    public float Brightness => (R + G + B) / 3f;
+}
+
+/// <summary>A screenshot's pixels, decoded on the CPU (no window needed); rows from the top.</summary>
 public sealed class Screenshot
 {
     private readonly byte[] rgb;
@@ -30,13 +35,28 @@ public sealed class Screenshot
 
     public static Screenshot Load(string png)
     {
-        string size = Run("identify", "-format", "%w %h", png);
-        var parts = size.Split(' ');
-        int w = int.Parse(parts[0], CultureInfo.InvariantCulture), h = int.Parse(parts[1], CultureInfo.InvariantCulture);
-        Run("convert", new[] { png, "-depth", "8", "rgb:-" }, out byte[] raw);
-        if (raw.Length != w * h * 3)
-            throw new InvalidDataException($"{png}: expected {w * h * 3} bytes of pixels, got {raw.Length}");
-        return new Screenshot(w, h, raw);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Image image = Raylib.LoadImage(png);
+        if (image.Width == 0)
+            throw new InvalidDataException($"{png} could not be read as a picture");
+        try
+        {
+            var bytes = new byte[image.Width * image.Height * 3];
+            for (int y = 0; y < image.Height; y++)
+            {
+                for (int x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    int i = (y * image.Width + x) * 3;
+                    (bytes[i], bytes[i + 1], bytes[i + 2]) = (c.R, c.G, c.B);
+                }
+            }
+            return new Screenshot(image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>Mean x of the pixels that match, or null when none do.</summary>
@@ -65,21 +85,42 @@ public sealed class Screenshot
         return seen.Count;
     }
 
-    private static string Run(string tool, params string[] args) => Run(tool, args, out _);
-
-    private static string Run(string tool, string[] args, out byte[] stdout)
+    /// <summary>The mean colour of the rectangle from (x0, y0) to (x1, y1).</summary>
+    public Rgb Average(int x0, int y0, int x1, int y1)
     {
-        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
-        using var buffer = new MemoryStream();
-        var stderr = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.BaseStream.CopyTo(buffer);
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-            throw new InvalidOperationException($"{start.FileName} failed: {stderr.Result}");
-        stdout = buffer.ToArray();
-        return System.Text.Encoding.ASCII.GetString(stdout);
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var p = this[x, y];
+                r += p.R;
+                g += p.G;
+                b += p.B;
+                n++;
+            }
+        }
+        return new Rgb((float)(r / n / 255), (float)(g / n / 255), (float)(b / n / 255));
+    }
+
+    /// <summary>Mean absolute channel difference to another picture of the same size, over a rectangle or all of it.</summary>
+    public float Difference(Screenshot other, int x0 = 0, int y0 = 0, int x1 = -1, int y1 = -1)
+    {
+        if (x1 < 0)
+            (x1, y1) = (Width, Height);
+        double sum = 0;
+        long n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * Width + x) * 3;
+                for (int c = 0; c < 3; c++)
+                    sum += Math.Abs(rgb[i + c] - other.rgb[i + c]);
+                n += 3;
+            }
+        }
+        return (float)(sum / n / 255);
     }
 }

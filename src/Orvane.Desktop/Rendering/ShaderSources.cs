@@ -1,0 +1,141 @@
+namespace Orvane.Desktop.Rendering;
+
+/// <summary>
+/// GLSL of the table's shaders. Kept cheap for software rasterisers: one lamp, no loops over lights, a handful of
+/// texture reads. The lamp's light falls off outside an oval round the table, which darkens the room.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out vec2 uv;
+        void main()
+        {
+            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            uv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Lighting = """
+        uniform vec3 lampPos;
+        uniform vec3 lampColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform float pixelLights;
+        float lampPool(vec3 p)
+        {
+            float e = length(p.xz / vec2(20.0, 34.0));
+            return mix(0.16, 1.0, 1.0 - smoothstep(0.45, 1.4, e));
+        }
+        """;
+
+    public const string Lit = "#version 330\n" + Lighting + """
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        in vec2 uv;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float gloss;
+        uniform float alphaVal;
+        uniform vec4 innerColor;
+        uniform float emission;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, uv) * colDiffuse;
+            if (unlit > 0.5)
+            {
+                finalColor = vec4(base.rgb, base.a * alphaVal);
+                return;
+            }
+            vec3 n = normalize(worldNormal);
+            vec3 l = normalize(lampPos - worldPos);
+            vec3 v = normalize(viewPos - worldPos);
+            float pool = lampPool(worldPos);
+            float diffuse = max(dot(n, l), 0.0);
+            // A weak fill from the viewer's side keeps faces turned from the lamp from going flat grey.
+            float fill = max(dot(n, v), 0.0) * 0.22;
+            vec3 color = base.rgb * (ambient * 0.42 + lampColor * (diffuse * 0.9 * pool + fill));
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            if (pixelLights > 0.5)
+            {
+                float spec = pow(max(dot(n, normalize(l + v)), 0.0), mix(12.0, 220.0, gloss));
+                // A broad second highlight, as from the lamp's wide shade, reads as gloss from every side.
+                float sheen = pow(max(dot(reflect(-v, n), normalize(vec3(0.25, 1.0, -0.35))), 0.0), 24.0);
+                color += lampColor * (spec * gloss * 1.6 + sheen * gloss * 0.22) * pool;
+            }
+            color += ambient * rim * gloss * 0.12 + innerColor.rgb * innerColor.a * rim * 0.3;
+            color += base.rgb * emission;
+            finalColor = vec4(color, base.a * alphaVal);
+        }
+        """;
+
+    public const string Cloth = "#version 330\n" + Lighting + """
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        in vec2 uv;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform vec4 colDiffuse;
+        uniform vec2 clothTiles;
+        uniform vec2 screenSize;
+        uniform float reflectionStrength;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 cloth = texture(texture0, uv * clothTiles).rgb * colDiffuse.rgb;
+            vec4 pattern = texture(texture1, uv);
+            cloth *= mix(vec3(1.0), pattern.rgb * 1.45, pattern.a);
+            vec3 n = normalize(worldNormal);
+            vec3 l = normalize(lampPos - worldPos);
+            float pool = lampPool(worldPos);
+            vec3 color = cloth * (ambient * 0.40 + lampColor * max(dot(n, l), 0.0) * 1.0 * pool);
+            if (reflectionStrength > 0.0)
+            {
+                // The mirror picture shares this view's projection, so it lines up with the screen. Two bilinear taps
+                // between texels average eight of them: softened the way cloth would, at little cost.
+                vec2 s = gl_FragCoord.xy / screenSize;
+                vec2 t = vec2(0.9 / 256.0);
+                vec3 r = texture(texture2, s + t).rgb + texture(texture2, s - t).rgb;
+                color += r * 0.5 * reflectionStrength;
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    public const string Blur = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 sum = vec3(0.0);
+            float total = 0.0;
+            for (int x = -2; x <= 2; x++)
+            {
+                for (int y = -2; y <= 2; y++)
+                {
+                    float w = 1.0 / (1.0 + float(x * x + y * y));
+                    sum += texture(texture0, fragTexCoord + vec2(float(x), float(y)) * texel * 2.0).rgb * w;
+                    total += w;
+                }
+            }
+            finalColor = vec4(sum / total * 0.8, 1.0);
+        }
+        """;
+}

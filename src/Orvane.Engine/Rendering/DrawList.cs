@@ -1,0 +1,85 @@
+using Orvane.Engine.Behaviours;
+using Orvane.Engine.Scene;
+
+namespace Orvane.Engine.Rendering;
+
+/// <summary>
+/// What a frame draws, gathered once from the scene graph: the cameras in depth order and the active renderers.
+/// Both the desktop renderer and the headless backend use it, so the will-render hooks fire the same way in tests.
+/// </summary>
+public sealed class DrawList
+{
+    public List<Camera> Cameras { get; } = new();
+
+    public List<MeshRenderer> Meshes { get; } = new();
+
+    public List<LineRenderer> Lines { get; } = new();
+
+    public List<ParticleEmitter> Particles { get; } = new();
+
+    public void Collect(World world)
+    {
+        Cameras.Clear();
+        Meshes.Clear();
+        Lines.Clear();
+        Particles.Clear();
+        foreach (var obj in world.AllObjects())
+        {
+            if (!obj.ActiveInHierarchy)
+                continue;
+            foreach (var component in obj.Components)
+            {
+                switch (component)
+                {
+                    case Camera { IsActiveAndEnabled: true } camera: Cameras.Add(camera); break;
+                    case MeshRenderer { IsActiveAndEnabled: true, Mesh: not null } mesh: Meshes.Add(mesh); break;
+                    case LineRenderer { IsActiveAndEnabled: true } line: Lines.Add(line); break;
+                    case ParticleEmitter { IsActiveAndEnabled: true } particles: Particles.Add(particles); break;
+                }
+            }
+        }
+        // Stable for equal depths: scene order decides.
+        var ordered = Cameras.OrderBy(static c => c.Depth).ToList();
+        Cameras.Clear();
+        Cameras.AddRange(ordered);
+    }
+
+    public static bool Sees(Camera camera, Behaviour renderer) => (camera.CullingMask & (1 << renderer.GameObject.Layer)) != 0;
+
+    /// <summary>The meshes on layers the camera draws.</summary>
+    public void VisibleTo(Camera camera, List<MeshRenderer> into)
+    {
+        into.Clear();
+        foreach (var mesh in Meshes)
+        {
+            if (Sees(camera, mesh) && mesh.IsActiveAndEnabled)
+                into.Add(mesh);
+        }
+    }
+
+    /// <summary>
+    /// Tells each visible object's will-render components which camera is about to draw it, with
+    /// <see cref="Camera.Current"/> set to that camera; a hook may render another camera inside the call.
+    /// </summary>
+    public static void NotifyWillRender(Camera camera, List<MeshRenderer> visible)
+    {
+        Camera? outer = Camera.Current;
+        Camera.Current = camera;
+        try
+        {
+            foreach (var renderer in visible)
+            {
+                foreach (var component in renderer.GameObject.Components)
+                {
+                    if (component is IWillRenderObject hook && (component is not Behaviour b || b.IsActiveAndEnabled))
+                        hook.OnWillRenderObject(camera);
+                }
+                Camera.Current = camera;
+            }
+        }
+        finally
+        {
+            Camera.Current = outer;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using Orvane.Engine.Rendering;
+
+namespace Orvane.Engine.Scene;
+
+public sealed partial class World
+{
+    /// <summary>Ambient colour, lamp, culling switch and the backend that draws this world's cameras.</summary>
+    public RenderSettings Rendering { get; } = new();
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Orvane.Engine.Behaviours;
+using Orvane.Engine.Mathematics;
+using Orvane.Engine.Rendering;
+using EngineCamera = Orvane.Engine.Rendering.Camera;
+
+namespace Orvane.Game.Camera;
+
+/// <summary>
+/// The balls and the room mirrored in the cloth: each time a camera is about to draw this object, the scene is drawn
+/// once more from that camera's mirror image under the object's plane into a small texture, with an oblique near
+/// plane so nothing below the cloth gets in, and the texture goes to the object's materials as "_ReflectionTex".
+/// </summary>
+public sealed class DiffuseReflection : Behaviour, IWillRenderObject
+{
+    public const string ReflectionTextureProperty = "_ReflectionTex";
+
+    /// <summary>Layer 4 never enters the mirror.</summary>
+    public const int ExcludedLayer = 4;
+
+    private static int instanceCounter;
+    // One flag for every mirror: a reflection render never starts another. Per thread, so parallel test worlds stay apart.
+    [ThreadStatic]
+    private static bool s_InsideRendering;
+
+    public bool m_DisablePixelLights = true;
+    public int m_TextureSize = 256;
+    public float m_ClipPlaneOffset = 0.07f;
+    public int m_ReflectLayers = -1;
+
+    private readonly int instanceNumber = Interlocked.Increment(ref instanceCounter);
+    private MeshRenderer? thisRenderer;
+    private EngineCamera? cameraReflection;
+    private EngineCamera? curCamera;
+    private RenderTexture? m_ReflectionTexture;
+    private int m_OldReflectionTextureSize;
+
+    /// <summary>The reflection target now in use, or null before the first pass and after disabling.</summary>
+    public RenderTexture? ReflectionTexture => m_ReflectionTexture;
+
+    protected override void Awake()
+    {
+        thisRenderer = GetComponent<MeshRenderer>();
+        cameraReflection = World.FindRequired("cameraReflection").GetComponent<EngineCamera>()
+            ?? throw new InvalidOperationException("Scene object \"cameraReflection\" has no camera");
+    }
+
+    protected override void OnDisable()
+    {
+        m_ReflectionTexture?.Release();
+        m_ReflectionTexture = null;
+    }
+
+    public void OnWillRenderObject(EngineCamera camera)
+    {
+        curCamera = EngineCamera.Current ?? camera;
+        if (!Enabled || thisRenderer is not { Enabled: true } || thisRenderer.SharedMaterial is null || curCamera is null || cameraReflection is null)
+            return;
+        if (s_InsideRendering)
+            return;
+        s_InsideRendering = true;
+        var settings = World.Rendering;
+        int oldPixelLightCount = settings.PixelLightCount;
+        try
+        {
+            CreateMirrorObjects();
+            Vector3 pos = Transform.Position;
+            Vector3 normal = Transform.Up;
+            if (m_DisablePixelLights)
+                settings.PixelLightCount = 0;
+
+            UpdateCameraModes(curCamera, cameraReflection);
+
+            float d = -Vector3.Dot(normal, pos) - m_ClipPlaneOffset;
+            var reflectionPlane = new Vector4(normal, d);
+            Matrix4 reflection = Matrix4.Zero;
+            CalculateReflectionMatrix(ref reflection, reflectionPlane);
+            Vector3 oldPos = curCamera.Transform.Position;
+            Vector3 newPos = reflection.MultiplyPoint(oldPos);
+            cameraReflection.WorldToCameraMatrix = curCamera.WorldToCameraMatrix * reflection;
+
+            Vector4 clipPlane = CameraSpacePlane(cameraReflection, pos, normal, 1f);
+            cameraReflection.ProjectionMatrix = curCamera.CalculateObliqueMatrix(clipPlane);
+
+            cameraReflection.CullingMask = m_ReflectLayers & ~(1 << ExcludedLayer);
+            cameraReflection.TargetTexture = m_ReflectionTexture;
+            settings.InvertCulling = true;
+            cameraReflection.Transform.Position = newPos;
+            Vector3 euler = curCamera.Transform.EulerAngles;
+            cameraReflection.Transform.EulerAngles = new Vector3(0f, euler.Y, euler.Z);
+            cameraReflection.Render();
+            cameraReflection.Transform.Position = oldPos;
+            settings.InvertCulling = false;
+
+            foreach (var material in thisRenderer.SharedMaterials)
+            {
+                if (material.HasProperty(ReflectionTextureProperty))
+                    material.SetTexture(ReflectionTextureProperty, m_ReflectionTexture);
+            }
+        }
+        finally
+        {
+            if (m_DisablePixelLights)
+                settings.PixelLightCount = oldPixelLightCount;
+            s_InsideRendering = false;
+        }
+    }
+
+    /// <summary>Makes the reflection texture, or remakes it when the wanted size has changed.</summary>
+    public void CreateMirrorObjects()
+    {
+        if (m_ReflectionTexture is not null && m_OldReflectionTextureSize == m_TextureSize)
+            return;
+        m_ReflectionTexture?.Release();
+        m_ReflectionTexture = new RenderTexture(m_TextureSize, m_TextureSize, 16, "__MirrorReflection" + instanceNumber)
+        {
+            IsPowerOfTwo = true,
+            DontSave = true,
+        };
+        m_OldReflectionTextureSize = m_TextureSize;
+    }
+
+    /// <summary>The reflection camera takes the rendering camera's clip planes and lens.</summary>
+    public static void UpdateCameraModes(EngineCamera src, EngineCamera dest)
+    {
+        dest.FarClipPlane = src.FarClipPlane;
+        dest.NearClipPlane = src.NearClipPlane;
+        dest.Orthographic = src.Orthographic;
+        dest.FieldOfView = src.FieldOfView;
+        dest.Aspect = src.Aspect;
+        dest.OrthographicSize = src.OrthographicSize;
+    }
+
+    /// <summary>The mirror about a plane (a, b, c, d) with a unit normal.</summary>
+    public static void CalculateReflectionMatrix(ref Matrix4 reflectionMat, Vector4 plane) =>
+        reflectionMat = Projection.Reflection(plane);
+
+    /// <summary>A world plane through pos (pushed out by the clip offset) with the given normal, in the camera's space.</summary>
+    public Vector4 CameraSpacePlane(EngineCamera cam, Vector3 pos, Vector3 normal, float sideSign)
+    {
+        Vector3 offsetPos = pos + normal * m_ClipPlaneOffset;
+        Matrix4 m = cam.WorldToCameraMatrix;
+        Vector3 cpos = m.MultiplyPoint3x4(offsetPos);
+        Vector3 cnormal = Vector3.Normalize(m.MultiplyVector(normal)) * sideSign;
+        return new Vector4(cnormal, -Vector3.Dot(cpos, cnormal));
+    }
+
+    public static float sgn(float a) => a > 0f ? 1f : a < 0f ? -1f : 0f;
+}
