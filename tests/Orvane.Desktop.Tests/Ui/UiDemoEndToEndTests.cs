@@ -96,9 +96,10 @@ public class UiDemoEndToEndTests
             dir = Path.GetDirectoryName(dir);
         if (dir is null)
             return;
-        string docs = Path.Combine(dir, "docs", "screenshots");
-        Directory.CreateDirectory(docs);
-        File.Copy(shot, Path.Combine(docs, "ui-demo.png"), overwrite: true);
+        // Beside the table demo's pictures; docs/screenshots holds the reviewed copies.
+        string kept = Path.Combine(dir, "TestResults", "screenshots");
+        Directory.CreateDirectory(kept);
+        File.Copy(shot, Path.Combine(kept, "ui-demo.png"), overwrite: true);
     }
 
     private static Process Start(XvfbDisplay display, string trace, string data) =>
