@@ -70,10 +70,10 @@ internal static class ShaderSources
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
             if (pixelLights > 0.5)
             {
-                float spec = pow(max(dot(n, normalize(l + v)), 0.0), mix(12.0, 220.0, gloss));
+                float specular = pow(max(dot(n, normalize(l + v)), 0.0), mix(12.0, 220.0, gloss));
                 // A broad second highlight, as from the lamp's wide shade, reads as gloss from every side.
                 float sheen = pow(max(dot(reflect(-v, n), normalize(vec3(0.25, 1.0, -0.35))), 0.0), 24.0);
-                color += lampColor * (spec * gloss * 1.6 + sheen * gloss * 0.22) * pool;
+                color += lampColor * (specular * gloss * 1.6 + sheen * gloss * 0.22) * pool;
             }
             color += ambient * rim * gloss * 0.12 + innerColor.rgb * innerColor.a * rim * 0.3;
             color += base.rgb * emission;
