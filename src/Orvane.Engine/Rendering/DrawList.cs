@@ -9,6 +9,8 @@ namespace Orvane.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
+    private readonly List<GameObject> objects = new();
+
     public List<Camera> Cameras { get; } = new();
 
     public List<MeshRenderer> Meshes { get; } = new();
@@ -23,10 +25,9 @@ public sealed class DrawList
         Meshes.Clear();
         Lines.Clear();
         Particles.Clear();
-        foreach (var obj in world.AllObjects())
+        world.CollectObjects(objects, activeOnly: true);
+        foreach (var obj in objects)
         {
-            if (!obj.ActiveInHierarchy)
-                continue;
             foreach (var component in obj.Components)
             {
                 switch (component)
@@ -38,10 +39,15 @@ public sealed class DrawList
                 }
             }
         }
-        // Stable for equal depths: scene order decides.
-        var ordered = Cameras.OrderBy(static c => c.Depth).ToList();
-        Cameras.Clear();
-        Cameras.AddRange(ordered);
+        // Insertion sort: stable for equal depths (scene order decides) and free of allocation.
+        for (int i = 1; i < Cameras.Count; i++)
+        {
+            var camera = Cameras[i];
+            int j = i - 1;
+            for (; j >= 0 && Cameras[j].Depth > camera.Depth; j--)
+                Cameras[j + 1] = Cameras[j];
+            Cameras[j + 1] = camera;
+        }
     }
 
     public static bool Sees(Camera camera, Behaviour renderer) => (camera.CullingMask & (1 << renderer.GameObject.Layer)) != 0;

@@ -169,27 +169,32 @@ public sealed partial class World
     /// <summary>Every live object of every activated scene, depth first.</summary>
     public IEnumerable<GameObject> AllObjects()
     {
-        foreach (var scene in loadedScenes.ToArray())
+        var all = new List<GameObject>();
+        CollectObjects(all, activeOnly: false);
+        return all;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the live objects, depth first, without allocating (for per-frame walks).</summary>
+    public void CollectObjects(List<GameObject> into, bool activeOnly)
+    {
+        into.Clear();
+        foreach (var scene in loadedScenes)
         {
             if (!scene.IsActivated)
                 continue;
-            foreach (var root in scene.RootList.ToArray())
-            {
-                foreach (var o in Walk(root))
-                    yield return o;
-            }
+            foreach (var root in scene.RootList)
+                Collect(root, into, activeOnly);
         }
 
-        static IEnumerable<GameObject> Walk(Transform t)
+        static void Collect(Transform t, List<GameObject> into, bool activeOnly)
         {
-            if (t.GameObject.IsDestroyed)
-                yield break;
-            yield return t.GameObject;
-            foreach (var child in t.Children.ToArray())
-            {
-                foreach (var o in Walk(child))
-                    yield return o;
-            }
+            var obj = t.GameObject;
+            if (obj.IsDestroyed || activeOnly && !obj.ActiveSelf)
+                return;
+            into.Add(obj);
+            var children = t.Children;
+            for (int i = 0; i < children.Count; i++)
+                Collect(children[i], into, activeOnly);
         }
     }
 }
