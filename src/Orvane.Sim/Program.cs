@@ -17,6 +17,7 @@ public static class Program
             return args[0] switch
             {
                 "bench" => BenchCommand.Run(args[1..]),
+                "table" => TableCommand.Run(),
                 _ => Unknown(args[0]),
             };
         }
@@ -29,6 +30,7 @@ public static class Program
 
     private const string Usage =
         "usage: Orvane.Sim <command> [options]\n" +
+        "  table                                the pockets, rack spots and cue-ball limits as JSON\n" +
         "  bench frames [--frames N] [--json]   cost of the frame loop on an empty scene\n" +
         "  bench physics [--json]               the 16-ball break on our physics and on Jitter2";
 

@@ -76,13 +76,17 @@ public static class Primitives
         return b.Build($"quad {size}");
     }
 
-    /// <summary>A flat ring in the x–z plane facing up, uv mapped as on a square of the outer size.</summary>
-    public static Mesh Ring(float inner, float outer, int segments = 48)
+    /// <summary>
+    /// A flat ring in the x–z plane facing up, uv mapped as on a square of the outer size; a part of one when
+    /// <paramref name="sweepDegrees"/> is under 360 (angles from +x toward +z).
+    /// </summary>
+    public static Mesh Ring(float inner, float outer, int segments = 48, float startDegrees = 0f, float sweepDegrees = 360f)
     {
         var b = new MeshBuilder();
+        float start = startDegrees * MathF.PI / 180f, sweep = sweepDegrees * MathF.PI / 180f;
         for (int i = 0; i < segments; i++)
         {
-            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+            float a0 = start + sweep * i / segments, a1 = start + sweep * (i + 1) / segments;
             Vector3 d0 = new(MathF.Cos(a0), 0f, MathF.Sin(a0)), d1 = new(MathF.Cos(a1), 0f, MathF.Sin(a1));
             Vector2 Uv(Vector3 p) => new(0.5f + p.X / (2f * outer), 0.5f + p.Z / (2f * outer));
             Vector3 p0 = d0 * inner, p1 = d1 * inner, p2 = d1 * outer, p3 = d0 * outer;

@@ -84,11 +84,5 @@ public sealed partial class mainScript
     public readonly string[] handSideNames = { "RIGHT SIDE", "LEFT SIDE" };
 
     /// <summary>Cloth tint per table.</summary>
-    public readonly Color[] tableColorArray =
-    {
-        Color.FromBytes(255, 255, 255), Color.FromBytes(255, 255, 255), Color.FromBytes(255, 255, 255),
-        Color.FromBytes(211, 211, 211), Color.FromBytes(255, 148, 0), Color.FromBytes(255, 55, 40),
-        Color.FromBytes(85, 255, 150), Color.FromBytes(220, 50, 255), Color.FromBytes(255, 220, 0),
-        Color.FromBytes(0, 240, 255),
-    };
+    public readonly Color[] tableColorArray = (Color[])Scenes.TableMaterials.TableColorArray.Clone();
 }

@@ -61,7 +61,9 @@ public sealed class TableMaterials
 
     public static string ClothTextureName(int index) => $"cloth.{Math.Min(index, 3)}";
 
-    public void SetPattern(int index) => Cloth.SetTexture("_Detail2", Texture.Find($"cloth.pattern.{Math.Clamp(index, 0, Patterns - 1)}"));
+    public static string PatternTextureName(int index) => $"cloth.pattern.{Math.Clamp(index, 0, Patterns - 1)}";
+
+    public void SetPattern(int index) => Cloth.SetTexture("_Detail2", Texture.Find(PatternTextureName(index)));
 
     private static Material Lit(string name, string? texture, Color color, float gloss)
     {

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Scene;
+using Orvane.Game.Camera;
+
+namespace Orvane.Game.Scenes;
+
+/// <summary>
+/// The edition's table scene "orvane": the table drawn and hit from one set of numbers, the pockets with their
+/// triggers and markers, the 21 balls on their spots, the rooms, the mirror in the cloth and the resource holder.
+/// </summary>
+public static class OrvaneTableScene
+{
+    public const string Name = "orvane";
+
+    public static void Register(World world) => world.RegisterScene(Name, Build);
+
+    public static void Build(World world)
+    {
+        var d = new TableDimensions();
+        var model = TableGenerator.Build(d);
+        var table = world.CreateObject("tableOnly");
+        BuildParts(world, table, model);
+        BuildColliders(world, table, model);
+        BuildUkBallLimit(world, table, d);
+        BuildHolePoses(world, d);
+        TableBalls.Build(world, d);
+        BuildRooms(world, d);
+        BuildResources(world);
+    }
+
+    private static void BuildParts(World world, GameObject table, TableModel model)
+    {
+        var looks = new TableMaterials();
+        foreach (var part in model.Parts)
+        {
+            var obj = world.CreateObject(part.Name, table.Transform);
+            obj.Layer = Layers.Table;
+            obj.Transform.Position = part.Position;
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Mesh = part.Mesh;
+            renderer.SharedMaterial = looks.For(part.Surface);
+            if (part.Surface == TableSurface.Cloth)
+            {
+                // Balls and cue in the mirror; cushions and walls would only streak the cloth.
+                obj.AddComponent<DiffuseReflection>().m_ReflectLayers = 1 << Layers.Balls | 1 << Layers.CueBall | 1 << Layers.Cue;
+            }
+        }
+        var mirror = world.CreateObject("cameraReflection").AddComponent<Engine.Rendering.Camera>();
+        mirror.Enabled = false;
+        mirror.BackgroundColor = Color.Clear;
+    }
+
+    private static void BuildColliders(World world, GameObject table, TableModel model)
+    {
+        var colliders = world.CreateObject("colliders", table.Transform);
+        var pockets = world.CreateObject("pockets", table.Transform);
+        var pocketParents = Enumerable.Range(0, 6)
+            .Select(i => world.CreateObject("pocket" + i.ToString(CultureInfo.InvariantCulture), pockets.Transform).Transform)
+            .ToArray();
+        foreach (var c in model.Colliders)
+        {
+            switch (c.Kind)
+            {
+                case TableColliderKind.Bed:
+                    ColliderObjects.Create(world, colliders.Transform, c.Name, c.Tag, Layers.Bed, false, c.Shape);
+                    break;
+                case TableColliderKind.Cushion or TableColliderKind.Jaw:
+                    ColliderObjects.Create(world, colliders.Transform, c.Name, c.Tag, Layers.Table, false, c.Shape);
+                    break;
+                case TableColliderKind.Liner:
+                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "liner")], "liner", c.Tag, Layers.Table, false, c.Shape);
+                    break;
+                case TableColliderKind.PocketMouth:
+                    // The mouth triggers keep their number in their name: the pull toward the pocket reads it.
+                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "Capsule")], c.Name, c.Tag, Layers.Triggers, true, c.Shape);
+                    break;
+                case TableColliderKind.PocketTrigger:
+                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "holesTrigger")], "holesTrigger", c.Tag, Layers.Triggers, true, c.Shape);
+                    break;
+                case TableColliderKind.PocketSoundTrigger:
+                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "holesSoundTrigger")], "holesSoundTrigger", c.Tag, Layers.Triggers, true, c.Shape);
+                    break;
+            }
+        }
+    }
+
+    private static int Index(string name, string prefix) => int.Parse(name[prefix.Length..], CultureInfo.InvariantCulture);
+
+    /// <summary>The baulk line and D of UK 8 ball and snooker, shown only in those games.</summary>
+    private static void BuildUkBallLimit(World world, GameObject table, TableDimensions d)
+    {
+        var limit = world.CreateObject("ukBallLimit", table.Transform);
+        var line = new Material("ukBallLimit", Shaders.Unlit) { Color = new Color(1f, 1f, 1f, 0.55f), Transparent = true };
+        var lineObj = world.CreateObject("line", limit.Transform);
+        lineObj.Transform.Position = new Vector3(0f, d.ClothY + 0.005f, RackSpots.BaulkLineZ);
+        lineObj.Transform.LocalScale = new Vector3(d.HalfWidth * 2f, 1f, 0.06f);
+        var renderer = lineObj.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Quad(1f);
+        renderer.SharedMaterial = line;
+        var arc = world.CreateObject("d", limit.Transform);
+        arc.Transform.Position = new Vector3(0f, d.ClothY + 0.005f, RackSpots.BaulkLineZ);
+        var arcRenderer = arc.AddComponent<MeshRenderer>();
+        // The half toward the break end.
+        arcRenderer.Mesh = Primitives.Ring(RackSpots.DRadius - 0.03f, RackSpots.DRadius + 0.03f, 32, 180f, 180f);
+        arcRenderer.SharedMaterial = line;
+        limit.SetActive(false);
+    }
+
+    private static void BuildHolePoses(World world, TableDimensions d)
+    {
+        var poses = world.CreateObject("holePoses");
+        foreach (var pocket in d.Pockets)
+        {
+            var pos = world.CreateObject("holePos" + pocket.Index.ToString(CultureInfo.InvariantCulture), poses.Transform);
+            // At ball-centre height: the computer measures its angles in three dimensions.
+            pos.Transform.Position = new Vector3(pocket.Centre.X, d.BallCentreY, pocket.Centre.Y);
+        }
+    }
+
+    private static void BuildRooms(World world, TableDimensions d)
+    {
+        for (int variant = 0; variant < 2; variant++)
+        {
+            var room = world.CreateObject("room" + variant.ToString(CultureInfo.InvariantCulture));
+            foreach (var part in RoomMeshes.Build(variant, d))
+            {
+                var obj = world.CreateObject(part.Name, room.Transform);
+                obj.Layer = part.Emission > 0f ? DiffuseReflection.ExcludedLayer : Layers.Room;
+                var m = new Material(part.Name, part.Emission > 1f ? Shaders.Unlit : Shaders.Lit) { MainTexture = Texture.Find(part.Texture) };
+                m.SetFloat("_Glossiness", part.Gloss);
+                m.SetFloat("_Emission", part.Emission);
+                var renderer = obj.AddComponent<MeshRenderer>();
+                renderer.Mesh = part.Mesh;
+                renderer.SharedMaterial = m;
+            }
+            room.SetActive(variant == 1);
+        }
+    }
+
+    private static void BuildResources(World world)
+    {
+        var holder = world.CreateObject("ResourcesObj").AddComponent<resourcesOrvane>();
+        holder.tableTextures = Enumerable.Range(0, TableMaterials.TableColors).Select(i => Texture.Find(TableMaterials.ClothTextureName(i))).ToArray();
+        holder.tablePatterns = Enumerable.Range(0, TableMaterials.Patterns).Select(i => Texture.Find(TableMaterials.PatternTextureName(i))).ToArray();
+        holder.musicsArray = new[] { new AudioClip("music.1"), new AudioClip("music.2"), new AudioClip("music.3") };
+        holder.buttonClickSound = new AudioClip("sfx.button");
+        holder.cueballHitSounds = new[] { new AudioClip("sfx.cue") };
+        holder.ballPocketSounds = new[] { new AudioClip("sfx.pocket") };
+        holder.ballsHitSound = new[] { new AudioClip("sfx.ball") };
+        holder.railHitSoundClip = new AudioClip("sfx.cushion");
+        holder.gameWinSound = new AudioClip("sfx.win");
+    }
+}
