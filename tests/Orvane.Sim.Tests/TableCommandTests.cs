@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Orvane.Sim.Tests;
 
+[Collection(ConsoleCollection.Name)]
 public class TableCommandTests
 {
     [Fact]
