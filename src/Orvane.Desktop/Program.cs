@@ -35,16 +35,22 @@ public static class Program
         Directory.CreateDirectory(dataDir);
         Log.OpenFile(Path.Combine(dataDir, "orvane.log"));
 
-        var world = new World(randomSeed: Environment.TickCount);
-        using var trace = OpenTrace(options.TraceFile, world);
-        if (options.DemoTable)
-            TableDemo.Register(world, new TableDemoSettings { Blend = options.DemoBlend, Still = options.DemoStill, Reflection = !options.NoReflection });
-        ConventionDemo.Register(world);
-        UiDemo.Register(world);
-        world.LoadSceneNow(options.DemoTable ? TableDemo.SceneName : options.DemoUi ? UiDemo.SceneName : ConventionDemo.SceneName);
         try
         {
+            var world = new World(randomSeed: Environment.TickCount);
+            using var trace = OpenTrace(options.TraceFile, world);
+            if (options.DemoTable)
+                TableDemo.Register(world, new TableDemoSettings { Blend = options.DemoBlend, Still = options.DemoStill, Reflection = !options.NoReflection });
+            ConventionDemo.Register(world);
+            UiDemo.Register(world);
+            world.LoadSceneNow(options.DemoTable ? TableDemo.SceneName : options.DemoUi ? UiDemo.SceneName : ConventionDemo.SceneName);
             return new DesktopHost(options, world).Run();
+        }
+        catch (Exception e)
+        {
+            // Into the log file too, so a player's crash can be reported.
+            Log.Error($"Orvane stopped on an error: {e}");
+            return 1;
         }
         finally
         {
