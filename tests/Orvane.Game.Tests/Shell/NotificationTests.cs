@@ -1,6 +1,6 @@
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
-using Orvane.Game.Scenes.Canvas;
+using Orvane.Game.Scenes;
 using Orvane.Game.Shell;
 using static Orvane.Game.mainScript;
 

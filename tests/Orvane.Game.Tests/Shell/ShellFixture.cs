@@ -4,7 +4,7 @@ using Orvane.Engine.Hosting;
 using Orvane.Engine.Input;
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
-using Orvane.Game.Scenes.Canvas;
+using Orvane.Game.Scenes;
 using Orvane.Game.Shell;
 
 namespace Orvane.Game.Tests.Shell;

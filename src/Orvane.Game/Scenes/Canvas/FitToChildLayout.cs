@@ -1,7 +1,7 @@
 using Orvane.Engine.Behaviours;
 using Orvane.Engine.Ui;
 
-namespace Orvane.Game.Scenes.Canvas;
+namespace Orvane.Game.Scenes;
 
 /// <summary>
 /// Sizes its element to the preferred size of one child, after the frame's updates, so a banner grows and shrinks

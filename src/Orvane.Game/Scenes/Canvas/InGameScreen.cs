@@ -4,7 +4,7 @@ using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
 using Orvane.Game.Shell;
 
-namespace Orvane.Game.Scenes.Canvas;
+namespace Orvane.Game.Scenes;
 
 /// <summary>The in-game screen's elements built here: the notification banner under "NotificationParent".</summary>
 public static class InGameScreen

@@ -3,7 +3,7 @@ using Orvane.Engine.Rendering;
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
 
-namespace Orvane.Game.Scenes.Canvas;
+namespace Orvane.Game.Scenes;
 
 /// <summary>
 /// The main scene's canvas "Canvas": under "Canvas/AllParent" the game title and one full-screen container per
@@ -14,7 +14,7 @@ public static class MainCanvas
     public const string CANVAS_NAME = "Canvas";
     public const string ALL_PARENT_NAME = "AllParent";
 
-    public static Engine.Ui.Canvas Build(World world)
+    public static Canvas Build(World world)
     {
         var canvas = UiFactory.CreateCanvas(world, CANVAS_NAME);
         var allParent = UiFactory.Stretched(world, ALL_PARENT_NAME, canvas.Transform);

@@ -4,7 +4,7 @@ using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
 using Orvane.Game.Shell;
 
-namespace Orvane.Game.Scenes.Canvas;
+namespace Orvane.Game.Scenes;
 
 /// <summary>
 /// "MessageBox": a dimmed backdrop, the box "BG" with the message "Text" (which carries <see cref="messageBoxScript"/>)
