@@ -1,0 +1,42 @@
+namespace Orvane.Game;
+
+public sealed partial class mainScript
+{
+    /// <summary>Runs the back action when the back key (Escape) was released this frame; the frame loop calls it.</summary>
+    internal void checkBackKey()
+    {
+        if (World.Input.BackReleased)
+            backButtonFunctions();
+    }
+
+    /// <summary>The back action of the current screen: the back key and every on-screen back button land here.</summary>
+    internal void backButtonFunctions()
+    {
+        switch (curScreen)
+        {
+            case SCREENS.ModeTypeSelect:
+            case SCREENS.About:
+            case SCREENS.RateGameMsg:
+                switchScreen(SCREENS.MainMenu);
+                break;
+            case SCREENS.SelectAvatar:
+                switchScreen(SCREENS.EnterName);
+                break;
+            case SCREENS.Stats:
+            case SCREENS.HighScores:
+                switchScreen(SCREENS.MainMenu);
+                gameNameIn();
+                break;
+            case SCREENS.MessageBox:
+                messageBoxOnCancel();
+                break;
+            case SCREENS.Console:
+                switchScreen(SCREENS.About);
+                gameNameIn();
+                break;
+            // The other screens' back actions save, pause, quit or move the camera; they arrive with those screens.
+            default:
+                break;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Orvane.Engine.Ui;
+using Orvane.Game.Shell;
+
+namespace Orvane.Game;
+
+/// <summary>The modal message box. Answers are controller methods named by string, run on a frame after the press.</summary>
+public sealed partial class mainScript
+{
+    /// <summary>A box with one OK button; <paramref name="callback1"/> runs when it is pressed ("" for none).</summary>
+    internal void messageBoxOk(string msg, string callback1)
+    {
+        messageBoxScript.msgText = msg;
+        messageBoxScript.msgConfirmCallback1 = callback1;
+        messageBoxScript.messageType = MESSAGE_TYPE.OK;
+        switchScreen(SCREENS.MessageBox);
+    }
+
+    /// <summary>A box with a cancel button (Btn1, <paramref name="btnsText"/>[0]) and a confirm button (Btn2, [1]).</summary>
+    internal void messageBoxCancelYes(string msg, string callback1, string callback2, string[] btnsText)
+    {
+        messageBoxScript.msgText = msg;
+        messageBoxScript.msgConfirmCallback1 = callback1;
+        messageBoxScript.msgConfirmCallback2 = callback2;
+        messageBoxScript.msgBtnsText[0] = btnsText[0];
+        messageBoxScript.msgBtnsText[1] = btnsText[1];
+        messageBoxScript.messageType = MESSAGE_TYPE.CANCEL_YES;
+        switchScreen(SCREENS.MessageBox);
+    }
+
+    internal void messageBoxOnCancel()
+    {
+        if (messageBoxScript.msgConfirmCallback1 != "")
+            Invoke(messageBoxScript.msgConfirmCallback1, 0f);
+        switchToPrevScreen();
+    }
+
+    internal void messageBoxOnYes()
+    {
+        if (messageBoxScript.msgConfirmCallback2 != "")
+            Invoke(messageBoxScript.msgConfirmCallback2, 0f);
+        switchToPrevScreen();
+    }
+
+    /// <summary>The box's buttons: cancel and OK take the back action (which answers the box), confirm answers yes.</summary>
+    internal void setupMessageBoxUIFunctions()
+    {
+        const string buttons = SCREENS_PARENT_PATH + "MessageBox/BG/Buttons/";
+        uiButton(buttons + "Btn1").OnClick.AddListener(backButtonFunctions);
+        uiButton(buttons + "Btn2").OnClick.AddListener(messageBoxOnYes);
+        uiButton(buttons + "OkBtn").OnClick.AddListener(backButtonFunctions);
+    }
+
+    private Button uiButton(string path) =>
+        World.FindRequired(path).GetComponent<Button>()
+        ?? throw new InvalidOperationException($"\"{path}\" has no Button");
+}

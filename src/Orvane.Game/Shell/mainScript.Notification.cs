@@ -1,0 +1,33 @@
+using Orvane.Engine.Scene;
+using Orvane.Game.Shell;
+
+namespace Orvane.Game;
+
+/// <summary>The in-game notification banner and the one-shot prefix the referee puts before its next result.</summary>
+public sealed partial class mainScript
+{
+    public const string NOTIFICATION_PATH = "Canvas/AllParent/InGame/NotificationParent/Notification";
+
+    internal string notifOptionalTextPrefix = "";
+    internal GameObject? notificationObj;
+    internal notificationScript? notifScriptComp;
+
+    /// <summary>Finds the banner and hides it; part of the start-up lookup of UI elements.</summary>
+    internal void findNotificationObjects()
+    {
+        notificationObj = World.FindRequired(NOTIFICATION_PATH);
+        notifScriptComp = notificationObj.GetComponent<notificationScript>()
+            ?? throw new InvalidOperationException($"\"{NOTIFICATION_PATH}\" has no notificationScript");
+        notificationObj.SetActive(false);
+    }
+
+    /// <summary>Shows <paramref name="msg"/>, after any pending prefix, for <paramref name="timeout"/> seconds.</summary>
+    internal void showNotification(string msg, float timeout)
+    {
+        notificationScript.notifText = notifOptionalTextPrefix + msg;
+        notificationScript.timeout = timeout;
+        World.Trace.Emit("notification", ("t", World.Time.Time), ("text", notificationScript.notifText), ("seconds", timeout));
+        notifScriptComp?.showNotification();
+        notifOptionalTextPrefix = "";
+    }
+}
