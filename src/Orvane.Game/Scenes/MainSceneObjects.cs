@@ -40,6 +40,7 @@ public static class MainSceneObjects
         body.Constraints = RigidbodyConstraints.FreezePositionY;
         cueBall.AddComponent<SphereCollider>().Radius = d.BallRadius;
         cueBall.AddComponent<AudioSource>();
+        cueBall.AddComponent<mainScript>();
         var parent = world.CreateObject("parent", cueBall.Transform);
         var meshParent = world.CreateObject("meshParent", parent.Transform);
         var sphere = Primitives.Sphere(d.BallRadius, 16, 28);
