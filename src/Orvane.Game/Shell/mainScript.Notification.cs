@@ -26,7 +26,7 @@ public sealed partial class mainScript
     {
         notificationScript.notifText = notifOptionalTextPrefix + msg;
         notificationScript.timeout = timeout;
-        World.Trace.Emit("notification", ("t", World.Time.Time), ("text", notificationScript.notifText), ("seconds", timeout));
+        traceEvent("notification", ("text", notificationScript.notifText), ("seconds", timeout));
         notifScriptComp?.showNotification();
         notifOptionalTextPrefix = "";
     }
