@@ -37,15 +37,14 @@ internal sealed class RulesFixture
 
     public mainScript C => Game.Controller;
 
-    /// <summary>Starts a match and runs the toss; the breaker then has the table.</summary>
+    /// <summary>Starts a match and runs it until play opens after the toss; the breaker then has the table.</summary>
     public void Start(GAME_MODE mode, MODE_TYPE type, int racksSelected = 0)
     {
         C.setGameMode(mode);
         C.setModeType(type);
         C.racksSelected = racksSelected;
         C.onClickStartGameBtn();
-        C.doToss();
-        C.gameStartAfterToss();
+        Assert.True(Game.Host.RunUntil(() => C.bTossDone, 600), "play never opened after the toss");
         ClearNotifications();
     }
 
@@ -69,6 +68,13 @@ internal sealed class RulesFixture
     {
         foreach (int ball in balls)
             C.holesTriggerOnEnter(ball);
+    }
+
+    /// <summary>The balls stand: the shot is judged.</summary>
+    public void Stand()
+    {
+        C.ballIsStanding = true;
+        C.onBallStand();
     }
 
     public bool OnTable(int ball) => C.ballsArray[ball - 1].ActiveSelf;

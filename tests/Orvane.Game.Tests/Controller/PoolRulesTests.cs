@@ -1,0 +1,282 @@
+using static Orvane.Game.mainScript;
+
+namespace Orvane.Game.Tests.Controller;
+
+public class PoolRulesTests
+{
+    private static RulesFixture afterBreak(GAME_MODE mode, MODE_TYPE type = MODE_TYPE.VS_HUMAN)
+    {
+        var f = new RulesFixture();
+        f.Start(mode, type);
+        f.C.legalBreakDone = true;
+        f.C.strikeCount = 1;
+        return f;
+    }
+
+    [Theory]
+    [InlineData(GAME_MODE.EIGHT_BALL)]
+    [InlineData(GAME_MODE.UK_EIGHT_BALL)]
+    public void The_8_on_the_break_re_racks_and_the_same_player_breaks_again(GAME_MODE mode)
+    {
+        var f = new RulesFixture();
+        f.Start(mode, MODE_TYPE.VS_HUMAN);
+        currentTurn = TURN.PLAYER_2;
+        f.Strike();
+        f.Touch(1);
+        f.Pot(8, 3);
+        f.Stand();
+
+        Assert.Equal("Re-racking...\n8 Ball Pocketed", f.Notifications().Single());
+        Assert.False(f.C.ballsReplaced);
+        Assert.False(f.C.bGameOver);
+        f.Game.Host.RunSeconds(3.1f);
+        Assert.True(f.C.ballsReplaced);
+        Assert.True(f.OnTable(8) && f.OnTable(3));
+        Assert.Equal(0, f.C.strikeCount);
+        Assert.False(f.C.ballsAssigned || f.C.assignBallsScheduled);
+        Assert.Equal(TURN.PLAYER_2, currentTurn);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void A_break_that_pots_nothing_stands_only_when_four_balls_reach_a_cushion(int ballsToCushion, bool stands)
+    {
+        var f = new RulesFixture();
+        f.Start(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_HUMAN);
+        f.Strike();
+        f.Touch(1);
+        railHitCountInThisShot = ballsToCushion;
+        f.Stand();
+
+        Assert.Equal(stands, f.C.legalBreakDone);
+        Assert.Equal(!stands, f.C.IsInvoking(nameof(mainScript.replaceAllBalls)));
+        Assert.Equal(stands ? TURN.PLAYER_2 : TURN.PLAYER_1, currentTurn);
+        Assert.Equal(stands ? "Bob to Play" : "You must pocket a ball or\ncause 4 balls to hit the rail.", f.Notifications().Single());
+        Assert.False(f.C.foulInThisTurn);
+    }
+
+    [Theory]
+    [InlineData(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_HUMAN, TURN.PLAYER_1, 3, "You are on Solids")]
+    [InlineData(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_HUMAN, TURN.PLAYER_2, 10, "You are on Stripes")]
+    [InlineData(GAME_MODE.UK_EIGHT_BALL, MODE_TYPE.VS_CPU, TURN.PLAYER_2, 3, "Bob is on Reds")]
+    [InlineData(GAME_MODE.UK_EIGHT_BALL, MODE_TYPE.VS_CPU, TURN.PLAYER_1, 14, "You are on Yellows")]
+    public void A_clean_pot_on_an_open_table_confirms_the_group(GAME_MODE mode, MODE_TYPE type, TURN striker, int ball, string announced)
+    {
+        var f = afterBreak(mode, type);
+        currentTurn = striker;
+        f.Strike();
+        f.Touch(ball);
+        f.Pot(ball);
+        f.Stand();
+
+        Assert.True(f.C.ballsAssigned);
+        Assert.False(f.C.assignBallsScheduled);
+        Assert.Equal(striker, currentTurn);
+        Assert.Equal(announced, f.Notifications().Single());
+        Assert.Equal(0, f.C.igAllPottedBallsTrans!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_foul_on_the_shot_that_claimed_a_group_opens_the_table_again()
+    {
+        var f = afterBreak(GAME_MODE.EIGHT_BALL);
+        f.Strike();
+        f.Touch(8);
+        f.Pot(12);
+        f.Stand();
+
+        Assert.False(f.C.ballsAssigned || f.C.assignBallsScheduled);
+        Assert.Equal(new[] { BALLS.STRIPES, BALLS.SOLID }, f.C.ballsAssignment);
+        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.True(f.C.bBallInHand);
+        Assert.Equal("Bob to Play", f.Notifications().Last());
+
+        // Open again: the next pot makes a fresh claim, for the new striker.
+        f.Strike();
+        f.Touch(2);
+        f.Pot(2);
+        f.Stand();
+        Assert.True(f.C.ballsAssigned);
+        Assert.Equal(new[] { BALLS.STRIPES, BALLS.SOLID }, f.C.ballsAssignment);
+    }
+
+    [Theory]
+    [InlineData(false, 0, false, "Missed! Bob to Play")]
+    [InlineData(true, 0, false, "Didn't Hit Rail\nBob to Play")]
+    [InlineData(true, 1, false, "Bob to Play")]
+    [InlineData(true, 0, true, "Bob to Play")]
+    public void A_shot_that_misses_every_ball_or_sends_none_to_a_cushion_is_a_foul(bool touched, int ballsToCushion, bool cueToCushion, string notice)
+    {
+        var f = afterBreak(GAME_MODE.EIGHT_BALL);
+        f.Strike();
+        if (touched)
+            f.Touch(3);
+        railHitCountInThisShot = ballsToCushion;
+        f.C.cueRailHit = cueToCushion;
+        f.Stand();
+
+        bool foul = notice != "Bob to Play";
+        Assert.Equal(foul, f.C.foulInThisTurn);
+        Assert.Equal(foul, f.C.bBallInHand);
+        Assert.Equal(foul, f.C.ballsRigidbodyArray[2].IsKinematic);
+        Assert.Equal(notice, f.Notifications().Single());
+        Assert.Equal("", f.C.notifOptionalTextPrefix);
+    }
+
+    [Fact]
+    public void In_UK_8_ball_a_foul_gives_two_visits_whose_first_shot_may_hit_any_ball()
+    {
+        var f = afterBreak(GAME_MODE.UK_EIGHT_BALL);
+        f.C.ballsAssigned = true;
+        f.Strike();
+        f.Stand();
+        Assert.Equal(new[] { "Missed! Bob to Play", "Bob has two visits." }, f.Notifications());
+        Assert.True(f.C.UK8BallFreeShotOn && f.C.UK8BallFirstFreeShot);
+        Assert.False(f.C.bBallInHand);
+
+        // The free shot hits Ann's group first and pots nothing: no foul, and the second visit begins.
+        f.ClearNotifications();
+        f.Strike();
+        f.Touch(3);
+        railHitCountInThisShot = 1;
+        f.Stand();
+        Assert.False(f.C.foulInThisTurn);
+        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(new[] { "Bob is awarded a 2nd visit." }, f.Notifications());
+        Assert.False(f.C.UK8BallFreeShotOn || f.C.UK8BallFirstFreeShot);
+
+        // The second visit ends as any visit does.
+        f.ClearNotifications();
+        f.Strike();
+        f.Touch(10);
+        railHitCountInThisShot = 1;
+        f.Stand();
+        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(new[] { "Ann to Play" }, f.Notifications());
+    }
+
+    [Fact]
+    public void In_UK_8_ball_missing_everything_on_the_free_shot_passes_two_visits_back()
+    {
+        var f = afterBreak(GAME_MODE.UK_EIGHT_BALL);
+        f.Strike();
+        f.Stand();
+        f.ClearNotifications();
+        f.Strike();
+        f.Stand();
+        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(new[] { "Missed! Ann to Play", "Ann has two visits." }, f.Notifications());
+        Assert.True(f.C.UK8BallFreeShotOn);
+    }
+
+    [Theory]
+    [InlineData(GAME_MODE.EIGHT_BALL, false, true)]
+    [InlineData(GAME_MODE.EIGHT_BALL, true, true)]
+    [InlineData(GAME_MODE.NINE_BALL, false, true)]
+    [InlineData(GAME_MODE.UK_EIGHT_BALL, false, false)]
+    [InlineData(GAME_MODE.UK_EIGHT_BALL, true, true)]
+    public void Ball_in_hand_follows_any_foul_but_in_UK_8_ball_only_a_scratch(GAME_MODE mode, bool scratch, bool inHand)
+    {
+        var f = afterBreak(mode);
+        f.Strike();
+        // A wrong first ball: in 9 ball the 2 with the 1 on, elsewhere the 8 before the group is cleared.
+        f.Touch(mode == GAME_MODE.NINE_BALL ? 2 : 8);
+        railHitCountInThisShot = 2;
+        f.C.cueBallPotted = scratch;
+        if (scratch)
+            f.C.foulInThisTurn = true;
+        f.Stand();
+
+        Assert.True(f.C.foulInThisTurn);
+        Assert.Equal(inHand, f.C.bBallInHand);
+        Assert.Equal(inHand, f.C.ballsRigidbodyArray[0].IsKinematic);
+        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.False(f.C.cueBallPotted);
+        if (scratch)
+            Assert.Equal(CUEBALL_START_POS, f.C.thisTransform!.Position);
+    }
+
+    [Theory]
+    [InlineData(false, false, TURN.PLAYER_1)]
+    [InlineData(true, false, TURN.PLAYER_2)]
+    [InlineData(false, true, TURN.PLAYER_1)]
+    public void In_9_ball_an_early_9_wins_unless_the_shot_fouled_when_it_is_re_spotted(bool scratch, bool wrongFirstBall, TURN winner)
+    {
+        var f = afterBreak(GAME_MODE.NINE_BALL);
+        f.Strike();
+        f.Touch(wrongFirstBall ? 3 : 1);
+        railHitCountInThisShot = 1;
+        f.Pot(9);
+        f.C.cueBallPotted = scratch;
+        f.C.foulInThisTurn |= scratch;
+        f.Stand();
+
+        bool foul = scratch || wrongFirstBall;
+        Assert.Equal(!foul, f.C.bGameOver);
+        if (!foul)
+        {
+            Assert.Equal(winner, f.C.gameWinner);
+            Assert.Equal(new[] { 1, 0 }, f.C.playersRackWonArray);
+            Assert.Equal("9 Ball Pocketed", f.Notifications().Last());
+            return;
+        }
+        Assert.True(f.OnTable(9));
+        Assert.Equal(f.C.ballPositions[8], f.C.ballsArray[8].Transform.Position);
+        Assert.True(f.C.IsInvoking(nameof(mainScript.checkNineBallPlacementCollision)));
+        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.True(f.C.bBallInHand);
+    }
+
+    [Fact]
+    public void The_9_as_the_last_ball_wins_for_the_striker_and_loses_with_a_scratch()
+    {
+        foreach (bool scratch in new[] { false, true })
+        {
+            var f = afterBreak(GAME_MODE.NINE_BALL);
+            f.Pot(1, 2, 3, 4, 5, 6, 7, 8);
+            f.Strike();
+            f.Touch(9);
+            f.Pot(9);
+            f.C.cueBallPotted = scratch;
+            f.Stand();
+            Assert.True(f.C.bGameOver);
+            Assert.Equal(scratch ? TURN.PLAYER_2 : TURN.PLAYER_1, f.C.gameWinner);
+        }
+    }
+
+    [Theory]
+    [InlineData(7, false, 8, TURN.PLAYER_1)]
+    [InlineData(7, false, 12, TURN.PLAYER_1)]
+    [InlineData(7, true, 8, TURN.PLAYER_2)]
+    [InlineData(5, false, 8, TURN.PLAYER_2)]
+    public void Potting_the_8_ends_the_rack_for_the_striker_only_with_the_group_cleared_and_no_scratch(int groupPotted, bool scratch, int firstBall, TURN winner)
+    {
+        var f = afterBreak(GAME_MODE.EIGHT_BALL);
+        f.C.ballsAssigned = true;
+        f.C.ballsPottedArray = new[] { groupPotted, 0 };
+        f.Strike();
+        f.Touch(firstBall);
+        f.Pot(8);
+        f.C.cueBallPotted = scratch;
+        f.Stand();
+
+        Assert.True(f.C.bGameOver);
+        Assert.Equal(winner, f.C.gameWinner);
+        Assert.Equal(1, f.C.racksPlayed);
+        Assert.Equal("8 Ball Pocketed", f.Notifications().Last());
+    }
+
+    [Fact]
+    public void The_rest_before_the_break_changes_nothing()
+    {
+        var f = new RulesFixture();
+        f.C.setGameMode(GAME_MODE.EIGHT_BALL);
+        f.C.setModeType(MODE_TYPE.VS_HUMAN);
+        f.C.startNewGame();
+        f.Stand();
+        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.False(f.C.legalBreakDone || f.C.foulInThisTurn || f.C.bBallInHand);
+        Assert.Empty(f.Notifications());
+    }
+}
