@@ -115,6 +115,7 @@ public class MatchSetupTests
         var third = positions.OrderBy(p => p.Z).Skip(3).Take(3).OrderBy(p => p.X).ToArray();
         Assert.Equal(third[1], positions[7]);
         Assert.Equal(mode == GAME_MODE.UK_EIGHT_BALL ? 1 : 0, lookShown(f, 3));
+        Assert.Equal(mode == GAME_MODE.UK_EIGHT_BALL, f.Game.World.FindRequired("tableOnly/ukBallLimit").ActiveSelf);
     }
 
     private static int lookShown(RulesFixture f, int ball) =>
@@ -155,5 +156,44 @@ public class MatchSetupTests
         Assert.Equal(new[] { 0, 0 }, f.C.ballsPottedArray);
         Assert.True(f.OnTable(3) && f.OnTable(12));
         Assert.True(f.C.IsInvoking(nameof(mainScript.doToss)));
+    }
+
+    [Theory]
+    [InlineData(GAME_MODE.TIME_TRIAL, "TIME", "4:00", "Time Trial Start")]
+    [InlineData(GAME_MODE.MATRIX, "LIVES", "1", "Matrix Mode Start")]
+    public void Solo_modes_open_with_their_score_clock_or_lives_and_no_players_panel(GAME_MODE mode, string title, string value, string opening)
+    {
+        var f = new RulesFixture();
+        f.C.setGameMode(mode);
+        f.C.setModeType(MODE_TYPE.SOLO);
+        f.C.startNewGame();
+        f.Game.Host.RunSeconds(2.1f);
+        Assert.Equal(opening, f.Notifications().Single());
+        Assert.Equal(title, f.C.guiRightSideTitleText!.Content);
+        Assert.Equal(value, f.C.guiRightSideText!.Content);
+        Assert.True(f.C.guiScoreDisplayText!.GameObject.ActiveSelf);
+        Assert.Equal("0", f.C.guiScoreDisplayText.Content);
+        bool timeTrial = mode == GAME_MODE.TIME_TRIAL;
+        Assert.Equal(timeTrial, f.C.guiScoreMultiplierText!.GameObject.ActiveSelf);
+        if (timeTrial)
+            Assert.Equal("x1", f.C.guiScoreMultiplierText.Content);
+        Assert.Equal(timeTrial, f.C.ttBallsDisplayImgs[5].GameObject.ActiveSelf);
+        Assert.Equal(!timeTrial, f.C.matrixBallsDisplayImgs[14].GameObject.ActiveSelf);
+        Assert.False(f.C.igPlayersParent!.ActiveSelf);
+        Assert.False(f.C.guiBallDisplayObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_breaker_gets_the_turn_marker_and_the_larger_panel()
+    {
+        var f = new RulesFixture();
+        f.Start(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_HUMAN);
+        Assert.Equal("Ann", f.C.igPlayerNameTexts[0].Content);
+        Assert.Equal("Bob", f.C.igPlayerNameTexts[1].Content);
+        Assert.False(f.C.igPlayerScoreTexts[0].GameObject.ActiveSelf);
+        Assert.Same(f.C.igPlayerAvatarImgs[0].Transform, f.C.igPlayerTurnIndicator!.Transform.Parent);
+        Assert.Equal(f.C.igPlayerScaleBig, f.C.igPlayerScaleParentTrans[0].Transform.LocalScale);
+        Assert.Equal(f.C.igPlayerScaleSmall, f.C.igPlayerScaleParentTrans[1].Transform.LocalScale);
+        Assert.True(f.C.bTossDone && f.C.bBallInHand);
     }
 }

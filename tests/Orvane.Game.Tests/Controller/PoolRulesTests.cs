@@ -54,6 +54,9 @@ public class PoolRulesTests
         Assert.Equal(stands ? TURN.PLAYER_2 : TURN.PLAYER_1, currentTurn);
         Assert.Equal(stands ? "Bob to Play" : "You must pocket a ball or\ncause 4 balls to hit the rail.", f.Notifications().Single());
         Assert.False(f.C.foulInThisTurn);
+        int marked = stands ? 1 : 0;
+        Assert.Same(f.C.igPlayerAvatarImgs[marked].Transform, f.C.igPlayerTurnIndicator!.Transform.Parent);
+        Assert.Equal(f.C.igPlayerScaleBig, f.C.igPlayerScaleParentTrans[marked].Transform.LocalScale);
     }
 
     [Theory]
