@@ -282,4 +282,38 @@ public class PoolRulesTests
         Assert.False(f.C.legalBreakDone || f.C.foulInThisTurn || f.C.bBallInHand);
         Assert.Empty(f.Notifications());
     }
+
+    [Fact]
+    public void Against_the_computer_a_miss_hands_the_table_to_it_and_its_miss_hands_it_back()
+    {
+        var f = afterBreak(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_CPU);
+        f.C.aiBallsPottedInThisTurn = 2;
+        f.Strike();
+        f.Touch(3);
+        railHitCountInThisShot = 1;
+        f.Stand();
+        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.True(f.C.aiPlaying);
+        Assert.Equal(0, f.C.aiBallsPottedInThisTurn);
+
+        f.Strike();
+        f.Touch(3);
+        railHitCountInThisShot = 1;
+        f.Stand();
+        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.False(f.C.aiPlaying);
+    }
+
+    [Fact]
+    public void Practice_offers_placing_the_cue_ball_again_after_a_shot_and_never_passes_the_turn()
+    {
+        var f = new RulesFixture();
+        f.Start(GAME_MODE.EIGHT_BALL, MODE_TYPE.PRACTICE);
+        f.Strike();
+        f.Stand();
+        Assert.True(f.C.canRePlaceCueBall);
+        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.False(f.C.foulInThisTurn);
+        Assert.Empty(f.Notifications());
+    }
 }

@@ -161,4 +161,29 @@ public class ShotEventTests
         Assert.Equal(8, f.C.nineBallNextTarget);
         Assert.False(f.C.guiBallDisplay2ndImg.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void In_snooker_a_second_colour_after_the_nominated_one_is_a_foul_and_two_reds_score_2()
+    {
+        var f = new RulesFixture();
+        f.Start(GAME_MODE.SNOOKER, MODE_TYPE.VS_HUMAN);
+        f.Strike();
+        f.Pot(1, 2);
+        Assert.Equal(2, f.C.snookerPointsCurShot);
+        Assert.Equal(2, f.C.snookerRedPottedCount);
+        Assert.False(f.C.foulInThisTurn);
+
+        f.Strike();
+        f.C.snookerPointsCurShot = 0;
+        f.C.snookerTargetBall = 99;
+        f.C.snookerNominatedBall = 1;
+        f.Touch(19);
+        Assert.Equal(5, f.C.snookerNominatedBall);
+        f.Pot(19);
+        Assert.False(f.C.foulInThisTurn);
+        f.Pot(16);
+        Assert.True(f.C.foulInThisTurn);
+        Assert.Equal(7, f.C.snookerPointsCurShot);
+        Assert.Equal("Foul! Illegal Ball Pocketed!", f.Notifications().Single());
+    }
 }
