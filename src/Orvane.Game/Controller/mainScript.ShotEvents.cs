@@ -187,9 +187,9 @@ public sealed partial class mainScript
     /// <summary>Judges the first ball the cue ball touched, numbered <paramref name="intName"/>.</summary>
     internal void checkFirstLegalBallTouch(int intName)
     {
+        World.Trace.Emit("firstContact", ("t", World.Time.Time), ("ball", intName));
         if (modeType == MODE_TYPE.PRACTICE || gameMode is GAME_MODE.TIME_TRIAL or GAME_MODE.MATRIX)
             return;
-        World.Trace.Emit("firstContact", ("t", World.Time.Time), ("ball", intName));
         string? foul = null;
         switch (gameMode)
         {
