@@ -48,6 +48,16 @@ internal sealed class RulesFixture
         ClearNotifications();
     }
 
+    /// <summary>A match whose break has been taken and accepted, the breaker to play on.</summary>
+    public static RulesFixture AfterBreak(GAME_MODE mode, MODE_TYPE type)
+    {
+        var f = new RulesFixture();
+        f.Start(mode, type);
+        f.C.legalBreakDone = true;
+        f.C.strikeCount = 1;
+        return f;
+    }
+
     /// <summary>The shot state right after a strike from the current position.</summary>
     public void Strike()
     {
