@@ -13,6 +13,12 @@ public sealed partial class mainScript
     {
         if (bGameOver)
             return;
+        judgeShotAtRest();
+        traceRest();
+    }
+
+    private void judgeShotAtRest()
+    {
         notifOptionalTextPrefix = "";
         resetSpinControl();
         if (cueBallPotted)

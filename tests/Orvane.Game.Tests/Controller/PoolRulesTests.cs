@@ -239,4 +239,25 @@ public class PoolRulesTests
         Assert.False(f.C.foulInThisTurn);
         Assert.Empty(f.Notifications());
     }
+
+    [Fact]
+    public void Each_verdict_is_traced_with_the_state_of_the_next_shot()
+    {
+        var f = afterBreak(GAME_MODE.EIGHT_BALL);
+        f.Strike();
+        f.Touch(4);
+        f.Pot(4, 9);
+        f.Stand();
+
+        var rest = Assert.Single(f.Events("rest"));
+        Assert.Equal(2, rest.GetProperty("shot").GetInt32());
+        Assert.Equal("PLAYER_1", rest.GetProperty("currentTurn").GetString());
+        Assert.True(rest.GetProperty("ballsAssigned").GetBoolean());
+        Assert.Equal(new[] { "SOLID", "STRIPES" }, rest.GetProperty("ballsAssignment").EnumerateArray().Select(e => e.GetString()));
+        var onTable = rest.GetProperty("onTable").EnumerateArray().Select(e => e.GetInt32()).ToList();
+        Assert.DoesNotContain(4, onTable);
+        Assert.DoesNotContain(9, onTable);
+        Assert.Equal(13, onTable.Count);
+        Assert.Equal(new[] { 4, 9 }, f.Events("pot").Select(e => e.GetProperty("ball").GetInt32()));
+    }
 }
