@@ -204,7 +204,7 @@ public sealed partial class mainScript
             showNotification(text, 4f);
             showTurnMarker(currentTurn);
         }
-        World.Trace.Emit("toss", ("t", World.Time.Time), ("breaker", currentTurn.ToString()));
+        traceEvent("toss", ("breaker", currentTurn.ToString()));
         playingFirstMatch = false;
         switchControls();
         Invoke(nameof(gameStartAfterToss), 1f);

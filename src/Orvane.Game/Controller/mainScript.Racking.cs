@@ -88,7 +88,7 @@ public sealed partial class mainScript
             showSpinBtn(true);
         }
         activateBalls(true);
-        World.Trace.Emit("rerack", ("t", World.Time.Time));
+        traceEvent("rerack");
         if (modeType == MODE_TYPE.VS_CPU && currentTurn == TURN.PLAYER_2)
         {
             keepScreenAwake(true);

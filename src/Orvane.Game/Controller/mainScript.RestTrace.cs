@@ -5,13 +5,14 @@ public sealed partial class mainScript
 {
     private void traceRest()
     {
+        if (!World.Trace.IsOpen)
+            return;
         var onTable = new List<int>();
         for (int slot = 0; slot < TOTAL_SNOOKER_BALLS_COUNT; slot++)
             if (ballsArray[slot].ActiveSelf)
                 onTable.Add(slot + 1);
         var cue = thisTransform?.Position ?? CUEBALL_START_POS;
-        World.Trace.Emit("rest",
-            ("t", World.Time.Time),
+        traceEvent("rest",
             ("shot", strikeCount),
             ("currentTurn", currentTurn.ToString()),
             ("foulInThisTurn", foulInThisTurn),

@@ -16,7 +16,7 @@ public sealed partial class mainScript
         int slot = ballName - 1;
         ballsArray[slot].SetActive(false);
         ballsRigidbodyArray[slot].Constraints |= RigidbodyConstraints.FreezePositionY;
-        World.Trace.Emit("pot", ("t", World.Time.Time), ("ball", ballName));
+        traceEvent("pot", ("ball", ballName));
 
         ballsPottedCount += 1;
         if (!aiPlaying)
@@ -187,7 +187,7 @@ public sealed partial class mainScript
     /// <summary>Judges the first ball the cue ball touched, numbered <paramref name="intName"/>.</summary>
     internal void checkFirstLegalBallTouch(int intName)
     {
-        World.Trace.Emit("firstContact", ("t", World.Time.Time), ("ball", intName));
+        traceEvent("firstContact", ("ball", intName));
         if (modeType == MODE_TYPE.PRACTICE || gameMode is GAME_MODE.TIME_TRIAL or GAME_MODE.MATRIX)
             return;
         string? foul = null;
