@@ -36,5 +36,8 @@ public sealed partial class mainScript
     {
         cueBallMashParentTrans = World.FindRequired("cueBall/parent/meshParent").Transform;
         cueParentObjTransform = World.FindRequired("cueParent").Transform;
+        placeCueBtnObj = World.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent/PlaceCueBtn/Btn");
+        spinBtnObj = World.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent/SpinBtn/Btn");
+        findGuideObjects();
     }
 }
