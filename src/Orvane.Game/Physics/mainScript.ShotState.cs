@@ -39,5 +39,6 @@ public sealed partial class mainScript
         placeCueBtnObj = World.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent/PlaceCueBtn/Btn");
         spinBtnObj = World.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent/SpinBtn/Btn");
         findGuideObjects();
+        findBallInHandObjects();
     }
 }
