@@ -71,6 +71,19 @@ public class GuideTests
     }
 
     [Fact]
+    public void Aimed_into_a_pocket_the_guide_hides_the_cue_ball_marker_too()
+    {
+        var table = Aimed(0f);
+        var c = table.Controller;
+        var corner = c.holesTriggerPos[3];
+        c.thisRigidbody!.Position = new Vector3(corner.X - 6f, EmptyTable.Y, corner.Z - 6f);
+        c.cueParentObjTransform!.Rotation = Rotations.Euler(0f, 45f, 0f);
+        c.updateGuide();
+        Assert.False(c.guideDirCueBallRenderer!.Enabled);
+        Assert.False(c.guideDirTargetTrans!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void With_no_guide_shown_the_prediction_is_still_made()
     {
         var table = Aimed(0f, GUIDE_TYPE.NO);
@@ -123,6 +136,27 @@ public class GuideTests
         c.cueParentObjTransform!.Rotation = Rotations.Euler(0f, 90f, 0f);
         c.updateGuide();
         Assert.False(c.guideLineIsRed);
+    }
+
+    [Theory]
+    [InlineData(1, 2)] // a red on: red 1 is behind red 3, so red 3
+    [InlineData(99, 19)] // any colour: black is blocked, pink is clear
+    [InlineData(4, 17)] // brown on
+    public void Auto_aim_in_snooker_picks_the_ball_on(int target, int expectedSlot)
+    {
+        var table = Aimed(0f);
+        var c = table.Controller;
+        c.gameMode = mainScript.GAME_MODE.SNOOKER;
+        c.snookerRedCountVal = 6;
+        c.snookerTargetBall = target;
+        table.Ball(3, 0f, 0f); // red, straight ahead
+        table.Ball(1, 0f, 4f); // red, behind it
+        table.Ball(21, 0f, 8f); // black, behind both
+        table.Ball(20, -6f, -6f); // pink, clear
+        table.Ball(18, 6f, -4f); // brown
+        c.doAutoTarget();
+        var toBall = Vector3.Normalize(c.ballsArray[expectedSlot].Transform.Position - c.thisTransform!.Position);
+        Assert.Equal(1f, Vector3.Dot(toBall, c.cueParentObjTransform!.Forward), 1e-4f);
     }
 
     [Fact]
