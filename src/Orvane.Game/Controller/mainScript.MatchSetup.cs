@@ -5,8 +5,6 @@ namespace Orvane.Game;
 /// <summary>From a chosen configuration to a running rack: the match, the rack's reset, the toss and the break.</summary>
 public sealed partial class mainScript
 {
-    internal System.Numerics.Vector3 cueBallPosOnHit;
-
     internal void setGameMode(GAME_MODE val)
     {
         gameMode = val;

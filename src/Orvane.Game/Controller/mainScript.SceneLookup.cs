@@ -34,5 +34,6 @@ public sealed partial class mainScript
             holesTriggerPos[i] = World.FindRequired("holePoses/holePos" + i.ToString(CultureInfo.InvariantCulture)).Transform.Position;
         resourcesComp = World.FindRequired("ResourcesObj").GetComponent<resourcesOrvane>()
             ?? throw new InvalidOperationException("\"ResourcesObj\" has no resource holder");
+        findShotObjects();
     }
 }

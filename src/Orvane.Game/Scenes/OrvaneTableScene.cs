@@ -75,13 +75,16 @@ public static class OrvaneTableScene
                     break;
                 case TableColliderKind.PocketMouth:
                     // The mouth triggers keep their number in their name: the pull toward the pocket reads it.
-                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "Capsule")], c.Name, c.Tag, Layers.Triggers, true, c.Shape);
+                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "Capsule")], c.Name, c.Tag, Layers.Triggers, true, c.Shape)
+                        .AddComponent<eachHolesForce>();
                     break;
                 case TableColliderKind.PocketTrigger:
-                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "holesTrigger")], "holesTrigger", c.Tag, Layers.Triggers, true, c.Shape);
+                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "holesTrigger")], "holesTrigger", c.Tag, Layers.Triggers, true, c.Shape)
+                        .AddComponent<holesTrigger>();
                     break;
                 case TableColliderKind.PocketSoundTrigger:
-                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "holesSoundTrigger")], "holesSoundTrigger", c.Tag, Layers.Triggers, true, c.Shape);
+                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "holesSoundTrigger")], "holesSoundTrigger", c.Tag, Layers.Triggers, true, c.Shape)
+                        .AddComponent<holesTrigger>().onlyForSound = true;
                     break;
             }
         }

@@ -54,6 +54,8 @@ public static class TableBalls
             var touch = world.CreateObject("touch", ball.Transform);
             touch.Layer = Layers.BallTouch;
             touch.AddComponent<SphereCollider>().Radius = TouchRadius;
+            // Last: it finds its mesh when it wakes.
+            ball.AddComponent<rotateBall>();
         }
     }
 

@@ -61,9 +61,11 @@ internal sealed class RulesFixture
     /// <summary>The shot state right after a strike from the current position.</summary>
     public void Strike()
     {
+        // A player in hand presses OK before shooting, which frees the table again.
+        if (C.bBallInHand)
+            C.onClickPlaceCueOkBtn();
         C.strikeCount += 1;
         C.ballPottedInThisTurn = C.firstBallTouched = C.foulInThisTurn = C.cueBallPotted = C.cueRailHit = false;
-        C.bBallInHand = false;
         railHitCountInThisShot = 0;
         railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
     }

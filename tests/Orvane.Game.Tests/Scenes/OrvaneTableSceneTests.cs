@@ -122,7 +122,8 @@ public class OrvaneTableSceneTests
         var host = new HeadlessHost(world);
         var nine = world.FindRequired("ballsParent/pool/9");
         var body = nine.GetComponent<Rigidbody>()!;
-        body.Position = new Vector3(0f, 13.95f, 0f);
+        // Clear of the side pocket, whose mouth would pull the ball in.
+        body.Position = new Vector3(0f, 13.95f, 6f);
         body.Velocity = new Vector3(20f, 0f, 0f);
         host.RunSeconds(0.8f);
         Assert.True(body.Velocity.X < 0f, "the ball should come back off the +x cushion");

@@ -1,0 +1,25 @@
+namespace Orvane.Game;
+
+public sealed partial class mainScript
+{
+    /// <summary>
+    /// Hides the OK, place-cue and spin buttons and the ball-in-hand marks. The power read-out, power meter and spin
+    /// panel join this when the shot controls are built.
+    /// </summary>
+    internal void hideShotControls()
+    {
+        okBtnObj?.SetActive(false);
+        showPlaceCueBtn(false);
+        showSpinBtn(false);
+        ballInHandIndicatorObj?.SetActive(false);
+        ballInHandUIObj?.SetActive(false);
+    }
+
+    internal void showSpinBtn(bool val) => spinBtnObj?.SetActive(val);
+
+    internal void showPlaceCueBtn(bool val) => placeCueBtnObj?.SetActive(val);
+
+    // Stand-in until the matrix number overlay is built.
+    /// <summary>Shows or hides the matrix number button; there is none yet.</summary>
+    internal void showMatrixBallNumBtn(bool val) => _ = val;
+}

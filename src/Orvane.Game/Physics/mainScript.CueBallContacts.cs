@@ -1,0 +1,91 @@
+using System.Globalization;
+using Orvane.Engine.Mathematics;
+using Orvane.Engine.Physics;
+using Orvane.Game.Scenes;
+
+namespace Orvane.Game;
+
+// The cue ball's own contacts: its cushions, the balls it meets after the first contact, and its pockets.
+public sealed partial class mainScript
+{
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (bGameOver || thisRigidbody is null || thisTransform is null)
+            return;
+        string tag = collision.GameObject.Tag;
+        var v = thisRigidbody.Velocity;
+        float speed = v.Length();
+        if (tag is TableGenerator.CushionTag or TableGenerator.JawTag)
+        {
+            // Only on the cloth: a ball dropping into a pocket brushes the jaws on its way down.
+            if (thisTransform.Position.Y <= CUEBALL_START_POS.Y - 0.05f)
+                return;
+            if (!collidedWithSide)
+            {
+                // A shot aimed at a cushion leaves it along the guide's predicted rebound.
+                thisRigidbody.Position = aimColRingPosOnHit;
+                thisRigidbody.Velocity = cueBallReboundVector * speed;
+                collidedWithSide = true;
+            }
+            cueRailHit = true;
+            spinApply = false;
+            spinRotationY = 0f;
+            if (Vectors.Angle(v, collision.Contact.Normal) < 80f)
+                playRailHitSound(thisTransform.Position, Mathf.Clamp(speed / 45f, 0.06f, 1f));
+        }
+        else if (tag == TableBalls.BallTag)
+        {
+            float otherSpeed = collision.Rigidbody?.Velocity.Length() ?? 0f;
+            if (speed > 15f || otherSpeed > 15f)
+                spinRotationY = World.Random.Range(1, 3) * 20 - 30;
+            else if (spinRotationY > 0f)
+                spinRotationY = 0f;
+            if (!firstBallTouched)
+            {
+                // An aimed first contact is the physics step's; this covers a ball reached off a cushion.
+                if (bBallInHand || checkFixedUpdateBallTouch || ballIsStanding || !collidedWithSide)
+                    return;
+                checkFirstLegalBallTouch(int.Parse(collision.GameObject.Name, CultureInfo.InvariantCulture));
+                firstBallTouched = true;
+            }
+            if (!bBallInHand && speed > 0.05f)
+                playBallHitSound(Mathf.Clamp(speed / 30f, 0.04f, 1f));
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (bGameOver || thisRigidbody is null)
+            return;
+        if (other.Name == "holesTrigger")
+        {
+            foulInThisTurn = true;
+            cueBallPotted = true;
+            thisRigidbody.Velocity = System.Numerics.Vector3.Zero;
+            thisRigidbody.Constraints |= RigidbodyConstraints.FreezePositionY;
+            spinRotationY = 0f;
+            onCueBallScratch();
+        }
+        else if (other.Name == "holesSoundTrigger")
+        {
+            holesSoundTriggerOnEnter();
+        }
+    }
+
+    private void onCueBallScratch()
+    {
+        if (gameMode == GAME_MODE.MATRIX)
+        {
+            showNotification("FOUL! 1 Life Lost", 3f);
+            matrixLivesLeft--;
+            return;
+        }
+        showNotification("Scratch! Cue Ball Pocketed", 3f);
+        if (gameMode == GAME_MODE.TIME_TRIAL)
+        {
+            ttBackToBackPots = 0;
+            ttCurrentTime -= 30;
+            ttScoreMultiplier = MathF.Max(ttScoreMultiplier - 0.5f, 1f);
+        }
+    }
+}

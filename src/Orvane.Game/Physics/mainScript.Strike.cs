@@ -1,0 +1,85 @@
+using System.Globalization;
+using Orvane.Engine.Scene;
+using Orvane.Game.Scenes;
+
+namespace Orvane.Game;
+
+public sealed partial class mainScript
+{
+    public const float MAX_STRIKE_SPEED = 100f;
+
+    public GameObject? placeCueBtnObj;
+    public GameObject? spinBtnObj;
+
+    /// <summary>The drag-and-release tutorial hand; found by the tutorial when it is built.</summary>
+    public GameObject? helpHandDragReleaseParentObj;
+
+    /// <summary>
+    /// Every way of shooting ends here: the cue ball leaves along the cue at 100 × <paramref name="shotPower"/>, the
+    /// guide's prediction is kept for the scripted first contact, and the previous shot's bookkeeping is cleared.
+    /// </summary>
+    internal void hitTheBall(float shotPower)
+    {
+        if (bGameOver || thisRigidbody is null || thisTransform is null || cueParentObjTransform is null)
+            return;
+        canRePlaceCueBall = false;
+        strikeCount++;
+        placeCueBtnObj?.SetActive(false);
+        spinBtnObj?.SetActive(false);
+
+        cueBallPosOnHit = thisTransform.Position;
+        aimColRingPosOnHit = guideColRingPosVec;
+        cueBallReboundVector = guideDirCueBallTrans?.Forward ?? cueBallReboundVector;
+        var f = cueParentObjTransform.Forward;
+        thisRigidbody.Velocity = f * (MAX_STRIKE_SPEED * shotPower);
+        // Object balls only: a shot into a cushion arms no scripted contact.
+        bool ballAhead = World.Physics.SphereCast(cueBallPosOnHit, S_CAST_RADIUS_FULL, f, out var hit, 100f, Layers.ballsLayerMask);
+        checkFixedUpdateBallTouch = ballAhead;
+        if (ballAhead)
+        {
+            velocityOnHit = thisRigidbody.Velocity.Length();
+            firstTargetBallToHit = hit.Collider.GameObject;
+            angleOnHit = Engine.Mathematics.Vectors.Angle(f, -hit.Normal);
+            cueBallToAimColRingDistanceOnHit = System.Numerics.Vector3.Distance(cueBallPosOnHit, aimColRingPosOnHit);
+            cueBallHitVector = f;
+        }
+        playSoundFX(randomClip(resourcesComp?.cueballHitSounds), 1f);
+
+        toggleSelectedCue(false);
+        showGuideWithType(GUIDE_TYPE.NO);
+        ballIsStanding = false;
+        collidedWithSide = false;
+        spinApply = false;
+        cueRailHit = false;
+        ballPottedInThisTurn = false;
+        firstBallTouched = false;
+        foulInThisTurn = false;
+        cueBallPotted = false;
+        if (gameMode == GAME_MODE.SNOOKER)
+        {
+            snookerFirstTouchedBallNum = 0;
+            snookerPointsCurShot = 0;
+            if (snookerTargetBall != 1 && ballAhead)
+                snookerNominatedBall = int.Parse(hit.Collider.GameObject.Name, CultureInfo.InvariantCulture) - 14;
+            // The opening shot of a frame carries strong top spin into the pack.
+            if (strikeCount == 1 && spinValues == System.Numerics.Vector2.Zero)
+                spinValues.Y = 2f;
+        }
+        railHitCountInThisShot = 0;
+        railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
+
+        var scheme = saveData.controlMode[(int)currentTurn];
+        if (scheme == CONTROLS.SET_POWER && !aiPlaying)
+            controlSetPowerLastPower = shotPower;
+        showPowerMeter(false);
+        if (!aiPlaying && scheme == CONTROLS.DRAG_N_RELEASE && showDragReleaseHelpHand)
+        {
+            showDragReleaseHelpHand = false;
+            helpHandDragReleaseParentObj?.SetActive(false);
+            CancelInvoke("helpStart");
+            CancelInvoke("helpStep1");
+            CancelInvoke("helpStep2");
+            CancelInvoke("helpStep3");
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine.Behaviours;
+using Orvane.Engine.Mathematics;
+using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
+using Orvane.Game.Scenes;
+
+namespace Orvane.Game;
+
+/// <summary>
+/// On every object ball: its friction, weight and rolling mesh each physics step, its click and cushion sounds, and
+/// the count of balls that reached a cushion in this shot.
+/// </summary>
+public sealed class rotateBall : Behaviour
+{
+    internal Transform? thisTransform;
+    internal Rigidbody? thisRigidbody;
+    internal Transform? innerMeshTransform;
+    internal mainScript? mainScriptComp;
+    private int ballIndex;
+
+    protected override void Awake()
+    {
+        thisTransform = Transform;
+        thisRigidbody = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"\"{GameObject.Path}\" has no rigid body");
+        innerMeshTransform = Transform.Find("ballMesh") ?? throw new InvalidOperationException($"Missing scene object \"{GameObject.Path}/ballMesh\"");
+        ballIndex = int.Parse(Name, CultureInfo.InvariantCulture) - 1;
+        var r = World.Random;
+        innerMeshTransform.LocalEulerAngles = new Vector3(r.Range(0f, 360f), r.Range(0f, 360f), r.Range(0f, 360f));
+    }
+
+    // The table scene can run without the controller (its own tests do).
+    protected override void Start() => mainScriptComp = World.Find("cueBall")?.GetComponent<mainScript>();
+
+    protected override void FixedUpdate()
+    {
+        var body = thisRigidbody!;
+        // A frozen table (ball in hand) must not drift.
+        if (body.IsKinematic)
+            return;
+        mainScript.dampBallVelocity(body);
+        var v = body.Velocity;
+        if (v.Length() > mainScript.BALL_STANDING_VEL)
+            innerMeshTransform!.Rotate(new Vector3(mainScript.BALL_ROT_SPEED * v.Z, 0f, -mainScript.BALL_ROT_SPEED * v.X), Space.World);
+        body.AddForce(new Vector3(0f, mainScript.HOLE_GRAVITY_FORCE, 0f), ForceMode.Force);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var v = thisRigidbody!.Velocity;
+        float speed = v.Length();
+        var contact = collision.Contact;
+        string tag = collision.GameObject.Tag;
+        if (speed > 0.05f && tag == TableBalls.BallTag && Vectors.Angle(v, contact.Normal) < 84f)
+        {
+            // Both balls hear the impact; only the faster one clicks.
+            float own = contact.ThisCollider.AttachedRigidbody?.Velocity.Length() ?? 0f;
+            float other = contact.OtherCollider.AttachedRigidbody?.Velocity.Length() ?? 0f;
+            if (own > other)
+                mainScriptComp?.playBallHitSound(Mathf.Clamp(speed / 30f, 0.04f, 1f));
+        }
+        if (tag is TableGenerator.CushionTag or TableGenerator.JawTag or TableGenerator.LinerTag)
+        {
+            if (mainScript.railHitBallArray[ballIndex] != 1)
+            {
+                mainScript.railHitCountInThisShot++;
+                mainScript.railHitBallArray[ballIndex] = 1;
+            }
+            if (Vectors.Angle(v, contact.Normal) < 80f)
+                mainScriptComp?.playRailHitSound(thisTransform!.Position, Mathf.Clamp(speed / 45f, 0.06f, 1f));
+        }
+    }
+}
