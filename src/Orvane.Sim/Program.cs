@@ -18,6 +18,7 @@ public static class Program
             {
                 "bench" => BenchCommand.Run(args[1..]),
                 "table" => TableCommand.Run(),
+                "scenario" => Scenarios.ScenarioCommand.Run(args[1..]),
                 _ => Unknown(args[0]),
             };
         }
@@ -31,6 +32,7 @@ public static class Program
     private const string Usage =
         "usage: Orvane.Sim <command> [options]\n" +
         "  table                                the pockets, rack spots and cue-ball limits as JSON\n" +
+        "  scenario FILE                        play a JSON scenario through the game; events as JSON lines\n" +
         "  bench frames [--frames N] [--json]   cost of the frame loop on an empty scene\n" +
         "  bench physics [--json]               the 16-ball break on our physics and on Jitter2";
 

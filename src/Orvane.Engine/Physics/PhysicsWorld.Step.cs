@@ -45,20 +45,18 @@ public sealed partial class PhysicsWorld
             var body = dynamics[i];
             ref var s = ref body.State;
             var sphere = body.Sphere!;
-            bool teleported = sphere.RefreshPose();
-            if (s.SyncedStamp < 0 && !teleported)
-            {
-                sphere.SyncPose();
-                teleported = true;
-            }
+            // Moved by the game since this step last wrote it? Read from the body's own stamp: a query in between
+            // refreshes the collider's pose too and must not hide the move.
+            bool teleported = s.SyncedStamp < 0 || body.Transform.ChainStamp > s.SyncedStamp;
+            sphere.RefreshPose();
             if (teleported)
             {
                 // The game placed the body (or it just joined): the transform is the truth.
+                sphere.SyncPose();
                 s.Position = sphere.WorldCentre;
                 s.Written = s.Position;
                 s.Radius = sphere.WorldRadius;
                 s.Offset = sphere.WorldCentre - Vector3d.From(body.Transform.Position);
-                teleported = true;
             }
             s.Time = 0;
             s.Teleported = teleported;

@@ -64,6 +64,7 @@ public sealed partial class mainScript
             thisRigidbody.Velocity = System.Numerics.Vector3.Zero;
             thisRigidbody.Constraints |= RigidbodyConstraints.FreezePositionY;
             spinRotationY = 0f;
+            traceEvent("scratch");
             onCueBallScratch();
         }
         else if (other.Name == "holesSoundTrigger")

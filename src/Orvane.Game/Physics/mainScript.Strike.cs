@@ -24,6 +24,8 @@ public sealed partial class mainScript
             return;
         canRePlaceCueBall = false;
         strikeCount++;
+        traceEvent("strike", ("shot", strikeCount), ("player", currentTurn.ToString()), ("power", shotPower),
+            ("yaw", MathF.Round(cueParentObjTransform.EulerAngles.Y, 3)));
         placeCueBtnObj?.SetActive(false);
         spinBtnObj?.SetActive(false);
 

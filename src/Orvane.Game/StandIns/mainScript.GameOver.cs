@@ -7,6 +7,7 @@ public sealed partial class mainScript
     internal void scheduleGameOverWithNotif(string textVal)
     {
         bGameOver = true;
+        traceEvent("gameOver", ("winner", gameWinner.ToString()), ("text", textVal));
         Invoke(nameof(gameCompleteEvent), 2.5f);
         showNotification(textVal, 1.5f);
     }

@@ -79,4 +79,19 @@ public sealed class QueryTests
         Assert.Equal(40f - 26.2f, hit.Distance, 4);
         Assert.True(Vector3.Distance(Vector3.UnitZ, hit.Normal) < 1e-5f);
     }
+
+    [Fact]
+    public void A_ball_the_game_moves_starts_from_there_even_when_a_query_ran_first()
+    {
+        var rig = new TableRig();
+        rig.CloseTable();
+        var ball = rig.AddBall("cueBall", TableRig.At(0f, -10f));
+        rig.Run(3);
+        ball.Position = TableRig.At(-6f, -18f);
+        // Queries bring every shape's pose up to date; the body must still see that the game moved it.
+        rig.Physics.SphereCast(TableRig.At(-6f, -18f), 0.5f, Vector3.UnitZ, out _, 10f, PhysicsWorld.AllLayers);
+        ball.Velocity = new Vector3(0f, 0f, 5f);
+        rig.Run(1);
+        Assert.True(Vector3.Distance(TableRig.At(-6f, -17.9f), ball.Position) < 1e-3f, $"the ball is at {ball.Position}");
+    }
 }

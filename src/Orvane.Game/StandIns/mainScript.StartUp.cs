@@ -1,0 +1,18 @@
+namespace Orvane.Game;
+
+// Stand-in until start-up through the loading scene is built: the lookups and wiring a table needs before a match.
+public sealed partial class mainScript
+{
+    /// <summary>Finds the scene and in-game objects, wires the message box and shows the main menu; play may begin.</summary>
+    internal void startUpForTable()
+    {
+        levelLoadingDone = true;
+        findSceneObjects();
+        findNotificationObjects();
+        findInGameUiObjects();
+        setupMessageBoxUIFunctions();
+        menuSystemInit();
+        // The menu state: no balls on the table until a match racks them.
+        activateBalls(false);
+    }
+}

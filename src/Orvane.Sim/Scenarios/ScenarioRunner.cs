@@ -1,0 +1,133 @@
+using System.Numerics;
+using Orvane.Engine.Hosting;
+using Orvane.Engine.Mathematics;
+using Orvane.Engine.Scene;
+using Orvane.Game;
+using Orvane.Game.Scenes;
+
+namespace Orvane.Sim.Scenarios;
+
+/// <summary>
+/// Plays a scenario through the real game on the headless host: sets the match up, waits in game time until the
+/// human is to strike and the balls stand, plays the next shot, and repeats. The game's own trace events are the output.
+/// </summary>
+public sealed class ScenarioRunner
+{
+    private const float FrameTime = 1f / 60f;
+
+    /// <summary>Game time a shot may take to come to rest before the run counts it as stuck.</summary>
+    private const float MaxShotSeconds = 120f;
+
+    private readonly Scenario scenario;
+    private readonly World world;
+    private readonly HeadlessHost host;
+    private readonly mainScript game;
+
+    public ScenarioRunner(Scenario scenario, TextWriter output)
+    {
+        this.scenario = scenario;
+        world = new World(scenario.Seed);
+        world.Trace.Open(output);
+        MainScene.Register(world);
+        OrvaneTableScene.Register(world);
+        world.LoadSceneNow(MainScene.Name);
+        world.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
+        host = new HeadlessHost(world, FrameTime);
+        game = world.FindRequired("cueBall").GetComponent<mainScript>()!;
+        game.startUpForTable();
+    }
+
+    /// <summary>Plays the scenario to its end and returns why it ended.</summary>
+    public string Run()
+    {
+        game.gameMode = scenario.GameMode;
+        game.modeType = scenario.ModeType;
+        game.racksSelected = scenario.RacksSelected;
+        game.saveData.snkrRedSelected = scenario.SnookerRedSelected;
+        game.snookerRedCountVal = game.snookerRedCountArray[scenario.SnookerRedSelected];
+        game.saveData.aiDifficulty = scenario.AiDifficulty;
+        game.bSnookerPracticeReSpot = scenario.SnookerPracticeReSpot;
+        // No tutorial in a scripted run; two named players.
+        game.saveData.bShowHelp = false;
+        game.saveData.playerNames = new[] { "Player 1", "Player 2" };
+        game.startNewGame();
+        if (!host.RunUntil(() => game.bTossDone, (int)(30f / FrameTime)))
+            return End("the opening toss never finished");
+        ApplyLayout();
+        ApplySettings();
+
+        for (int i = 0; i < scenario.Shots.Count; i++)
+        {
+            if (!WaitForHumanTurn(out string? reason))
+                return End(reason!);
+            Play(scenario.Shots[i]);
+        }
+        return WaitForHumanTurn(out string? last) ? End("shots done") : End(last!);
+    }
+
+    private string End(string reason)
+    {
+        world.Trace.Emit("end", ("t", MathF.Round(world.Time.Time, 3)), ("reason", reason));
+        return reason;
+    }
+
+    private bool WaitForHumanTurn(out string? reason)
+    {
+        int limit = (int)(MaxShotSeconds / FrameTime);
+        bool ready = host.RunUntil(() => game.bGameOver || game.ballIsStanding && game.bTossDone && !Transition(), limit);
+        reason = game.bGameOver ? "rack over"
+            : !ready ? "stuck: the balls did not come to rest"
+            : game.modeType == mainScript.MODE_TYPE.VS_CPU && mainScript.currentTurn == TURN.PLAYER_2 ? "computer to play"
+            : null;
+        return reason is null;
+    }
+
+    /// <summary>A re-rack or a new toss is on its way: the table is not the player's yet.</summary>
+    private bool Transition() =>
+        game.IsInvoking("replaceAllBalls") || game.IsInvoking("doToss") || game.IsInvoking("gameStartAfterToss");
+
+    private void Play(ScenarioShot shot)
+    {
+        if (game.bBallInHand && shot.Cue is { } cue)
+        {
+            game.thisRigidbody!.Position = new Vector3(cue.X, mainScript.CUEBALL_START_POS.Y, cue.Y);
+            game.limitBallInHand();
+        }
+        if (game.bBallInHand)
+            game.onClickPlaceCueOkBtn();
+        game.cueParentObjTransform!.Position = game.thisTransform!.Position;
+        if (shot.AimAt is { } ball)
+            game.resetCueAndCamDirection(ball - 1);
+        else
+            game.cueParentObjTransform.Rotation = Rotations.Euler(0f, shot.Yaw!.Value, 0f);
+        game.spinValues = shot.Spin;
+        // One frame with the balls standing, so the guide's prediction follows the new aim.
+        host.RunFrame();
+        game.hitTheBall(shot.Power);
+    }
+
+    private void ApplyLayout()
+    {
+        if (scenario.LayoutBalls is not { } balls)
+            return;
+        for (int slot = 0; slot < game.ballsArray.Length; slot++)
+        {
+            var obj = game.ballsArray[slot];
+            bool placed = balls.TryGetValue(slot + 1, out var at);
+            obj.SetActive(placed);
+            if (placed)
+            {
+                game.ballsRigidbodyArray[slot].Position = new Vector3(at.X, mainScript.CUEBALL_START_POS.Y, at.Y);
+                game.ballsRigidbodyArray[slot].Velocity = Vector3.Zero;
+            }
+        }
+        if (scenario.LayoutCue is { } cue)
+            game.thisRigidbody!.Position = new Vector3(cue.X, mainScript.CUEBALL_START_POS.Y, cue.Y);
+    }
+
+    private void ApplySettings()
+    {
+        foreach (var (name, value) in scenario.Set)
+            ControllerFields.Set(game, name, value);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Orvane.Game;
+using Orvane.Sim.Scenarios;
+
+namespace Orvane.Sim.Tests;
+
+[Collection(ConsoleCollection.Name)]
+public class ScenarioRunTests
+{
+    private static (string Reason, List<JsonElement> Events) Play(string file)
+    {
+        var output = new StringWriter();
+        var scenario = ScenarioParser.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", file)));
+        try
+        {
+            string reason = new ScenarioRunner(scenario, output).Run();
+            var events = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+            return (reason, events);
+        }
+        finally
+        {
+            // The controller's statics outlive the run.
+            mainScript.currentTurn = TURN.PLAYER_1;
+        }
+    }
+
+    private static string Name(JsonElement e) => e.GetProperty("event").GetString()!;
+
+    [Theory]
+    [InlineData("eight-ball-black-wins.json", 8, "8 Ball Pocketed")]
+    [InlineData("uk-eight-ball-black-wins.json", 8, "8 Ball Pocketed")]
+    [InlineData("nine-ball-nine-wins.json", 9, "9 Ball Pocketed")]
+    public void A_rack_ends_when_its_last_ball_drops_and_the_striker_wins(string file, int ball, string text)
+    {
+        var (reason, events) = Play(file);
+        Assert.Equal("rack over", reason);
+        var names = events.Select(Name).ToList();
+        Assert.Equal("toss", names.First(n => n is "toss" or "strike"));
+        int strike = names.IndexOf("strike");
+        Assert.True(strike > 0, "no strike");
+        Assert.Equal(ball, events[names.IndexOf("firstContact")].GetProperty("ball").GetInt32());
+        Assert.Equal(ball, events[names.IndexOf("pot")].GetProperty("ball").GetInt32());
+        var over = events[names.IndexOf("gameOver")];
+        Assert.Equal(("PLAYER_1", text), (over.GetProperty("winner").GetString(), over.GetProperty("text").GetString()));
+        Assert.Equal("end", names[^1]);
+        Assert.All(events, e => Assert.True(e.TryGetProperty("t", out _), $"{Name(e)} has no game time"));
+    }
+
+    [Fact]
+    public void A_break_and_two_shots_report_every_strike_and_verdict_in_order()
+    {
+        var (reason, events) = Play("eight-ball-break.json");
+        Assert.Equal("shots done", reason);
+        var strikes = events.Where(e => Name(e) == "strike").ToList();
+        Assert.Equal(new[] { 1, 2, 3 }, strikes.Select(s => s.GetProperty("shot").GetInt32()));
+        Assert.Equal(1.0, strikes[0].GetProperty("power").GetDouble());
+        // Every strike is judged at rest before the next one.
+        var rests = events.Where(e => Name(e) == "rest" && e.GetProperty("shot").GetInt32() > 0).Select(e => e.GetProperty("shot").GetInt32());
+        Assert.Equal(new[] { 1, 2, 3 }, rests);
+        var times = events.Select(e => e.GetProperty("t").GetDouble()).ToList();
+        Assert.Equal(times.OrderBy(t => t), times);
+        var last = events.Last(e => Name(e) == "rest");
+        Assert.Equal(15, last.GetProperty("onTable").GetArrayLength() + events.Count(e => Name(e) == "pot"));
+    }
+}
