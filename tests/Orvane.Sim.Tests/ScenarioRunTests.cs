@@ -63,4 +63,42 @@ public class ScenarioRunTests
         var last = events.Last(e => Name(e) == "rest");
         Assert.Equal(15, last.GetProperty("onTable").GetArrayLength() + events.Count(e => Name(e) == "pot"));
     }
+
+    [Theory]
+    [InlineData("eight-ball-full-rack.json", 8)]
+    [InlineData("uk-eight-ball-full-rack.json", 8)]
+    [InlineData("nine-ball-full-rack.json", 9)]
+    public void A_whole_rack_from_the_break_plays_to_its_end_by_the_rules(string file, int lastBall)
+    {
+        var (reason, events) = Play(file);
+        Assert.Equal("rack over", reason);
+        var names = events.Select(Name).ToList();
+        Assert.Single(names, n => n == "gameOver");
+        // Every strike is judged before the next one, and the shots count up from the break.
+        var strikes = events.Select((e, i) => (e, i)).Where(x => Name(x.e) == "strike").ToList();
+        for (int k = 0; k < strikes.Count; k++)
+        {
+            Assert.Equal(k + 1, strikes[k].e.GetProperty("shot").GetInt32());
+            int next = k + 1 < strikes.Count ? strikes[k + 1].i : events.Count;
+            Assert.Contains(events.Skip(strikes[k].i).Take(next - strikes[k].i), e => Name(e) == "rest" && e.GetProperty("shot").GetInt32() == k + 1);
+        }
+        // The rack ends on the shot that drops its deciding ball, and the result follows from that shot.
+        var lastShot = events.Skip(strikes[^1].i).ToList();
+        Assert.Contains(lastShot, e => Name(e) == "pot" && e.GetProperty("ball").GetInt32() == lastBall);
+        var over = lastShot.Single(e => Name(e) == "gameOver");
+        string striker = strikes[^1].e.GetProperty("player").GetString()!;
+        bool scratched = lastShot.Any(e => Name(e) == "scratch");
+        var verdict = lastShot.Last(e => Name(e) == "rest");
+        Assert.DoesNotContain(lastBall, verdict.GetProperty("onTable").EnumerateArray().Select(v => v.GetInt32()));
+        if (over.GetProperty("winner").GetString() == striker)
+        {
+            Assert.False(scratched, "a striker who scratches on the last ball cannot win");
+            if (lastBall == 8)
+            {
+                var group = verdict.GetProperty("ballsAssignment")[striker == "PLAYER_1" ? 0 : 1].GetString();
+                int groupIndex = group == "SOLID" ? 0 : 1;
+                Assert.Equal(7, verdict.GetProperty("ballsPottedArray")[groupIndex].GetInt32());
+            }
+        }
+    }
 }

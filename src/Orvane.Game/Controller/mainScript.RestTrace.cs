@@ -8,9 +8,15 @@ public sealed partial class mainScript
         if (!World.Trace.IsOpen)
             return;
         var onTable = new List<int>();
+        var positions = new Dictionary<string, float[]>();
         for (int slot = 0; slot < TOTAL_SNOOKER_BALLS_COUNT; slot++)
-            if (ballsArray[slot].ActiveSelf)
-                onTable.Add(slot + 1);
+        {
+            if (!ballsArray[slot].ActiveSelf)
+                continue;
+            onTable.Add(slot + 1);
+            var p = ballsArray[slot].Transform.Position;
+            positions[(slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = new[] { MathF.Round(p.X, 3), MathF.Round(p.Z, 3) };
+        }
         var cue = thisTransform?.Position ?? CUEBALL_START_POS;
         traceEvent("rest",
             ("shot", strikeCount),
@@ -28,6 +34,8 @@ public sealed partial class mainScript
             ("scoreValue", scoreValue),
             ("ttScoreMultiplier", ttScoreMultiplier),
             ("onTable", onTable.ToArray()),
-            ("cue", new[] { cue.X, cue.Z }));
+            ("cue", new[] { cue.X, cue.Z }),
+            // Where each ball lies, so a run can be continued or a position rebuilt as a layout.
+            ("balls", positions));
     }
 }
