@@ -16,7 +16,7 @@ internal static class TableDemo
 {
     public const string SceneName = "table-demo";
 
-    private const int BallLayer = 8, RoomLayer = 9, CueLayer = 10;
+    private const int BallLayer = 8, CueLayer = 10;
 
     // Rows from the apex toward +z; 8 in the middle, a solid and a stripe in the back corners.
     private static readonly int[][] Rack = { new[] { 1 }, new[] { 9, 2 }, new[] { 10, 8, 3 }, new[] { 11, 4, 12, 5 }, new[] { 6, 13, 14, 7, 15 } };
@@ -60,23 +60,7 @@ internal static class TableDemo
             board!.AddComponent<DiffuseReflection>().m_ReflectLayers = (1 << BallLayer) | (1 << CueLayer);
         }
 
-        for (int variant = 0; variant < 2; variant++)
-        {
-            var room = world.CreateObject($"room{variant}");
-            foreach (var part in RoomMeshes.Build(variant, d))
-            {
-                var obj = world.CreateObject(part.Name, room.Transform);
-                // The cloth is no mirror for the lamp overhead: keep it out of the reflection.
-                obj.Layer = part.Emission > 0f ? DiffuseReflection.ExcludedLayer : RoomLayer;
-                var m = new Material(part.Name, part.Emission > 1f ? Shaders.Unlit : Shaders.Lit) { MainTexture = Texture.Find(part.Texture) };
-                m.SetFloat("_Glossiness", part.Gloss);
-                m.SetFloat("_Emission", part.Emission);
-                var renderer = obj.AddComponent<MeshRenderer>();
-                renderer.Mesh = part.Mesh;
-                renderer.SharedMaterial = m;
-            }
-            room.SetActive(variant == 1 == settings.Room);
-        }
+        OrvaneTableScene.BuildRooms(world, d, settings.Room ? 1 : 0);
 
         AddBalls(world, d);
         CueAndGuide.Add(world, d, settings.Cue).Layer = CueLayer;

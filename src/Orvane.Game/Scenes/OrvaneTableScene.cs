@@ -27,7 +27,7 @@ public static class OrvaneTableScene
         BuildUkBallLimit(world, table, d);
         BuildHolePoses(world, d);
         TableBalls.Build(world, d);
-        BuildRooms(world, d);
+        BuildRooms(world, d, shown: 1);
         BuildResources(world);
     }
 
@@ -123,7 +123,8 @@ public static class OrvaneTableScene
         }
     }
 
-    private static void BuildRooms(World world, TableDimensions d)
+    /// <summary>Both rooms, "room0" and "room1", with only <paramref name="shown"/> (or neither, −1) active.</summary>
+    public static void BuildRooms(World world, TableDimensions d, int shown)
     {
         for (int variant = 0; variant < 2; variant++)
         {
@@ -139,7 +140,7 @@ public static class OrvaneTableScene
                 renderer.Mesh = part.Mesh;
                 renderer.SharedMaterial = m;
             }
-            room.SetActive(variant == 1);
+            room.SetActive(variant == shown);
         }
     }
 
