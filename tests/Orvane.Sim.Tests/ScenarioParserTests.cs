@@ -13,7 +13,8 @@ public class ScenarioParserTests
             { "gameMode": "UK_EIGHT_BALL", "modeType": "VS_HUMAN", "racksSelected": 1, "seed": 9,
               "layout": { "cue": [0, -13.25], "8": [1.5, 20], "3": [-4, 10] },
               "set": { "legalBreakDone": true, "currentTurn": "PLAYER_2" },
-              "shots": [ { "yaw": 12.5, "power": 0.6, "spin": [0, -0.5] }, { "aimAt": 8, "power": 1, "cue": [2, -20] } ] }
+              "shots": [ { "yaw": 12.5, "power": 0.6, "spin": [0, -0.5] }, { "aimAt": 8, "power": 1, "cue": [2, -20] },
+                         { "advance": 30 }, { "action": "pause" } ] }
             """);
         Assert.Equal((mainScript.GAME_MODE.UK_EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN, 1, 9), (s.GameMode, s.ModeType, s.RacksSelected, s.Seed));
         Assert.Equal(new Vector2(0f, -13.25f), s.LayoutCue);
@@ -21,6 +22,8 @@ public class ScenarioParserTests
         Assert.Equal(new[] { "legalBreakDone", "currentTurn" }, s.Set.Select(p => p.Key));
         Assert.Equal(new ScenarioShot(12.5f, null, 0.6f, new Vector2(0f, -0.5f), null), s.Shots[0]);
         Assert.Equal(new ScenarioShot(null, 8, 1f, Vector2.Zero, new Vector2(2f, -20f)), s.Shots[1]);
+        Assert.Equal(new ScenarioAdvance(30f), s.Shots[2]);
+        Assert.Equal(new ScenarioAction("pause"), s.Shots[3]);
     }
 
     [Theory]
@@ -37,6 +40,9 @@ public class ScenarioParserTests
     [InlineData("""{ "gameMode": "NINE_BALL", "modeType": "VS_HUMAN", "shots": [ { "yaw": 0, "power": 1.5 } ] }""", "shots[0].power")]
     [InlineData("""{ "gameMode": "NINE_BALL", "modeType": "VS_HUMAN", "shots": [ { "yaw": 0, "power": 1, "spin": [2, 0] } ] }""", "shots[0].spin")]
     [InlineData("""{ "gameMode": "NINE_BALL", "modeType": "VS_HUMAN", "shots": [ { "yaw": 0, "power": 1 }, { "aimAt": 0, "power": 1 } ] }""", "shots[1].aimAt")]
+    [InlineData("""{ "gameMode": "TIME_TRIAL", "modeType": "SOLO", "shots": [ { "advance": -1 } ] }""", "shots[0].advance")]
+    [InlineData("""{ "gameMode": "TIME_TRIAL", "modeType": "SOLO", "shots": [ { "advance": 5, "power": 1 } ] }""", "shots[0].power")]
+    [InlineData("""{ "gameMode": "SNOOKER", "modeType": "VS_HUMAN", "shots": [ { "action": "resign" } ] }""", "shots[0].action")]
     [InlineData("""[ 1, 2 ]""", "object")]
     [InlineData("""{ "gameMode": """, "JSON")]
     public void An_invalid_scenario_names_the_field_at_fault(string json, string field)

@@ -4,8 +4,17 @@ using Orvane.Game;
 
 namespace Orvane.Sim.Scenarios;
 
-/// <summary>One shot of a scenario: where to aim (a yaw or a ball), how hard, with what spin, and where the cue ball goes if it is in hand.</summary>
-public sealed record ScenarioShot(float? Yaw, int? AimAt, float Power, Vector2 Spin, Vector2? Cue);
+/// <summary>One entry of a scenario's list: a shot, a wait, or a player's action.</summary>
+public abstract record ScenarioStep;
+
+/// <summary>A shot: where to aim (a yaw or a ball), how hard, with what spin, and where the cue ball goes if it is in hand.</summary>
+public sealed record ScenarioShot(float? Yaw, int? AimAt, float Power, Vector2 Spin, Vector2? Cue) : ScenarioStep;
+
+/// <summary>Lets game time pass with nobody at the table (the time-trial clock runs on).</summary>
+public sealed record ScenarioAdvance(float Seconds) : ScenarioStep;
+
+/// <summary>What a player does from the menus: "concede", "playAgain" or "pause".</summary>
+public sealed record ScenarioAction(string Action) : ScenarioStep;
 
 /// <summary>A scripted match: its configuration, an optional table layout and controller settings, then the shots to play.</summary>
 public sealed record Scenario(
@@ -19,7 +28,7 @@ public sealed record Scenario(
     Vector2? LayoutCue,
     IReadOnlyDictionary<int, Vector2>? LayoutBalls,
     IReadOnlyList<KeyValuePair<string, JsonElement>> Set,
-    IReadOnlyList<ScenarioShot> Shots);
+    IReadOnlyList<ScenarioStep> Shots);
 
 /// <summary>A scenario that cannot be played; the message names the field at fault.</summary>
 public sealed class ScenarioException(string message) : Exception(message);

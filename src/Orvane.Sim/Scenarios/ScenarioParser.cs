@@ -122,17 +122,33 @@ public static class ScenarioParser
         return set.EnumerateObject().Select(p => new KeyValuePair<string, JsonElement>(p.Name, p.Value.Clone())).ToList();
     }
 
-    private static IReadOnlyList<ScenarioShot> Shots(JsonElement root)
+    public static readonly string[] Actions = { "concede", "playAgain", "pause" };
+
+    private static IReadOnlyList<ScenarioStep> Shots(JsonElement root)
     {
         if (!root.TryGetProperty("shots", out var shots) || shots.ValueKind != JsonValueKind.Array)
             throw new ScenarioException("\"shots\" must be a list of shots");
-        var list = new List<ScenarioShot>();
+        var list = new List<ScenarioStep>();
         int index = 0;
         foreach (var shot in shots.EnumerateArray())
         {
             string at = $"shots[{index++}]";
             if (shot.ValueKind != JsonValueKind.Object)
                 throw new ScenarioException($"\"{at}\" must be an object");
+            if (shot.TryGetProperty("advance", out var advance))
+            {
+                OnlyField(shot, at, "advance");
+                list.Add(new ScenarioAdvance(Number(advance, $"{at}.advance", 0f, 3600f)));
+                continue;
+            }
+            if (shot.TryGetProperty("action", out var action))
+            {
+                OnlyField(shot, at, "action");
+                if (action.ValueKind != JsonValueKind.String || !Actions.Contains(action.GetString()))
+                    throw new ScenarioException($"\"{at}.action\" must be one of {string.Join(", ", Actions)}");
+                list.Add(new ScenarioAction(action.GetString()!));
+                continue;
+            }
             foreach (var property in shot.EnumerateObject())
             {
                 if (!ShotFields.Contains(property.Name))
@@ -156,6 +172,15 @@ public static class ScenarioParser
             list.Add(new ScenarioShot(yawValue, aimAt, Number(power, $"{at}.power", 0f, 1f), spin, cue));
         }
         return list;
+    }
+
+    private static void OnlyField(JsonElement entry, string at, string field)
+    {
+        foreach (var property in entry.EnumerateObject())
+        {
+            if (property.Name != field)
+                throw new ScenarioException($"\"{at}.{property.Name}\" cannot stand beside \"{field}\"");
+        }
     }
 
     private static Vector2 Spin(JsonElement value, string name)

@@ -56,11 +56,19 @@ public sealed class ScenarioRunner
         ApplyLayout();
         ApplySettings();
 
-        for (int i = 0; i < scenario.Shots.Count; i++)
+        foreach (var step in scenario.Shots)
         {
+            if (step is ScenarioAdvance advance)
+            {
+                host.RunSeconds(advance.Seconds);
+                continue;
+            }
             if (!WaitForHumanTurn(out string? reason))
                 return End(reason!);
-            Play(scenario.Shots[i]);
+            if (step is ScenarioShot shot)
+                Play(shot);
+            else if (step is ScenarioAction action)
+                Act(action.Action);
         }
         return WaitForHumanTurn(out string? last) ? End("shots done") : End(last!);
     }
@@ -81,6 +89,9 @@ public sealed class ScenarioRunner
             : null;
         return reason is null;
     }
+
+    private void Act(string action) =>
+        throw new ScenarioException($"the action \"{action}\" is not part of this game yet");
 
     /// <summary>A re-rack or a new toss is on its way: the table is not the player's yet.</summary>
     private bool Transition() =>
