@@ -86,6 +86,7 @@ public sealed partial class mainScript
         {
             ttBackToBackPots = 0;
             ttCurrentTime -= 30;
+            resetTimeTrialPictures();
             ttScoreMultiplier = MathF.Max(ttScoreMultiplier - 0.5f, 1f);
         }
     }

@@ -27,6 +27,18 @@ public sealed partial class mainScript
                 switchScreen(SCREENS.MainMenu);
                 gameNameIn();
                 break;
+            case SCREENS.InGame:
+                if (!bGamePaused)
+                    pauseGameFunction();
+                break;
+            case SCREENS.Pause:
+                switchScreen(SCREENS.InGame);
+                doThisAfterAnim(nameof(pauseUnpauseGame));
+                break;
+            case SCREENS.GameOver:
+            case SCREENS.GameOverSolo:
+                quitToMainMenu();
+                break;
             case SCREENS.MessageBox:
                 messageBoxOnCancel();
                 break;
