@@ -111,4 +111,24 @@ public sealed partial class mainScript
         bShowMatrixBallUiNums = false;
         matrixBallNumsParent?.SetActive(false);
     }
+
+    /// <summary>The frame loop's matrix step: while the overlay is held, each number follows its ball on the screen.</summary>
+    internal void placeMatrixBallNums()
+    {
+        if (gameMode != GAME_MODE.MATRIX || !bShowMatrixBallUiNums)
+            return;
+        var camera = World.Find("camera")?.GetComponent<Engine.Rendering.Camera>();
+        var canvas = World.Find("Canvas")?.GetComponent<Engine.Ui.Canvas>();
+        if (camera is null || canvas is null)
+            return;
+        var size = canvas.Size;
+        for (int i = 0; i < TOTAL_POOL_BALLS_COUNT; i++)
+        {
+            if (!ballsArray[i].ActiveSelf || matrixBallNumsRects[i] is not { } marker)
+                continue;
+            var v = camera.WorldToViewportPoint(ballsArray[i].Transform.Position);
+            // Just above the ball, so the number does not hide it.
+            marker.AnchoredPosition = new System.Numerics.Vector2(v.X * size.X, v.Y * size.Y + 35f);
+        }
+    }
 }

@@ -13,6 +13,7 @@ public sealed partial class mainScript
             return;
         if (updateTimeTrialClock())
             return;
+        placeMatrixBallNums();
         // The strike is built from the guide's prediction, so it follows the aim whatever guide is shown.
         if (ballIsStanding && !bBallInHand)
             updateGuide();

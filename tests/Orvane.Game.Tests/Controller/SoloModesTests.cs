@@ -161,6 +161,33 @@ public class SoloModesTests
         Assert.False(f.C.bShowMatrixBallUiNums || f.C.matrixBallNumsParent.ActiveSelf);
     }
 
+    [Fact]
+    public void While_held_each_matrix_number_follows_its_own_ball_on_the_screen()
+    {
+        var f = new RulesFixture();
+        f.Start(GAME_MODE.MATRIX, MODE_TYPE.SOLO);
+        f.C.levelLoadingDone = true;
+        Assert.True(f.Game.Host.RunUntil(() => f.C.curScreen == SCREENS.InGame, 600));
+        var marker = f.C.matrixBallNumsRects;
+        var parked = marker[3].AnchoredPosition;
+        f.Pot(4);
+        f.C.matrixBallNumBtnPointerDown();
+        f.Game.Host.RunFrame();
+
+        var camera = f.Game.World.FindRequired("camera").GetComponent<Orvane.Engine.Rendering.Camera>()!;
+        var size = f.Game.World.FindRequired("Canvas").GetComponent<Orvane.Engine.Ui.Canvas>()!.Size;
+        foreach (int slot in new[] { 0, 8 })
+        {
+            var v = camera.WorldToViewportPoint(f.C.ballsArray[slot].Transform.Position);
+            Assert.Equal(v.X * size.X, marker[slot].AnchoredPosition.X, 3);
+            Assert.Equal(v.Y * size.Y + 35f, marker[slot].AnchoredPosition.Y, 3);
+        }
+        Assert.NotEqual(marker[0].AnchoredPosition, marker[8].AnchoredPosition);
+        // A potted ball's marker stays hidden where it was.
+        Assert.Equal(parked, marker[3].AnchoredPosition);
+        Assert.False(marker[3].GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(GAME_MODE.NINE_BALL, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 })]
     [InlineData(GAME_MODE.EIGHT_BALL, new[] { 8, 1, 2, 3, 4, 5, 6, 7, 9, 10, 11, 12, 13, 14, 15 })]
