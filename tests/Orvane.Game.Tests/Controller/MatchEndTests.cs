@@ -48,6 +48,11 @@ public class MatchEndTests
         Assert.Equal(expected[0], trace.GetProperty("title").GetString());
         Assert.Equal(expected[1], trace.GetProperty("buttons")[0].GetString());
 
+        // The win sounds for a person who won: any winner at one device, only the human against the computer.
+        f.Game.Host.RunSeconds(1f);
+        bool cheer = type == MODE_TYPE.VS_HUMAN || winner == TURN.PLAYER_1;
+        Assert.Equal(cheer ? 1 : 0, f.Game.World.Audio.History.Count(h => h.Clip == "sfx.win"));
+
         var s = c.saveData;
         int won = winner == TURN.PLAYER_1 ? 1 : 0;
         var counters = type == MODE_TYPE.VS_CPU ? (s.gamesPlayedVsCPU, s.gamesWonVsCPU) : (s.gamesPlayedVsHuman, s.gamesWonVsHuman);
