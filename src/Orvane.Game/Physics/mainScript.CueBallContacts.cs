@@ -58,19 +58,25 @@ public sealed partial class mainScript
         if (bGameOver || thisRigidbody is null)
             return;
         if (other.Name == "holesTrigger")
-        {
-            foulInThisTurn = true;
-            cueBallPotted = true;
-            thisRigidbody.Velocity = System.Numerics.Vector3.Zero;
-            thisRigidbody.Constraints |= RigidbodyConstraints.FreezePositionY;
-            spinRotationY = 0f;
-            traceEvent("scratch");
-            onCueBallScratch();
-        }
+            cueBallEnteredPocket();
         else if (other.Name == "holesSoundTrigger")
         {
             holesSoundTriggerOnEnter();
         }
+    }
+
+    /// <summary>The cue ball went down a pocket: a foul, with the solo modes' penalties.</summary>
+    internal void cueBallEnteredPocket()
+    {
+        if (bGameOver || thisRigidbody is null)
+            return;
+        foulInThisTurn = true;
+        cueBallPotted = true;
+        thisRigidbody.Velocity = System.Numerics.Vector3.Zero;
+        thisRigidbody.Constraints |= RigidbodyConstraints.FreezePositionY;
+        spinRotationY = 0f;
+        traceEvent("scratch");
+        onCueBallScratch();
     }
 
     private void onCueBallScratch()
@@ -86,6 +92,7 @@ public sealed partial class mainScript
         {
             ttBackToBackPots = 0;
             ttCurrentTime -= 30;
+            resetTimeTrialPictures();
             ttScoreMultiplier = MathF.Max(ttScoreMultiplier - 0.5f, 1f);
         }
     }

@@ -27,6 +27,20 @@ public sealed partial class mainScript
                 switchScreen(SCREENS.MainMenu);
                 gameNameIn();
                 break;
+            case SCREENS.InGame:
+                if (!bGamePaused)
+                    pauseGameFunction();
+                break;
+            case SCREENS.Pause:
+                // Delayed calls stand still at time scale 0, so an action after the animation would never run;
+                // the game resumes as the pause screen starts to leave.
+                switchScreen(SCREENS.InGame);
+                pauseUnpauseGame();
+                break;
+            case SCREENS.GameOver:
+            case SCREENS.GameOverSolo:
+                quitToMainMenu();
+                break;
             case SCREENS.MessageBox:
                 messageBoxOnCancel();
                 break;

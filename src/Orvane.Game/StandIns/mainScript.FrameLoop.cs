@@ -11,6 +11,9 @@ public sealed partial class mainScript
         updateMenuSystem();
         if (curScreen != SCREENS.InGame || bGamePaused || bGameOver)
             return;
+        if (updateTimeTrialClock())
+            return;
+        placeMatrixBallNums();
         // The strike is built from the guide's prediction, so it follows the aim whatever guide is shown.
         if (ballIsStanding && !bBallInHand)
             updateGuide();

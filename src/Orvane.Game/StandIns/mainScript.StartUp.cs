@@ -10,6 +10,8 @@ public sealed partial class mainScript
         findSceneObjects();
         findNotificationObjects();
         findInGameUiObjects();
+        findMatchEndUiObjects();
+        findPauseUiObjects();
         setupMessageBoxUIFunctions();
         menuSystemInit();
         // The menu state: no balls on the table until a match racks them.

@@ -24,6 +24,8 @@ internal sealed class RulesFixture
         Game = new GameFixture();
         C.findNotificationObjects();
         C.findInGameUiObjects();
+        C.findMatchEndUiObjects();
+        C.findPauseUiObjects();
         C.menuSystemInit();
         // Start-up leaves the table in its menu state, with every ball removed.
         C.activateBalls(false);

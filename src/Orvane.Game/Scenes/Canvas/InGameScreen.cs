@@ -130,10 +130,12 @@ public static class InGameScreen
             UiFactory.Stretched(world, "Text", picture.Transform).AddText("", 18f, Color.Black);
         }
 
-        // The markers sit over the balls on the table; the overlay places them each frame while it is shown.
+        // The markers sit over the balls on the table; the overlay places them each frame while it is shown, measured
+        // from the bottom-left corner as the viewport is.
         var nums = UiFactory.Stretched(world, "MatrixBallNums", inGame);
         for (int i = 0; i < 15; i++)
             UiFactory.Element(world, Index(i), nums.Transform, new Vector2(30f, 30f))
+                .Anchor(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f))
                 .AddText(Index(i + 1), 20f, Color.White);
     }
 

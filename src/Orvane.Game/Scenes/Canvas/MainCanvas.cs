@@ -31,6 +31,15 @@ public static class MainCanvas
                 case mainScript.SCREENS.MessageBox:
                     MessageBoxScreen.Build(world, container.Transform);
                     break;
+                case mainScript.SCREENS.Pause:
+                    PauseScreen.Build(world, container.Transform);
+                    break;
+                case mainScript.SCREENS.GameOver:
+                    GameOverScreen.BuildTwoPlayer(world, container.Transform);
+                    break;
+                case mainScript.SCREENS.GameOverSolo:
+                    GameOverScreen.BuildSolo(world, container.Transform);
+                    break;
                 default:
                     break;
             }
