@@ -31,6 +31,8 @@ public sealed partial class mainScript
             ("UK8BallFreeShotOn", UK8BallFreeShotOn),
             ("snookerTargetBall", snookerTargetBall),
             ("snookerScoresVal", snookerScoresVal),
+            ("snookerRedPottedCount", snookerRedPottedCount),
+            ("snookerPointsRemaining", gameMode == GAME_MODE.SNOOKER ? snookerCalculateRemainingPoints() : 0),
             ("scoreValue", scoreValue),
             ("ttScoreMultiplier", ttScoreMultiplier),
             ("onTable", onTable.ToArray()),

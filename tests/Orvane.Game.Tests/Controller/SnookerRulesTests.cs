@@ -178,6 +178,22 @@ public class SnookerRulesTests
     }
 
     [Fact]
+    public void A_colour_blocked_up_the_table_goes_down_the_table_touching_what_covers_its_spot()
+    {
+        var f = frame(reds: 15);
+        var blueSpot = f.C.ballPositions[18];
+        takeOff(f, Blue);
+        // A line of reds from its spot up past the fifteen steps of the search.
+        for (int k = 0; k <= 8; k++)
+            moveBall(f, k + 1, blueSpot + new Vector3(0f, 0f, 0.2f + k));
+        f.C.snookerReSpotColorBall(18);
+
+        var p = f.C.ballsArray[18].Transform.Position;
+        Assert.Equal(blueSpot.X, p.X, 3);
+        Assert.InRange(p.Z - blueSpot.Z, -0.81f, -0.79f);
+    }
+
+    [Fact]
     public void Level_scores_after_the_final_black_re_spot_it_with_the_cue_ball_in_hand_until_the_black_decides()
     {
         var f = frame();
