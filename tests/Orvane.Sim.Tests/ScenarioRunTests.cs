@@ -48,6 +48,26 @@ public class ScenarioRunTests
     }
 
     [Fact]
+    public void A_snooker_frame_ends_on_the_final_black_unless_the_scores_are_tied_when_the_black_goes_back()
+    {
+        var (reason, events) = Play("snooker-final-black-wins.json");
+        Assert.Equal("rack over", reason);
+        var end = events.Single(e => Name(e) == "snookerFrameEnd");
+        Assert.Equal(new[] { 47, 30 }, end.GetProperty("scores").EnumerateArray().Select(v => v.GetInt32()));
+        Assert.Equal("Game Completed", events.Single(e => Name(e) == "gameOver").GetProperty("text").GetString());
+
+        (reason, events) = Play("snooker-final-black-tied.json");
+        Assert.Equal("shots done", reason);
+        Assert.DoesNotContain(events, e => Name(e) is "gameOver" or "snookerFrameEnd");
+        var reSpot = events.Single(e => Name(e) == "reSpot");
+        Assert.Equal(21, reSpot.GetProperty("ball").GetInt32());
+        Assert.Equal(new[] { 0.0, 21.3 }, reSpot.GetProperty("at").EnumerateArray().Select(v => Math.Round(v.GetDouble(), 2)));
+        var rest = events.Last(e => Name(e) == "rest");
+        Assert.True(rest.GetProperty("bBallInHand").GetBoolean());
+        Assert.Equal(7, rest.GetProperty("snookerTargetBall").GetInt32());
+    }
+
+    [Fact]
     public void A_break_and_two_shots_report_every_strike_and_verdict_in_order()
     {
         var (reason, events) = Play("eight-ball-break.json");
