@@ -121,4 +121,25 @@ public class ScenarioRunTests
             }
         }
     }
+
+    [Fact]
+    public void A_whole_snooker_frame_with_6_reds_plays_to_the_final_black()
+    {
+        var (reason, events) = Play("snooker-full-frame.json");
+        Assert.Equal("rack over", reason);
+        var pots = events.Where(e => Name(e) == "pot").Select(e => e.GetProperty("ball").GetInt32()).ToList();
+        Assert.Equal(6, pots.Count(b => b <= 6));
+        // Colours potted while reds remain come back; after the last red they go down yellow to black, for good.
+        int lastRed = pots.FindLastIndex(b => b <= 6);
+        Assert.Equal(pots.Take(lastRed).Count(b => b >= 16), events.Count(e => Name(e) == "reSpot"));
+        Assert.Equal(new[] { 16, 17, 18, 19, 20, 21 }, pots.Skip(lastRed + 1).Where(b => b >= 16).TakeLast(6));
+        var end = events.Single(e => Name(e) == "snookerFrameEnd");
+        var scores = end.GetProperty("scores").EnumerateArray().Select(v => v.GetInt32()).ToArray();
+        Assert.NotEqual(scores[0], scores[1]);
+        string winner = scores[0] > scores[1] ? "PLAYER_1" : "PLAYER_2";
+        var over = events.Single(e => Name(e) == "gameOver");
+        Assert.Equal((winner, "Game Completed"), (over.GetProperty("winner").GetString(), over.GetProperty("text").GetString()));
+        var verdict = events.Last(e => Name(e) == "rest");
+        Assert.Equal(0, verdict.GetProperty("onTable").GetArrayLength());
+    }
 }
