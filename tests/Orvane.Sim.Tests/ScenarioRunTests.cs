@@ -48,6 +48,26 @@ public class ScenarioRunTests
     }
 
     [Fact]
+    public void A_snooker_frame_ends_on_the_final_black_unless_the_scores_are_tied_when_the_black_goes_back()
+    {
+        var (reason, events) = Play("snooker-final-black-wins.json");
+        Assert.Equal("rack over", reason);
+        var end = events.Single(e => Name(e) == "snookerFrameEnd");
+        Assert.Equal(new[] { 47, 30 }, end.GetProperty("scores").EnumerateArray().Select(v => v.GetInt32()));
+        Assert.Equal("Game Completed", events.Single(e => Name(e) == "gameOver").GetProperty("text").GetString());
+
+        (reason, events) = Play("snooker-final-black-tied.json");
+        Assert.Equal("shots done", reason);
+        Assert.DoesNotContain(events, e => Name(e) is "gameOver" or "snookerFrameEnd");
+        var reSpot = events.Single(e => Name(e) == "reSpot");
+        Assert.Equal(21, reSpot.GetProperty("ball").GetInt32());
+        Assert.Equal(new[] { 0.0, 21.3 }, reSpot.GetProperty("at").EnumerateArray().Select(v => Math.Round(v.GetDouble(), 2)));
+        var rest = events.Last(e => Name(e) == "rest");
+        Assert.True(rest.GetProperty("bBallInHand").GetBoolean());
+        Assert.Equal(7, rest.GetProperty("snookerTargetBall").GetInt32());
+    }
+
+    [Fact]
     public void A_break_and_two_shots_report_every_strike_and_verdict_in_order()
     {
         var (reason, events) = Play("eight-ball-break.json");
@@ -100,5 +120,26 @@ public class ScenarioRunTests
                 Assert.Equal(7, verdict.GetProperty("ballsPottedArray")[groupIndex].GetInt32());
             }
         }
+    }
+
+    [Fact]
+    public void A_whole_snooker_frame_with_6_reds_plays_to_the_final_black()
+    {
+        var (reason, events) = Play("snooker-full-frame.json");
+        Assert.Equal("rack over", reason);
+        var pots = events.Where(e => Name(e) == "pot").Select(e => e.GetProperty("ball").GetInt32()).ToList();
+        Assert.Equal(6, pots.Count(b => b <= 6));
+        // Colours potted while reds remain come back; after the last red they go down yellow to black, for good.
+        int lastRed = pots.FindLastIndex(b => b <= 6);
+        Assert.Equal(pots.Take(lastRed).Count(b => b >= 16), events.Count(e => Name(e) == "reSpot"));
+        Assert.Equal(new[] { 16, 17, 18, 19, 20, 21 }, pots.Skip(lastRed + 1).Where(b => b >= 16).TakeLast(6));
+        var end = events.Single(e => Name(e) == "snookerFrameEnd");
+        var scores = end.GetProperty("scores").EnumerateArray().Select(v => v.GetInt32()).ToArray();
+        Assert.NotEqual(scores[0], scores[1]);
+        string winner = scores[0] > scores[1] ? "PLAYER_1" : "PLAYER_2";
+        var over = events.Single(e => Name(e) == "gameOver");
+        Assert.Equal((winner, "Game Completed"), (over.GetProperty("winner").GetString(), over.GetProperty("text").GetString()));
+        var verdict = events.Last(e => Name(e) == "rest");
+        Assert.Equal(0, verdict.GetProperty("onTable").GetArrayLength());
     }
 }

@@ -37,6 +37,7 @@ public sealed partial class mainScript
             ("ttBackToBackPots", ttBackToBackPots),
             ("matrixLivesLeft", matrixLivesLeft),
             ("practiceCurRackNum", practiceCurRackNum),
+            ("snookerPointsRemaining", gameMode == GAME_MODE.SNOOKER ? snookerCalculateRemainingPoints() : 0),
             ("scoreValue", scoreValue),
             ("ttScoreMultiplier", ttScoreMultiplier),
             ("onTable", onTable.ToArray()),

@@ -99,6 +99,9 @@ public sealed class ScenarioRunner
 
     private void Play(ScenarioShot shot)
     {
+        // Where the cue ball may be placed again (practice, and after a re-rack) the place-cue button picks it up.
+        if (shot.Cue is not null && !game.bBallInHand && game.canRePlaceCueBall)
+            game.goToBallInHand();
         if (game.bBallInHand && shot.Cue is { } cue)
         {
             game.thisRigidbody!.Position = new Vector3(cue.X, mainScript.CUEBALL_START_POS.Y, cue.Y);
