@@ -142,4 +142,36 @@ public class ScenarioRunTests
         var verdict = events.Last(e => Name(e) == "rest");
         Assert.Equal(0, verdict.GetProperty("onTable").GetArrayLength());
     }
+
+    [Fact]
+    public void A_time_trial_runs_out_its_clock_and_shows_the_result()
+    {
+        var (reason, events) = Play("time-trial-clock-runs-out.json");
+        Assert.Equal("rack over", reason);
+        var pause = events.Single(e => Name(e) == "pause");
+        Assert.Equal("Playing Time Trial\nBest Score: 0", pause.GetProperty("text").GetString());
+        var over = events.Single(e => Name(e) == "gameOver");
+        Assert.Equal("Time's Up!", over.GetProperty("text").GetString());
+        // 240 s on the clock from the opening, plus ten seconds for each pot of the first rack.
+        double opened = events.First(e => Name(e) == "toss").GetProperty("t").GetDouble() + 1.0;
+        int pots = events.Count(e => Name(e) == "pot");
+        Assert.InRange(over.GetProperty("t").GetDouble() - opened, 240 + 10 * pots - 1.1, 240 + 10 * pots + 0.1);
+        var result = events.Single(e => Name(e) == "gameComplete");
+        Assert.Equal("GAME OVER", result.GetProperty("title").GetString());
+        Assert.Equal((pots * 250).ToString(System.Globalization.CultureInfo.InvariantCulture), result.GetProperty("scores")[0].GetString());
+    }
+
+    [Fact]
+    public void A_practice_rack_of_9_ball_is_cleared_and_the_next_one_racked()
+    {
+        var (reason, events) = Play("nine-ball-practice-rack.json");
+        Assert.Equal("shots done", reason);
+        var rests = events.Where(e => Name(e) == "rest").ToList();
+        Assert.All(rests.SkipLast(1), r => Assert.Equal(0, r.GetProperty("practiceCurRackNum").GetInt32()));
+        Assert.Equal(1, rests[^1].GetProperty("practiceCurRackNum").GetInt32());
+        Assert.Equal(9, events.Count(e => Name(e) == "pot"));
+        Assert.Contains(events, e => Name(e) == "rerack");
+        Assert.Contains(events, e => Name(e) == "notification" && e.GetProperty("text").GetString() == "Rack: 2");
+        Assert.DoesNotContain(events, e => Name(e) == "gameOver");
+    }
 }

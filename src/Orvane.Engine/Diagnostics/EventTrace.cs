@@ -8,6 +8,10 @@ namespace Orvane.Engine.Diagnostics;
 /// </summary>
 public sealed class EventTrace : IDisposable
 {
+    // Texts stay readable ("Time's Up!", "<color=#f90>"): the trace is read by tools and people, never embedded in a page.
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions SerializerOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly Lock gate = new();
     private TextWriter? writer;
 
@@ -27,7 +31,7 @@ public sealed class EventTrace : IDisposable
         if (writer is null)
             return;
         var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
         {
             json.WriteStartObject();
             json.WriteString("event", name);
@@ -35,7 +39,7 @@ public sealed class EventTrace : IDisposable
             foreach (var (key, value) in fields)
             {
                 json.WritePropertyName(key);
-                JsonSerializer.Serialize(json, value, value?.GetType() ?? typeof(object));
+                JsonSerializer.Serialize(json, value, value?.GetType() ?? typeof(object), SerializerOptions);
             }
             json.WriteEndObject();
         }

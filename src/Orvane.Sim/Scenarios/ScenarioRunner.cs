@@ -63,6 +63,16 @@ public sealed class ScenarioRunner
                 host.RunSeconds(advance.Seconds);
                 continue;
             }
+            if (step is ScenarioAction { Action: "playAgain" })
+            {
+                // From the result screen, once the rack's end has been shown.
+                if (!host.RunUntil(() => game.bGameOver && !game.IsInvoking("gameCompleteEvent"), (int)(30f / FrameTime)))
+                    return End("no finished rack to play again from");
+                Act("playAgain");
+                if (!host.RunUntil(() => game.bTossDone && !game.bGameOver, (int)(30f / FrameTime)))
+                    return End("the new match never opened");
+                continue;
+            }
             if (!WaitForHumanTurn(out string? reason))
                 return End(reason!);
             if (step is ScenarioShot shot)
@@ -90,8 +100,32 @@ public sealed class ScenarioRunner
         return reason is null;
     }
 
-    private void Act(string action) =>
-        throw new ScenarioException($"the action \"{action}\" is not part of this game yet");
+    /// <summary>A player's action from the menus; message boxes are answered yes, and the menus given time to move.</summary>
+    private void Act(string action)
+    {
+        switch (action)
+        {
+            case "pause":
+                // The status text goes to the trace; the game resumes for the next entry.
+                game.pauseGameFunction();
+                SettleMenus();
+                game.pauseUnpauseGame();
+                game.switchScreen(mainScript.SCREENS.InGame);
+                break;
+            case "concede":
+                game.onClickPauseConcedeBtn();
+                SettleMenus();
+                game.messageBoxOnYes();
+                SettleMenus();
+                break;
+            case "playAgain":
+                game.onClickPlayAgainBtn();
+                break;
+        }
+        SettleMenus();
+    }
+
+    private void SettleMenus() => host.RunSeconds(1.5f);
 
     /// <summary>A re-rack or a new toss is on its way: the table is not the player's yet.</summary>
     private bool Transition() =>
