@@ -174,4 +174,26 @@ public class ScenarioRunTests
         Assert.Contains(events, e => Name(e) == "notification" && e.GetProperty("text").GetString() == "Rack: 2");
         Assert.DoesNotContain(events, e => Name(e) == "gameOver");
     }
+
+    [Fact]
+    public void A_matrix_game_scores_each_pot_by_the_ball_before_it_and_ends_with_its_result()
+    {
+        var (reason, events) = Play("matrix-game.json");
+        Assert.Equal("rack over", reason);
+        var pots = events.Where(e => Name(e) == "pot").Select(e => e.GetProperty("ball").GetInt32()).ToList();
+        int score = 0;
+        for (int i = 0; i < pots.Count; i++)
+        {
+            int n = pots[i];
+            score = score == 0 || i == 0 ? score + n : pots[i - 1] < n ? score * (n - pots[i - 1]) : score / n;
+        }
+        var last = events.Last(e => Name(e) == "rest");
+        Assert.Equal(score, last.GetProperty("scoreValue").GetInt32());
+        bool lostLife = events.Any(e => Name(e) == "scratch");
+        Assert.True(lostLife || pots.Count == 15, "a matrix game ends on the last ball or the only life");
+        Assert.Equal(lostLife ? 0 : 1, last.GetProperty("matrixLivesLeft").GetInt32());
+        Assert.Equal("Game Over", events.Single(e => Name(e) == "gameOver").GetProperty("text").GetString());
+        var result = events.Single(e => Name(e) == "gameComplete");
+        Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), result.GetProperty("scores")[0].GetString());
+    }
 }

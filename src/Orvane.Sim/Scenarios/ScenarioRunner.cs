@@ -93,6 +93,9 @@ public sealed class ScenarioRunner
     {
         int limit = (int)(MaxShotSeconds / FrameTime);
         bool ready = host.RunUntil(() => game.bGameOver || game.ballIsStanding && game.bTossDone && !Transition(), limit);
+        // A finished rack shows its result first, so the run reports it.
+        if (game.bGameOver)
+            host.RunUntil(() => !game.IsInvoking("gameCompleteEvent"), (int)(10f / FrameTime));
         reason = game.bGameOver ? "rack over"
             : !ready ? "stuck: the balls did not come to rest"
             : game.modeType == mainScript.MODE_TYPE.VS_CPU && mainScript.currentTurn == TURN.PLAYER_2 ? "computer to play"
