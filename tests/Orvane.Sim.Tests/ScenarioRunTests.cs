@@ -196,4 +196,31 @@ public class ScenarioRunTests
         var result = events.Single(e => Name(e) == "gameComplete");
         Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), result.GetProperty("scores")[0].GetString());
     }
+
+    [Fact]
+    public void The_player_to_strike_can_concede_a_snooker_frame()
+    {
+        var (reason, events) = Play("snooker-concede.json");
+        Assert.Equal("rack over", reason);
+        var striker = events.Last(e => Name(e) == "rest").GetProperty("currentTurn").GetString();
+        var end = events.Single(e => Name(e) == "snookerFrameEnd");
+        Assert.Equal("concede", end.GetProperty("reason").GetString());
+        Assert.NotEqual(striker, end.GetProperty("winner").GetString());
+        Assert.Equal(striker == "PLAYER_1" ? "Player 1 Conceded The Match" : "Player 2 Conceded The Match",
+            events.Single(e => Name(e) == "gameOver").GetProperty("text").GetString());
+        Assert.Equal(new[] { "PLAY AGAIN", "MAIN MENU" }, events.Single(e => Name(e) == "gameComplete").GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
+    }
+
+    [Fact]
+    public void Play_again_starts_a_new_match_with_a_new_toss()
+    {
+        var (_, events) = Play("nine-ball-play-again.json");
+        var names = events.Select(Name).ToList();
+        int firstOver = names.IndexOf("gameComplete");
+        Assert.True(firstOver > 0, "the first rack did not end");
+        Assert.Equal(2, names.Count(n => n == "toss"));
+        Assert.True(names.LastIndexOf("toss") > firstOver);
+        var strikes = events.Where(e => Name(e) == "strike").Select(e => e.GetProperty("shot").GetInt32()).ToList();
+        Assert.Equal(new[] { 8, 1 }, strikes);
+    }
 }
