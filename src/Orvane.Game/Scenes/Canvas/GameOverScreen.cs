@@ -14,16 +14,13 @@ namespace Orvane.Game.Scenes;
 public static class GameOverScreen
 {
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color BoxColor = Color.FromBytes(28, 44, 62);
-    private static readonly Color AgainColor = Color.FromBytes(40, 160, 90);
-    private static readonly Color MenuColor = Color.FromBytes(120, 130, 140);
 
     public static void BuildTwoPlayer(World world, Transform container)
     {
         UiFactory.Stretched(world, "Dim", container).AddImage(Backdrop);
         Title(world, container);
         var bg = UiFactory.Element(world, "BG", container, new Vector2(760f, 320f), new Vector2(0f, 20f));
-        bg.AddImage(BoxColor);
+        bg.AddImage(CanvasStyle.Panel);
         var group = UiFactory.Stretched(world, "Group", bg.Transform);
         for (int p = 0; p < 2; p++)
         {
@@ -44,10 +41,10 @@ public static class GameOverScreen
         vs.AddText("VS", 36f, Color.White).FontName = UiFonts.Bold;
         UiFactory.Element(world, "RackText", vs.Transform, new Vector2(160f, 40f), new Vector2(0f, -50f)).AddText("", 30f, Color.White);
 
-        var again = Button(world, container, "PlayAgainBtn", new Vector2(-170f, -230f), AgainColor);
+        var again = Button(world, container, "PlayAgainBtn", new Vector2(-170f, -230f), CanvasStyle.Confirm);
         UiFactory.Element(world, "ImageAgain", again.Transform, new Vector2(40f, 40f), new Vector2(-110f, 0f)).AddImage(Color.White).RaycastTarget = false;
         UiFactory.Element(world, "ImageNext", again.Transform, new Vector2(40f, 40f), new Vector2(-110f, 0f)).AddImage(Color.White).RaycastTarget = false;
-        Button(world, container, "MainMenuBtn", new Vector2(170f, -230f), MenuColor);
+        Button(world, container, "MainMenuBtn", new Vector2(170f, -230f), CanvasStyle.Neutral);
     }
 
     public static void BuildSolo(World world, Transform container)
@@ -55,14 +52,14 @@ public static class GameOverScreen
         UiFactory.Stretched(world, "Dim", container).AddImage(Backdrop);
         Title(world, container);
         var bg = UiFactory.Element(world, "BG", container, new Vector2(600f, 260f), new Vector2(0f, 20f));
-        bg.AddImage(BoxColor);
+        bg.AddImage(CanvasStyle.Panel);
         var group = UiFactory.Stretched(world, "Group", bg.Transform);
         UiFactory.Element(world, "ScoreText", group.Transform, new Vector2(560f, 90f), new Vector2(0f, 40f))
             .AddText("", 72f, Color.White).FontName = UiFonts.Bold;
         UiFactory.Element(world, "ScoreBestText", group.Transform, new Vector2(560f, 50f), new Vector2(0f, -60f))
             .AddText("", 30f, Color.White);
-        Button(world, container, "PlayAgainBtn", new Vector2(-170f, -200f), AgainColor);
-        Button(world, container, "MainMenuBtn", new Vector2(170f, -200f), MenuColor);
+        Button(world, container, "PlayAgainBtn", new Vector2(-170f, -200f), CanvasStyle.Confirm);
+        Button(world, container, "MainMenuBtn", new Vector2(170f, -200f), CanvasStyle.Neutral);
     }
 
     private static void Title(World world, Transform container) =>
@@ -72,9 +69,7 @@ public static class GameOverScreen
     private static RectTransform Button(World world, Transform container, string name, Vector2 at, Color color)
     {
         var rect = UiFactory.Element(world, name, container, new Vector2(300f, 80f), at);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = rect.AddImage(color);
-        UiFactory.Stretched(world, "Text", rect.Transform).AddText("", 28f, Color.White).FontName = UiFonts.Bold;
+        CanvasStyle.MakeButton(rect, color, "", 28f);
         return rect;
     }
 }

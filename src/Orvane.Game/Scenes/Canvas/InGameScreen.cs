@@ -171,9 +171,6 @@ public static class InGameScreen
 
     private static void AddButton(World world, Transform holder, string label)
     {
-        var rect = UiFactory.Stretched(world, "Btn", holder);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = rect.AddImage(ButtonColor);
-        UiFactory.Stretched(world, "Text", rect.Transform).AddText(label, 24f, Color.White).FontName = UiFonts.Bold;
+        CanvasStyle.MakeButton(UiFactory.Stretched(world, "Btn", holder), ButtonColor, label, 24f);
     }
 }

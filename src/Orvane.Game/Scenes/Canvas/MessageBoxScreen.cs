@@ -13,9 +13,6 @@ namespace Orvane.Game.Scenes;
 public static class MessageBoxScreen
 {
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color BoxColor = Color.FromBytes(28, 44, 62);
-    private static readonly Color CancelColor = Color.FromBytes(120, 130, 140);
-    private static readonly Color ConfirmColor = Color.FromBytes(40, 160, 90);
 
     public static void Build(World world, Transform container)
     {
@@ -23,12 +20,12 @@ public static class MessageBoxScreen
         UiFactory.Stretched(world, "Dim", container).AddImage(Backdrop);
 
         var bg = UiFactory.Element(world, "BG", container, new Vector2(760f, 360f));
-        bg.AddImage(BoxColor);
+        bg.AddImage(CanvasStyle.Panel);
 
         var buttons = UiFactory.Element(world, "Buttons", bg.Transform, new Vector2(700f, 90f), new Vector2(0f, -115f));
-        AddButton(world, buttons.Transform, "Btn1", new Vector2(-170f, 0f), CancelColor, "CANCEL");
-        AddButton(world, buttons.Transform, "Btn2", new Vector2(170f, 0f), ConfirmColor, "YES");
-        AddButton(world, buttons.Transform, "OkBtn", Vector2.Zero, ConfirmColor, "OK");
+        AddButton(world, buttons.Transform, "Btn1", new Vector2(-170f, 0f), CanvasStyle.Neutral, "CANCEL");
+        AddButton(world, buttons.Transform, "Btn2", new Vector2(170f, 0f), CanvasStyle.Confirm, "YES");
+        AddButton(world, buttons.Transform, "OkBtn", Vector2.Zero, CanvasStyle.Confirm, "OK");
 
         // Added last: the component finds the buttons beside it when it wakes.
         var message = UiFactory.Element(world, "Text", bg.Transform, new Vector2(680f, 200f), new Vector2(0f, 50f));
@@ -39,9 +36,6 @@ public static class MessageBoxScreen
 
     private static void AddButton(World world, Transform parent, string name, Vector2 at, Color color, string label)
     {
-        var rect = UiFactory.Element(world, name, parent, new Vector2(300f, 80f), at);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = rect.AddImage(color);
-        UiFactory.Stretched(world, "Text", rect.Transform).AddText(label, 28f, Color.White).FontName = UiFonts.Bold;
+        CanvasStyle.MakeButton(UiFactory.Element(world, name, parent, new Vector2(300f, 80f), at), color, label, 28f);
     }
 }

@@ -12,13 +12,11 @@ public static class PauseScreen
     {
         UiFactory.Stretched(world, "Dim", container).AddImage(new Color(0f, 0f, 0f, 0.55f));
         var stats = UiFactory.Element(world, "StatsBG", container, new Vector2(520f, 200f), new Vector2(0f, 180f));
-        stats.AddImage(Color.FromBytes(28, 44, 62));
+        stats.AddImage(CanvasStyle.Panel);
         var text = UiFactory.Stretched(world, "Stats", stats.Transform, 16f).AddText("", 28f, Color.White);
         text.Wrap = true;
         var concede = UiFactory.Element(world, "ConcedeBtn", container, new Vector2(240f, 70f), new Vector2(0f, -260f));
-        var button = concede.GameObject.AddComponent<Button>();
-        button.TargetGraphic = concede.AddImage(Color.FromBytes(170, 50, 50));
-        UiFactory.Stretched(world, "Text", concede.Transform).AddText("CONCEDE", 26f, Color.White).FontName = UiFonts.Bold;
+        CanvasStyle.MakeButton(concede, CanvasStyle.Danger, "CONCEDE", 26f);
         concede.GameObject.SetActive(false);
     }
 }
