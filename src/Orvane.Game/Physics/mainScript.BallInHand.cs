@@ -27,7 +27,7 @@ public sealed partial class mainScript
 
     // The frame loop's drag request and aim, shared with the cue's turning.
     public Vector2 inputValues;
-    public Vector2 inputToRotValue = new(0f, 30f);
+    public Vector2 inputToRotValue = new(0f, CAMERA_Y_DEFAULT);
     public float cueRotValueX;
 
     private void findBallInHandObjects()

@@ -7,7 +7,9 @@ public sealed partial class mainScript
     internal void startUpForTable()
     {
         levelLoadingDone = true;
+        measureScreen();
         findSceneObjects();
+        findAimObjects();
         findNotificationObjects();
         findInGameUiObjects();
         findMatchEndUiObjects();
