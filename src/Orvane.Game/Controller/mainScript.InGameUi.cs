@@ -104,13 +104,8 @@ public sealed partial class mainScript
             setPlayerScaleTarget(p, p == (int)turn ? igPlayerScaleBig : igPlayerScaleSmall);
     }
 
-    // The panel's eased growth comes with the frame loop; until then the panel takes its target size at once.
-    internal void setPlayerScaleTarget(int player, Vector3 target)
-    {
-        igPlayerScaleTargets[player] = target;
-        if (igPlayerScaleParentTrans[player] is { } rect)
-            rect.Transform.LocalScale = target;
-    }
+    /// <summary>The size a player's panel grows or shrinks to; the frame loop eases it there.</summary>
+    internal void setPlayerScaleTarget(int player, Vector3 target) => igPlayerScaleTargets[player] = target;
 
     internal static string playerName(SaveSystem data, TURN turn) => data.playerNames[(int)turn];
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orvane.Engine.Audio;
+using Orvane.Engine.Physics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Scene;
 using Orvane.Game.Camera;
@@ -25,6 +26,7 @@ public static class OrvaneTableScene
         BuildParts(world, table, model);
         BuildColliders(world, table, model);
         BuildUkBallLimit(world, table, d);
+        BuildBoundingBox(world, table, d);
         BuildHolePoses(world, d);
         TableBalls.Build(world, d);
         BuildRooms(world, d, shown: 1);
@@ -88,6 +90,22 @@ public static class OrvaneTableScene
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// A box just outside the rails that only rays see: the cue is parked where the line back from the cue ball
+    /// leaves it. The balls pass through it.
+    /// </summary>
+    private static void BuildBoundingBox(World world, GameObject table, TableDimensions d)
+    {
+        var box = world.CreateObject("tableBoundingBox", table.Transform);
+        box.Layer = Layers.BoundingBox;
+        box.Transform.Position = new Vector3(0f, d.BallCentreY, 0f);
+        var collider = box.AddComponent<BoxCollider>();
+        float margin = d.CushionDepth + d.RailWidth + 1f;
+        collider.Size = new Vector3(2f * (d.HalfWidth + margin), 6f, 2f * (d.HalfLength + margin));
+        world.Physics.IgnoreLayerCollision(Layers.BoundingBox, Layers.Balls);
+        world.Physics.IgnoreLayerCollision(Layers.BoundingBox, Layers.CueBall);
     }
 
     private static int Index(string name, string prefix) => int.Parse(name[prefix.Length..], CultureInfo.InvariantCulture);

@@ -21,6 +21,10 @@ public sealed partial class mainScript
             : Vector3.UnitZ;
         direction.Y = 0f;
         if (direction.LengthSquared() > 1e-6f)
+        {
             pivot.Rotation = Rotations.LookRotation(direction);
+            setHorizontalAim(pivot.EulerAngles.Y);
+            inputToRotVel = Vector2.Zero;
+        }
     }
 }

@@ -10,6 +10,7 @@ public sealed partial class mainScript
         measureScreen();
         findSceneObjects();
         findAimObjects();
+        findCueMotionObjects();
         findNotificationObjects();
         findInGameUiObjects();
         findMatchEndUiObjects();
@@ -18,5 +19,6 @@ public sealed partial class mainScript
         menuSystemInit();
         // The menu state: no balls on the table until a match racks them.
         activateBalls(false);
+        toggleSelectedCue(false);
     }
 }

@@ -150,7 +150,12 @@ public sealed class ScenarioRunner
         if (shot.AimAt is { } ball)
             game.resetCueAndCamDirection(ball - 1);
         else
-            game.cueParentObjTransform.Rotation = Rotations.Euler(0f, shot.Yaw!.Value, 0f);
+        {
+            // Through the aiming input, which turns the cue every frame; at rest on the new yaw.
+            game.setHorizontalAim(shot.Yaw!.Value);
+            game.inputToRotVel = Vector2.Zero;
+            game.cueParentObjTransform.Rotation = Rotations.Euler(0f, shot.Yaw.Value, 0f);
+        }
         game.spinValues = shot.Spin;
         // One frame with the balls standing, so the guide's prediction follows the new aim.
         host.RunFrame();

@@ -192,8 +192,8 @@ public class MatchSetupTests
         Assert.Equal("Bob", f.C.igPlayerNameTexts[1].Content);
         Assert.False(f.C.igPlayerScoreTexts[0].GameObject.ActiveSelf);
         Assert.Same(f.C.igPlayerAvatarImgs[0].Transform, f.C.igPlayerTurnIndicator!.Transform.Parent);
-        Assert.Equal(f.C.igPlayerScaleBig, f.C.igPlayerScaleParentTrans[0].Transform.LocalScale);
-        Assert.Equal(f.C.igPlayerScaleSmall, f.C.igPlayerScaleParentTrans[1].Transform.LocalScale);
+        Assert.Equal(f.C.igPlayerScaleBig, f.C.igPlayerScaleTargets[0]);
+        Assert.Equal(f.C.igPlayerScaleSmall, f.C.igPlayerScaleTargets[1]);
         Assert.True(f.C.bTossDone && f.C.bBallInHand);
     }
 }

@@ -49,7 +49,7 @@ public class PoolRulesTests
         Assert.False(f.C.foulInThisTurn);
         int marked = stands ? 1 : 0;
         Assert.Same(f.C.igPlayerAvatarImgs[marked].Transform, f.C.igPlayerTurnIndicator!.Transform.Parent);
-        Assert.Equal(f.C.igPlayerScaleBig, f.C.igPlayerScaleParentTrans[marked].Transform.LocalScale);
+        Assert.Equal(f.C.igPlayerScaleBig, f.C.igPlayerScaleTargets[marked]);
     }
 
     [Theory]
