@@ -21,7 +21,8 @@ internal sealed class AimFixture
         // The breaker starts with the ball in hand behind the line; leave it on its spot.
         if (C.bBallInHand)
             C.onClickPlaceCueOkBtn();
-        Frame();
+        // The cue slides in behind the cue ball.
+        Rules.Game.Host.RunSeconds(2f);
         LookStraightDown();
     }
 
