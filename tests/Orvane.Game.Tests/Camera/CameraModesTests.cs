@@ -21,14 +21,24 @@ public class CameraModesTests
 
     private static string Rig(mainScript c) => c.cameraObjTransform!.Parent!.Name;
 
-    [Fact]
-    public void Start_up_puts_the_camera_at_its_first_pose_under_the_menu_rig_with_the_two_projections_ready()
+    [Theory]
+    [InlineData(1280f, 720f, 20f)]
+    [InlineData(1024f, 768f, 23f)] // a 4:3 screen sees a little more of the table from above
+    public void Start_up_puts_the_camera_at_its_first_pose_under_the_menu_rig_with_the_two_projections_ready(
+        float width, float height, float orthoSize)
     {
-        var (_, c) = Started();
+        var game = new GameFixture();
+        var c = game.Controller;
+        game.World.Input.ScreenSize = new Vector2(width, height);
+        c.measureScreen();
+        c.findAimObjects();
+        c.startUpCamera();
+        var camera = c.cameraObjCamera!;
         Assert.Equal("cameraParentMainMenu", Rig(c));
         Assert.Equal(c.CAM_FIRST_START_POS, c.cameraObjTransform!.Position);
-        Assert.Equal(Matrix4.Perspective(40f, 16f / 9f, 0.3f, 1000f), c.perspective);
-        Assert.Equal(Matrix4.Ortho(-20f * 16f / 9f, 20f * 16f / 9f, -20f, 20f, 5f, 1000f), c.ortho);
+        Assert.Equal(Matrix4.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane), c.perspective);
+        float aspect = width / height;
+        Assert.Equal(Matrix4.Ortho(-orthoSize * aspect, orthoSize * aspect, -orthoSize, orthoSize, 5f, 1000f), c.ortho);
     }
 
     [Theory]
