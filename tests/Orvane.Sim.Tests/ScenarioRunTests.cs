@@ -129,9 +129,10 @@ public class ScenarioRunTests
         Assert.Equal("rack over", reason);
         var pots = events.Where(e => Name(e) == "pot").Select(e => e.GetProperty("ball").GetInt32()).ToList();
         Assert.Equal(6, pots.Count(b => b <= 6));
-        // Colours potted while reds remain come back; after the last red they go down yellow to black, for good.
+        // Colours potted while reds remain, and the one taken after the last red, come back; then they go down
+        // yellow to black, for good: every colour pot but those last six is a re-spot.
         int lastRed = pots.FindLastIndex(b => b <= 6);
-        Assert.Equal(pots.Take(lastRed).Count(b => b >= 16), events.Count(e => Name(e) == "reSpot"));
+        Assert.Equal(pots.Count(b => b >= 16) - 6, events.Count(e => Name(e) == "reSpot"));
         Assert.Equal(new[] { 16, 17, 18, 19, 20, 21 }, pots.Skip(lastRed + 1).Where(b => b >= 16).TakeLast(6));
         var end = events.Single(e => Name(e) == "snookerFrameEnd");
         var scores = end.GetProperty("scores").EnumerateArray().Select(v => v.GetInt32()).ToArray();

@@ -10,13 +10,6 @@ namespace Orvane.Game;
 // its shadow lies on the cloth, and the camera glides to the rest pose of the rig it hangs under.
 public sealed partial class mainScript
 {
-    public const string CAM_PARENT_MAIN_MENU = "cameraParentMainMenu";
-    public const string CAM_PARENT_IN_GAME = "cameraParentInGame";
-    public const string CAM_PARENT_TOP = "cameraParentTop";
-    public const string CAM_PARENT_AI = "cameraParentAI";
-    public const string CAM_PARENT_FREE_VIEW = "cameraParentFreeView";
-    public const string CAM_PARENT_CUSTOMIZE = "cameraParentCustomize";
-
     private const int CUE_SHADOW_POINTS = 12;
     private static readonly Vector3 CueParkedOffset = new(0f, 0f, 6f);
 
@@ -30,14 +23,12 @@ public sealed partial class mainScript
     public float cameraAnimSpeed;
     public Vector3 CAM_MENU_PARENT_DEFAULT_POS;
     public Vector3 CAM_MENU_PARENT_DEFAULT_ROT;
-    public Vector3 camAIDistIndentIPad;
 
     public GameObject[] cuesObjArray = new GameObject[TOTAL_CUE_COUNT];
     public Transform? cueSetPosHoldingParentTrans;
     public Transform? cueSetPosHoldingRotatorTrans;
     public GameObject? cueShadowMesh;
     public LineRenderer? cueShadowLineRend;
-    private Transform? camParentMainMenuTrans;
 
     /// <summary>Finds the cue models, the parking spot, the shadow and the camera rigs the motion moves; part of the start-up lookup.</summary>
     internal void findCueMotionObjects()
@@ -50,16 +41,13 @@ public sealed partial class mainScript
         cueShadowLineRend = cueShadowMesh.GetComponent<LineRenderer>() ?? throw new InvalidOperationException("\"cueParent/cueShadow/mesh\" has no line renderer");
         cueShadowLineRend.PositionCount = CUE_SHADOW_POINTS;
         cueBallParentTrans = World.FindRequired("cueBall/parent").Transform;
-        camParentInGameTrans = World.FindRequired(CAM_PARENT_IN_GAME).Transform;
-        camParentFreeViewTrans = World.FindRequired(CAM_PARENT_FREE_VIEW).Transform;
-        camParentMainMenuTrans = World.FindRequired(CAM_PARENT_MAIN_MENU).Transform;
-        CAM_MENU_PARENT_DEFAULT_POS = camParentMainMenuTrans.Position;
-        CAM_MENU_PARENT_DEFAULT_ROT = camParentMainMenuTrans.EulerAngles;
+        // The menu rig drifts about the pose the scene gives it.
+        var menuRig = World.FindRequired("cameraParentMainMenu").Transform;
+        CAM_MENU_PARENT_DEFAULT_POS = menuRig.Position;
+        CAM_MENU_PARENT_DEFAULT_ROT = menuRig.EulerAngles;
         for (int i = 0; i < TOTAL_CUE_COUNT; i++)
             cueSetOpaque(i);
     }
-
-    private bool isCameraUnder(string rigName) => cameraObjTransform?.Parent?.GameObject.Name == rigName;
 
     /// <summary>Brings the cue pivot to the cue ball, keeping its aim.</summary>
     internal void moveCueToCueBall()

@@ -21,9 +21,9 @@ public sealed partial class mainScript
             return;
         checkBackKey();
         updateMenuSystem();
-        if (isCameraUnder(CAM_PARENT_CUSTOMIZE))
+        if (cameraObjTransform is not null && cameraObjTransform.Parent == cameraParentCustomizeTrans)
         {
-            cameraObjTransform!.LocalPosition = Vectors.SmoothDamp(cameraObjTransform.LocalPosition, Vector3.Zero, ref camLocalPosVel, 0.3f, World.Time.UnscaledDeltaTime);
+            cameraObjTransform.LocalPosition = Vectors.SmoothDamp(cameraObjTransform.LocalPosition, Vector3.Zero, ref camLocalPosVel, 0.3f, World.Time.UnscaledDeltaTime);
             setCameraLocalRotUnscaledSmooth(0.3f);
         }
         if (bGamePaused || bGameOver)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvane.Engine.Mathematics;
-using Orvane.Engine.Scene;
 using Orvane.Game.Scenes;
 
 namespace Orvane.Game;
@@ -14,8 +13,6 @@ public sealed partial class mainScript
 
     public float camParentRotVelY;
 
-    private Transform? camParentInGameTrans;
-    private Transform? camParentFreeViewTrans;
 
     private void orientCueAndCamera()
     {
@@ -47,13 +44,13 @@ public sealed partial class mainScript
         inputToRotValue.Y = Mathf.Clamp(inputToRotValue.Y, CAMERA_Y_MIN, CAMERA_Y_MAX);
         camParentRotValueY = Mathf.SmoothDampAngle(camParentRotValueY, inputToRotValue.Y, ref camParentRotVelY, 0.2f, dt);
         camParentRotation = Rotations.Euler(camParentRotValueY, inputToRotValue.X, 0f);
-        if (camParentInGameTrans is not null)
-            camParentInGameTrans.Rotation = camParentRotation;
-        if (camParentFreeViewTrans is not null)
+        if (cameraParentInGameTrans is not null)
+            cameraParentInGameTrans.Rotation = camParentRotation;
+        if (cameraParentFreeViewTrans is not null)
         {
-            camParentFreeViewTrans.Rotation = camParentRotation;
-            var p = camParentFreeViewTrans.Position;
-            camParentFreeViewTrans.Position = new Vector3(p.X, p.Y, (Mathf.PingPong(inputToRotValue.X, 180f) - 90f) / 4.5f);
+            cameraParentFreeViewTrans.Rotation = camParentRotation;
+            var p = cameraParentFreeViewTrans.Position;
+            cameraParentFreeViewTrans.Position = new Vector3(p.X, p.Y, (Mathf.PingPong(inputToRotValue.X, 180f) - 90f) / 4.5f);
         }
         if (ballIsStanding)
             updateGuide();

@@ -10,6 +10,8 @@ public sealed partial class mainScript
         measureScreen();
         findSceneObjects();
         findAimObjects();
+        findSpinObjects();
+        startUpCamera();
         findCueMotionObjects();
         findNotificationObjects();
         findInGameUiObjects();

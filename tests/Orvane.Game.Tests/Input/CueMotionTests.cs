@@ -71,7 +71,7 @@ public sealed class CueMotionTests
     public void The_in_game_rig_stays_where_the_shot_was_struck_until_the_balls_stop()
     {
         var f = new AimFixture();
-        var rig = f.World.FindRequired(CAM_PARENT_IN_GAME).Transform;
+        var rig = f.C.cameraParentInGameTrans!;
         f.C.cameraObjTransform!.SetParent(rig, true);
         var struckFrom = f.C.thisTransform!.Position;
         f.C.hitTheBall(0.5f);

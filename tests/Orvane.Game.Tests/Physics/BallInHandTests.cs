@@ -82,6 +82,7 @@ public class BallInHandTests
         c.strikeCount = strikes;
         c.saveData.guideType = GUIDE_TYPE.FULL;
         var ball = table.Ball(4, 5f, 5f);
+        table.Ball(1, 2f, 5f); // the break's target, straight up the table
         c.thisTransform!.Position = new Vector3(2f, EmptyTable.Y, -15f);
         c.inputToRotValue = new Vector2(90f, 30f);
         c.goToBallInHand();

@@ -141,18 +141,14 @@ public static class InGameScreen
 
     private static string Index(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>"OkBtn/Btn" (ends ball in hand) and, on the left, "LeftSideBtnsParent/PlaceCueBtn/Btn" and ".../SpinBtn/Btn".</summary>
+    /// <summary>"OkBtn/Btn" (ends ball in hand), the side buttons and the spin panel.</summary>
     public static void BuildShotButtons(World world, Transform inGame)
     {
         var ok = UiFactory.Element(world, "OkBtn", inGame, new Vector2(160f, 70f), new Vector2(0f, 90f))
             .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f));
         AddButton(world, ok.Transform, "OK");
-        var left = UiFactory.Element(world, "LeftSideBtnsParent", inGame, new Vector2(100f, 400f), new Vector2(70f, 0f))
-            .Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
-        var placeCue = UiFactory.Element(world, "PlaceCueBtn", left.Transform, new Vector2(90f, 90f), new Vector2(0f, 60f));
-        AddButton(world, placeCue.Transform, "CUE");
-        var spin = UiFactory.Element(world, "SpinBtn", left.Transform, new Vector2(90f, 90f), new Vector2(0f, -60f));
-        AddButton(world, spin.Transform, "SPIN");
+        SpinPanel.BuildSideButtons(world, inGame);
+        SpinPanel.Build(world, inGame);
     }
 
     /// <summary>"BallInHandUI" with the camera-turn strip "ForCamRotate" and the ball-mover area "CueBallMoverBtn".</summary>
