@@ -10,6 +10,7 @@ public sealed partial class mainScript
         measureScreen();
         findSceneObjects();
         findAimObjects();
+        findPowerMeterObjects();
         findNotificationObjects();
         findInGameUiObjects();
         findMatchEndUiObjects();
