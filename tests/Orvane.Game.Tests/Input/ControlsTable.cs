@@ -42,6 +42,9 @@ internal sealed class ControlsTable
         C.saveData.controlMode[0] = scheme;
         C.saveData.handMode[0] = hand;
         C.ballIsStanding = true;
+        // Only the in-game screen is up, as during a match.
+        foreach (var screen in World.FindRequired("Canvas/AllParent").Transform.Children.ToArray())
+            screen.GameObject.SetActive(screen.Name == nameof(mainScript.SCREENS.InGame));
         C.GameObject.AddComponent<DragCueDriver>().Controller = C;
         World.Trace.Open(trace);
         C.switchControls();
