@@ -104,6 +104,8 @@ public static class PowerMetersPanel
         handle.AddImage(Color.White, new Sprite("ui.slider.handle", default, 2f));
         slider.TargetGraphic = handle.GetComponent<Image>();
         slider.HandleRect = handle;
+        // Into the new range without a value change: building the canvas reports no slider movement.
+        slider.SetValueWithoutNotify(Math.Clamp(0f, min, max));
         slider.MinValue = min;
         slider.MaxValue = max;
         return slider;
