@@ -124,7 +124,7 @@ public static class PowerMetersPanel
         var parent = UiFactory.Element(world, "HelpHandParent", meter, Vector2.Zero, new Vector2(0f, restY));
         var flipper = UiFactory.Element(world, "HandFlipper", parent.Transform, Vector2.Zero);
         var hand = UiFactory.Element(world, "HelpHand", flipper.Transform, new Vector2(76f, 96f));
-        hand.Pivot = new Vector2(0.42f, 0.97f);
+        hand.Pivot = new Vector2(0.5f, 0.97f);
         hand.AddImage(Color.White, new Sprite("ui.hand", default, 2f)).RaycastTarget = false;
         hand.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         HandCaption(world, parent.Transform, "TextRight", -1f);
