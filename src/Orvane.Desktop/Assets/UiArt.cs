@@ -34,6 +34,7 @@ internal static class UiArt
         library.Register("ui.medal.silver", () => Medal(Rgba(0.9f, 0.92f, 0.95f), Rgba(0.55f, 0.58f, 0.64f)));
         library.Register("ui.medal.bronze", () => Medal(Rgba(0.9f, 0.6f, 0.35f), Rgba(0.55f, 0.3f, 0.13f)));
         library.Register("ui.glow", Glow);
+        library.Register("ui.hand", Hand);
     }
 
     private static Image Button()
@@ -176,6 +177,33 @@ internal static class UiArt
         c.Fill(Circle(new(64, 78), 40), Vertical(light, dark, 38, 118));
         c.Fill(Ring(new(64, 78), 31, 3), Rgba(1f, 1f, 1f, 0.45f));
         c.Fill(Star(new(64, 79), 22, 0.48f), Vertical(Rgba(1f, 1f, 1f, 0.95f), light, 57, 101));
+        return c.ToImage();
+    }
+
+    /// <summary>
+    /// A gloved hand pointing up, its fingertip at the top centre (the tutorial puts its pivot there, so a
+    /// mirrored hand still points at the same spot): index finger, fist with three curled fingers, thumb along the left.
+    /// </summary>
+    private static Image Hand()
+    {
+        var c = new ArtCanvas(128, 160);
+        var finger = Capsule(new(64, 16), new(64, 78), 12);
+        var fist = RoundedBox(new(44, 66), new(116, 142), 22);
+        var curled = Union(
+            RoundedBox(new(74, 70), new(96, 100), 10),
+            RoundedBox(new(94, 76), new(116, 104), 10),
+            RoundedBox(new(70, 96), new(116, 122), 11));
+        var thumb = Capsule(new(52, 118), new(32, 86), 11);
+        var cuff = RoundedBox(new(48, 136), new(114, 158), 8);
+        var hand = Union(finger, fist, curled, thumb);
+        // A dark rim first, the glove over it, so the hand reads on cloth and on the meter alike.
+        c.Fill(p => hand(p) - 4f, Rgba(0.05f, 0.06f, 0.08f, 0.9f));
+        c.Fill(p => cuff(p) - 4f, Rgba(0.05f, 0.06f, 0.08f, 0.9f));
+        c.Fill(hand, Vertical(Rgba(1f, 1f, 1f), Rgba(0.84f, 0.86f, 0.9f), 4, 142));
+        c.Fill(cuff, Rgba(0.75f, 0.78f, 0.84f));
+        // Creases between the curled fingers.
+        c.Fill(Union(Capsule(new(76, 99), new(114, 99), 1.2f), Capsule(new(96, 80), new(96, 97), 1.2f), Capsule(new(74, 74), new(74, 98), 1.2f)),
+            Rgba(0.35f, 0.38f, 0.45f, 0.8f));
         return c.ToImage();
     }
 

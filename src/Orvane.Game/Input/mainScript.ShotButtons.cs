@@ -3,14 +3,16 @@ namespace Orvane.Game;
 public sealed partial class mainScript
 {
     /// <summary>
-    /// Hides the OK, place-cue and spin buttons and the ball-in-hand marks. The power read-out, power meter and spin
-    /// panel join this when the shot controls are built.
+    /// Hides the OK, place-cue and spin buttons, the power read-out and the ball-in-hand marks. The spin panel joins
+    /// this when it is built.
     /// </summary>
     internal void hideShotControls()
     {
         okBtnObj?.SetActive(false);
         showPlaceCueBtn(false);
         showSpinBtn(false);
+        if (powerValDisplayCanvasGrp is not null)
+            powerValDisplayCanvasGrp.Alpha = 0f;
         ballInHandIndicatorObj?.SetActive(false);
         ballInHandUIObj?.SetActive(false);
     }

@@ -11,9 +11,6 @@ public sealed partial class mainScript
     public GameObject? placeCueBtnObj;
     public GameObject? spinBtnObj;
 
-    /// <summary>The drag-and-release tutorial hand; found by the tutorial when it is built.</summary>
-    public GameObject? helpHandDragReleaseParentObj;
-
     /// <summary>
     /// Every way of shooting ends here: the cue ball leaves along the cue at 100 × <paramref name="shotPower"/>, the
     /// guide's prediction is kept for the scripted first contact, and the previous shot's bookkeeping is cleared.

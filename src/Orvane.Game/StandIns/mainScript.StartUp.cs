@@ -13,6 +13,7 @@ public sealed partial class mainScript
         findSpinObjects();
         startUpCamera();
         findCueMotionObjects();
+        findPowerMeterObjects();
         findNotificationObjects();
         findInGameUiObjects();
         findMatchEndUiObjects();

@@ -30,6 +30,7 @@ public static class InGameScreen
         BuildSoloBallPictures(world, inGame);
         BuildShotButtons(world, inGame);
         BuildBallInHandControls(world, inGame);
+        PowerMetersPanel.Build(world, inGame);
     }
 
     /// <summary>
