@@ -60,6 +60,7 @@ internal sealed class DesktopHost
         double previousStart = 0;
         int frames = 0;
         bool last = false;
+        string reason = "window";
         while (!last)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
@@ -67,10 +68,14 @@ internal sealed class DesktopHost
             float dt = frames == 0 ? (float)(target > 0 ? target : 1.0 / 60.0) : (float)(frameStart - previousStart);
             previousStart = frameStart;
             frames++;
-            last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames;
+            // Until the menus can leave a match, Escape leaves the game.
+            bool leave = options.PlaysMatch && Raylib.IsKeyPressed(KeyboardKey.Escape);
+            last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames || leave;
+            if (last)
+                reason = leave ? "escape" : frames >= options.ExitAfterFrames ? "frames" : "window";
 
             world.Trace.Frame = world.Time.FrameCount + 1;
-            DesktopInput.Feed(world.Input, dt);
+            DesktopInput.Feed(world.Input, dt, world.Trace);
             world.RunFrame(dt, () => Render(renderer, ui, last));
             sound.Update(world);
 
@@ -82,7 +87,7 @@ internal sealed class DesktopHost
             stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, (workEnd - frameStart) * 1000.0);
         }
 
-        world.Trace.Emit("exit", ("frames", frames));
+        world.Trace.Emit("exit", ("frames", frames), ("reason", reason));
         // GPU and audio resources go before their devices do.
         ui.Dispose();
         renderer.Dispose();
