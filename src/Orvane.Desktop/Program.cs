@@ -19,7 +19,7 @@ public static class Program
         }
         catch (FormatException e)
         {
-            Console.Error.WriteLine($"Orvane: {e.Message}\n{DesktopOptions.Usage}");
+            Console.Error.WriteLine($"Orvane: {e.Message} (--help lists the options)");
             return 2;
         }
         if (options.ShowHelp)
