@@ -16,6 +16,13 @@ internal sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly World world;
     private readonly FrameStats stats = new();
+    private readonly FrameSignature signature = new();
+    private ulong shownSignature;
+    private int framesSinceDrawn = int.MaxValue;
+    private bool drewThisFrame;
+
+    /// <summary>An unchanged picture is still drawn again this often, in case the window system lost it.</summary>
+    private const int RefreshFrames = 60;
 
     public DesktopHost(DesktopOptions options, World world)
     {
@@ -84,7 +91,7 @@ internal sealed class DesktopHost
                 stats.FirstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
             if (target > 0)
                 WaitUntil(clock, frameStart + target);
-            stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, (workEnd - frameStart) * 1000.0);
+            stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, (workEnd - frameStart) * 1000.0, drewThisFrame);
         }
 
         world.Trace.Emit("exit", ("frames", frames), ("reason", reason));
@@ -110,6 +117,20 @@ internal sealed class DesktopHost
 
     private void Render(SceneRenderer renderer, UiRenderer ui, bool lastFrame)
     {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        ulong now = signature.Compute(world, width, height);
+        // The window keeps showing the last swapped picture: when nothing in it would change, only read input. The
+        // last frame is always drawn, for its screenshot; game code that rendered a camera itself may have changed a
+        // texture on show.
+        drewThisFrame = lastFrame || now != shownSignature || framesSinceDrawn >= RefreshFrames || renderer.TakeOutsideRenders() > 0;
+        if (!drewThisFrame)
+        {
+            framesSinceDrawn++;
+            Raylib.PollInputEvents();
+            return;
+        }
+        shownSignature = now;
+        framesSinceDrawn = 0;
         Raylib.BeginDrawing();
         renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ui.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
