@@ -122,7 +122,7 @@ internal sealed class DesktopHost
         // The window keeps showing the last swapped picture: when nothing in it would change, only read input. The
         // last frame is always drawn, for its screenshot; game code that rendered a camera itself may have changed a
         // texture on show.
-        drewThisFrame = lastFrame || now != shownSignature || framesSinceDrawn >= RefreshFrames || renderer.TakeOutsideRenders() > 0;
+        drewThisFrame = lastFrame || options.DrawEveryFrame || now != shownSignature || framesSinceDrawn >= RefreshFrames || renderer.TakeOutsideRenders() > 0;
         if (!drewThisFrame)
         {
             framesSinceDrawn++;

@@ -14,6 +14,7 @@ public sealed class DesktopOptions
     public int? ExitAfterFrames { get; private set; }
     public string? StatsFile { get; private set; }
     public bool Uncapped { get; private set; }
+    public bool DrawEveryFrame { get; private set; }
     public string? TraceFile { get; private set; }
     public bool SkipIntro { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -41,6 +42,7 @@ public sealed class DesktopOptions
         "  --exit-after-frames N   quit after N frames\n" +
         "  --stats FILE            write frame-time and memory figures as JSON on exit\n" +
         "  --uncapped              do not cap the frame rate at 60 (for measuring)\n" +
+        "  --draw-every-frame      draw every frame, also when nothing on screen changed (for measuring)\n" +
         "  --trace FILE            write game events as JSON lines (- for standard output)\n" +
         "  --start-match MODE,TYPE start a match, e.g. EIGHT_BALL,VS_HUMAN (the default without a demo option)\n" +
         "  --control NAME          player 1's shot controls: DRAG_N_RELEASE, SET_POWER, DRAG_CUE or POWER_FLICK\n" +
@@ -71,6 +73,7 @@ public sealed class DesktopOptions
                 case "--exit-after-frames": o.ExitAfterFrames = Positive(args, ref i); break;
                 case "--stats": o.StatsFile = Value(args, ref i); break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--draw-every-frame": o.DrawEveryFrame = true; break;
                 case "--trace": o.TraceFile = Value(args, ref i); break;
                 case "--skip-intro": o.SkipIntro = true; break;
                 case "--demo-ui": o.DemoUi = true; break;
