@@ -3,6 +3,8 @@ using Orvane.Desktop.Hosting;
 using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Scene;
 using Orvane.Engine.Storage;
+using Orvane.Game;
+using Orvane.Game.Scenes;
 
 namespace Orvane.Desktop;
 
@@ -17,7 +19,7 @@ public static class Program
         }
         catch (FormatException e)
         {
-            Console.Error.WriteLine($"Orvane: {e.Message}\n{DesktopOptions.Usage}");
+            Console.Error.WriteLine($"Orvane: {e.Message} (--help lists the options)");
             return 2;
         }
         if (options.ShowHelp)
@@ -39,11 +41,10 @@ public static class Program
         {
             var world = new World(randomSeed: Environment.TickCount);
             using var trace = OpenTrace(options.TraceFile, world);
-            if (options.DemoTable)
-                TableDemo.Register(world, new TableDemoSettings { Blend = options.DemoBlend, Still = options.DemoStill, Reflection = !options.NoReflection });
-            ConventionDemo.Register(world);
-            UiDemo.Register(world);
-            world.LoadSceneNow(options.DemoTable ? TableDemo.SceneName : options.DemoUi ? UiDemo.SceneName : ConventionDemo.SceneName);
+            if (options.PlaysMatch)
+                StartMatch(world, options);
+            else
+                LoadDemo(world, options);
             return new DesktopHost(options, world).Run();
         }
         catch (Exception e)
@@ -56,6 +57,29 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    private static void StartMatch(World world, DesktopOptions options)
+    {
+        MainScene.Register(world);
+        OrvaneTableScene.Register(world);
+        world.LoadSceneNow(MainScene.Name);
+        world.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
+        if (options.TraceUi.Count > 0)
+            world.CreateObject("uiRectTracer").AddComponent<UiRectTracer>().Paths = options.TraceUi;
+        var match = options.StartMatch ?? MatchStart.Default;
+        var game = world.FindRequired("cueBall").GetComponent<mainScript>()
+            ?? throw new InvalidOperationException("the object \"cueBall\" has no game controller");
+        game.startQuickMatch(match.GameMode, match.ModeType, options.Control, options.Hand);
+    }
+
+    private static void LoadDemo(World world, DesktopOptions options)
+    {
+        if (options.DemoTable)
+            TableDemo.Register(world, new TableDemoSettings { Blend = options.DemoBlend, Still = options.DemoStill, Reflection = !options.NoReflection });
+        ConventionDemo.Register(world);
+        UiDemo.Register(world);
+        world.LoadSceneNow(options.DemoTable ? TableDemo.SceneName : options.DemoUi ? UiDemo.SceneName : ConventionDemo.SceneName);
     }
 
     /// <summary>Why no window can be opened here, or null when a display is there.</summary>

@@ -19,7 +19,7 @@ public sealed class DesktopSmokeTests : IDisposable
         string stats = Path.Combine(folder, "stats.json");
         string trace = Path.Combine(folder, "trace.jsonl");
         var result = GameProcess.Run(display.Display, TimeSpan.FromSeconds(90),
-            "--data-dir", Path.Combine(folder, "data"), "--exit-after-frames", "60",
+            "--demo-convention", "--data-dir", Path.Combine(folder, "data"), "--exit-after-frames", "60",
             "--screenshot", shot, "--stats", stats, "--trace", trace);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.StandardError}");

@@ -9,7 +9,12 @@ namespace Orvane.Desktop.Assets;
 /// </summary>
 internal static class BallTextures
 {
-    public const int Width = 512, Height = 256;
+    // A ball is under a hundred pixels across even at the closest zoom, and shows half its width of picture at
+    // once: 256 texels round the equator stay sharper than the screen.
+    public const int Width = 256, Height = 128;
+
+    /// <summary>Sizes below were drawn for a 512-wide picture.</summary>
+    private const float Scale = Width / 512f;
 
     private static readonly Vector4 Ivory = PixelCanvas.Rgb(0.96f, 0.94f, 0.88f);
 
@@ -48,7 +53,7 @@ internal static class BallTextures
             // The spotted cue ball: six red dots, so its spin shows as it rolls.
             var canvas = Solid(Ivory);
             foreach (var (u, v) in new[] { (0.125f, 0.5f), (0.375f, 0.5f), (0.625f, 0.5f), (0.875f, 0.5f), (0.5f, 0.06f), (0.5f, 0.94f) })
-                Spot(canvas, u, v, 11f, PixelCanvas.Hex(0xC4161C));
+                Spot(canvas, u, v, 11f * Scale, PixelCanvas.Hex(0xC4161C));
             return canvas.ToImage();
         }
         return null;
@@ -68,14 +73,14 @@ internal static class BallTextures
         bool stripe = number >= 9;
         var canvas = new PixelCanvas(Width, Height);
         canvas.Fill((u, v) => !stripe || MathF.Abs(v - 0.5f) < 0.2f ? colour : Ivory);
-        const float spotRadius = 40f;
+        const float spotRadius = 40f * Scale;
         foreach (float u in new[] { 0.25f, 0.75f })
             Spot(canvas, u, 0.5f, spotRadius, Ivory);
         var image = canvas.ToImage();
         string text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        float size = number >= 10 ? 46f : 56f;
+        float size = (number >= 10 ? 46f : 56f) * Scale;
         foreach (float u in new[] { 0.25f, 0.75f })
-            font.DrawCentred(ref image, text, new Vector2(u * Width, Height * 0.5f + 1f), size, new Raylib_cs.Color(20, 20, 20, 255));
+            font.DrawCentred(ref image, text, new Vector2(u * Width, Height * 0.5f + Scale), size, new Raylib_cs.Color(20, 20, 20, 255));
         return image;
     }
 

@@ -16,6 +16,13 @@ internal sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly World world;
     private readonly FrameStats stats = new();
+    private readonly FrameSignature signature = new();
+    private ulong shownSignature;
+    private int framesSinceDrawn = int.MaxValue;
+    private bool drewThisFrame;
+
+    /// <summary>An unchanged picture is still drawn again this often, in case the window system lost it.</summary>
+    private const int RefreshFrames = 60;
 
     public DesktopHost(DesktopOptions options, World world)
     {
@@ -60,6 +67,7 @@ internal sealed class DesktopHost
         double previousStart = 0;
         int frames = 0;
         bool last = false;
+        string reason = "window";
         while (!last)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
@@ -67,10 +75,14 @@ internal sealed class DesktopHost
             float dt = frames == 0 ? (float)(target > 0 ? target : 1.0 / 60.0) : (float)(frameStart - previousStart);
             previousStart = frameStart;
             frames++;
-            last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames;
+            // Until the menus can leave a match, Escape leaves the game.
+            bool leave = options.PlaysMatch && Raylib.IsKeyPressed(KeyboardKey.Escape);
+            last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames || leave;
+            if (last)
+                reason = leave ? "escape" : frames >= options.ExitAfterFrames ? "frames" : "window";
 
             world.Trace.Frame = world.Time.FrameCount + 1;
-            DesktopInput.Feed(world.Input, dt);
+            DesktopInput.Feed(world.Input, dt, world.Trace);
             world.RunFrame(dt, () => Render(renderer, ui, last));
             sound.Update(world);
 
@@ -79,10 +91,10 @@ internal sealed class DesktopHost
                 stats.FirstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
             if (target > 0)
                 WaitUntil(clock, frameStart + target);
-            stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, (workEnd - frameStart) * 1000.0);
+            stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, (workEnd - frameStart) * 1000.0, drewThisFrame);
         }
 
-        world.Trace.Emit("exit", ("frames", frames));
+        world.Trace.Emit("exit", ("frames", frames), ("reason", reason));
         // GPU and audio resources go before their devices do.
         ui.Dispose();
         renderer.Dispose();
@@ -105,6 +117,20 @@ internal sealed class DesktopHost
 
     private void Render(SceneRenderer renderer, UiRenderer ui, bool lastFrame)
     {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        ulong now = signature.Compute(world, width, height);
+        // The window keeps showing the last swapped picture: when nothing in it would change, only read input. The
+        // last frame is always drawn, for its screenshot; game code that rendered a camera itself may have changed a
+        // texture on show.
+        drewThisFrame = lastFrame || options.DrawEveryFrame || now != shownSignature || framesSinceDrawn >= RefreshFrames || renderer.TakeOutsideRenders() > 0;
+        if (!drewThisFrame)
+        {
+            framesSinceDrawn++;
+            Raylib.PollInputEvents();
+            return;
+        }
+        shownSignature = now;
+        framesSinceDrawn = 0;
         Raylib.BeginDrawing();
         renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ui.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -8,15 +8,19 @@ public sealed class FrameStats
 {
     private readonly List<double> frameMs = new(4096);
     private readonly List<double> workMs = new(4096);
+    private readonly List<double> drawnWorkMs = new(4096);
 
     public double FirstFrameMs { get; set; } = -1;
 
     public int Frames => frameMs.Count;
 
-    public void Add(double frameMilliseconds, double workMilliseconds)
+    /// <summary>One frame's time and the part of it before the paced wait; <paramref name="drawn"/> when it drew a new picture.</summary>
+    public void Add(double frameMilliseconds, double workMilliseconds, bool drawn = true)
     {
         frameMs.Add(frameMilliseconds);
         workMs.Add(workMilliseconds);
+        if (drawn)
+            drawnWorkMs.Add(workMilliseconds);
     }
 
     public static double Percentile(List<double> values, double p)
@@ -40,6 +44,8 @@ public sealed class FrameStats
             median_ms = Math.Round(Percentile(frameMs, 0.5), 3),
             p95_ms = Math.Round(Percentile(frameMs, 0.95), 3),
             work_median_ms = Math.Round(Percentile(workMs, 0.5), 3),
+            drawn_frames = drawnWorkMs.Count,
+            drawn_work_median_ms = Math.Round(Percentile(drawnWorkMs, 0.5), 3),
             first_frame_ms = Math.Round(FirstFrameMs, 1),
             peak_rss_mb = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             cpu_percent = Math.Round(cpu, 1),

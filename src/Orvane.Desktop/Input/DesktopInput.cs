@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Input;
 using Raylib_cs;
 
@@ -12,7 +13,10 @@ internal static class DesktopInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
 
-    public static void Feed(InputState input, float deltaTime)
+    private static readonly (MouseButton Button, string Name)[] Buttons =
+        [(MouseButton.Left, "left"), (MouseButton.Right, "right"), (MouseButton.Middle, "middle")];
+
+    public static void Feed(InputState input, float deltaTime, EventTrace trace)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         input.ScreenSize = new Vector2(width, height);
@@ -30,6 +34,8 @@ internal static class DesktopInput
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
             input.Scroll(wheel);
+        if (trace.IsOpen)
+            TracePointer(trace, pointer, wheel);
 
         foreach (var (key, raylibKey) in Keys)
         {
@@ -42,6 +48,19 @@ internal static class DesktopInput
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             input.TypeText(char.ConvertFromUtf32(c));
+    }
+
+    /// <summary>Presses, releases and wheel turns, in the engine's pixels (origin bottom left); moves are too many to trace.</summary>
+    private static void TracePointer(EventTrace trace, Vector2 pointer, float wheel)
+    {
+        foreach (var (button, name) in Buttons)
+        {
+            string? phase = Raylib.IsMouseButtonPressed(button) ? "down" : Raylib.IsMouseButtonReleased(button) ? "up" : null;
+            if (phase is not null)
+                trace.Emit("pointer", ("phase", phase), ("x", pointer.X), ("y", pointer.Y), ("button", name));
+        }
+        if (wheel != 0f)
+            trace.Emit("wheel", ("delta", wheel));
     }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()

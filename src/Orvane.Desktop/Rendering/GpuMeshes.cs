@@ -19,7 +19,7 @@ internal sealed class GpuMeshes : IDisposable
         return gpu;
     }
 
-    private static Raylib_cs.Mesh Upload(Mesh mesh)
+    private static unsafe Raylib_cs.Mesh Upload(Mesh mesh)
     {
         if (mesh.Vertices.Length > ushort.MaxValue)
             throw new InvalidOperationException($"{mesh}: raylib meshes index at most {ushort.MaxValue} vertices");
@@ -41,6 +41,14 @@ internal sealed class GpuMeshes : IDisposable
         for (int i = 0; i < mesh.Triangles.Length; i++)
             indices[i] = (ushort)mesh.Triangles[i];
         Raylib.UploadMesh(ref gpu, false);
+        // Drawing reads the GPU buffers; the CPU copies would double the meshes' memory. The indices stay: raylib
+        // draws indexed only while it has them.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
         return gpu;
     }
 

@@ -30,6 +30,8 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
     private RenderTexture2D blurTarget;
     private World? world;
     private int screenWidth, screenHeight;
+    private bool drawing;
+    private int outsideRenders;
 
     public SceneRenderer()
     {
@@ -54,6 +56,7 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
         screenWidth = Math.Max(1, width);
         screenHeight = Math.Max(1, height);
         PassesLastFrame = 0;
+        drawing = true;
         textures.CollectReleased();
         list.Collect(world);
         if (list.Cameras.Count == 0)
@@ -68,12 +71,23 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
             camera.Aspect = camera.PixelWidth / (float)camera.PixelHeight;
             RenderCamera(camera);
         }
+        drawing = false;
+    }
+
+    /// <summary>How many cameras game code rendered itself (into textures) since the last call.</summary>
+    public int TakeOutsideRenders()
+    {
+        int n = outsideRenders;
+        outsideRenders = 0;
+        return n;
     }
 
     public void RenderCamera(Camera camera)
     {
         if (world is null)
             return;
+        if (!drawing)
+            outsideRenders++;
         PassesLastFrame++;
         var visible = spareLists.Count > 0 ? spareLists.Pop() : new List<MeshRenderer>();
         try

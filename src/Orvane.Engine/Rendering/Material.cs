@@ -23,10 +23,33 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    public string Shader { get; set; }
+    public string Shader
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Version++;
+        }
+    }
 
     /// <summary>Drawn after every opaque object, blended over what is behind it.</summary>
-    public bool Transparent { get; set; }
+    public bool Transparent
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Counts every change to how the material draws, so a renderer can tell an unchanged frame cheaply.</summary>
+    public int Version { get; private set; }
 
     public Color Color
     {
@@ -44,17 +67,36 @@ public sealed class Material
 
     public Color GetColor(string name) => colors.TryGetValue(name, out var c) ? c : Color.Black;
 
-    public void SetColor(string name, Color value) => colors[name] = value;
+    public void SetColor(string name, Color value)
+    {
+        // Code that sets the same value every frame leaves the material unchanged.
+        if (colors.TryGetValue(name, out var old) && old == value)
+            return;
+        colors[name] = value;
+        Version++;
+    }
 
     public float GetFloat(string name) => floats.TryGetValue(name, out var f) ? f : 0f;
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        if (floats.TryGetValue(name, out float old) && old.Equals(value))
+            return;
+        floats[name] = value;
+        Version++;
+    }
 
     public bool TryGetFloat(string name, out float value) => floats.TryGetValue(name, out value);
 
     public Texture? GetTexture(string name) => textures.TryGetValue(name, out var t) ? t : null;
 
-    public void SetTexture(string name, Texture? value) => textures[name] = value;
+    public void SetTexture(string name, Texture? value)
+    {
+        if (textures.TryGetValue(name, out var old) && ReferenceEquals(old, value))
+            return;
+        textures[name] = value;
+        Version++;
+    }
 
     /// <summary>An independent copy with the same properties.</summary>
     public Material Clone()

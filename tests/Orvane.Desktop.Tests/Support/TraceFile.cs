@@ -24,11 +24,11 @@ public static class TraceFile
         return list;
     }
 
-    /// <summary>The first event that matches, waiting up to 30 s; fails at once if the game exits first.</summary>
-    public static (string Name, JsonElement Json) WaitFor(string trace, Process game, Func<(string Name, JsonElement Json), bool> match)
+    /// <summary>The first event that matches, waiting up to 30 s or the time given; fails at once if the game exits first.</summary>
+    public static (string Name, JsonElement Json) WaitFor(string trace, Process game, Func<(string Name, JsonElement Json), bool> match, TimeSpan? timeout = null)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        while (clock.Elapsed < (timeout ?? TimeSpan.FromSeconds(30)))
         {
             foreach (var e in Events(trace))
             {
@@ -39,5 +39,15 @@ public static class TraceFile
             Thread.Sleep(50);
         }
         throw new TimeoutException($"the trace {trace} never showed the expected event");
+    }
+
+    /// <summary>
+    /// Where a canvas object named with --trace-ui shows on screen, in the game's pixels from the bottom left, once it
+    /// is active: for pressing buttons and meters wherever the layout puts them.
+    /// </summary>
+    public static (float X, float Y, float W, float H) UiRect(string trace, Process game, string path)
+    {
+        var e = WaitFor(trace, game, e => e.Name == "ui.rect" && e.Json.GetProperty("path").GetString() == path && e.Json.GetProperty("active").GetBoolean()).Json;
+        return (e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(), e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle());
     }
 }

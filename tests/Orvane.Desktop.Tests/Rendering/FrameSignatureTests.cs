@@ -1,0 +1,78 @@
+using System.Numerics;
+using Orvane.Desktop.Rendering;
+using Orvane.Engine.Hosting;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Scene;
+using Orvane.Engine.Ui;
+using Orvane.Game;
+using Orvane.Game.Scenes;
+
+namespace Orvane.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The fingerprint that lets the window skip drawing an unchanged frame, on the real match scenes (no window): any
+/// change a player could see must change it, and nothing else may, or the game either shows a stale picture or
+/// never rests.
+/// </summary>
+public class FrameSignatureTests
+{
+    private readonly World world = new(randomSeed: 3);
+    private readonly HeadlessHost host;
+    private readonly FrameSignature signature = new();
+
+    public FrameSignatureTests()
+    {
+        MainScene.Register(world);
+        OrvaneTableScene.Register(world);
+        world.LoadSceneNow(MainScene.Name);
+        world.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
+        host = new HeadlessHost(world);
+        world.FindRequired("cueBall").GetComponent<mainScript>()!
+            .startQuickMatch(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN, CONTROLS.DRAG_N_RELEASE, HAND_MODE.RIGHT);
+        // Past the toss and its banner: the table at rest.
+        host.RunSeconds(10f);
+    }
+
+    private static GameObject Ball(World w, int number) => w.FindRequired("cueBall").GetComponent<mainScript>()!.ballsArray[number - 1];
+
+    private ulong Now() => signature.Compute(world, 1280, 720);
+
+    public static TheoryData<string, Action<World>> SeenChanges => new()
+    {
+        { "a ball rolls a hundredth of its width", w => Ball(w, 1).Transform.Position += new Vector3(0.01f, 0f, 0f) },
+        { "a ball leaves the table", w => Ball(w, 9).SetActive(false) },
+        { "the camera turns a tenth of a degree", w => w.FindRequired("camera").Transform.Rotation *= Quaternion.CreateFromYawPitchRoll(0.00175f, 0f, 0f) },
+        { "the cloth changes colour", w => w.FindRequired("tableOnly/topBoard").GetComponent<MeshRenderer>()!.SharedMaterial!.Color = new Color(0.1f, 0.2f, 0.6f) },
+        { "the ambient light dims", w => w.Rendering.AmbientColor = new Color(0.3f, 0.3f, 0.3f) },
+        { "the view blurs", w => w.FindRequired("camera").GetComponent<Camera>()!.BlurEnabled = true },
+        { "a text changes", w => w.FindRequired("Canvas/AllParent/InGame/PlayersParent/P1/ScaleParent/Name").GetComponent<Text>()!.Content = "Ann" },
+        { "a button fades", w => w.FindRequired("Canvas/AllParent/InGame/OkBtn/Btn").GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.5f) },
+        { "a panel moves a pixel", w => w.FindRequired("Canvas/AllParent/InGame/OkBtn").GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(1f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SeenChanges))]
+    public void A_change_on_screen_changes_the_signature(string change, Action<World> apply)
+    {
+        ulong before = Now();
+        apply(world);
+        Assert.True(Now() != before, $"{change}: the frame would not be drawn again");
+    }
+
+    [Fact]
+    public void A_table_at_rest_keeps_its_signature_through_frames_and_unseen_changes()
+    {
+        // The ball-on picture takes turns through the groups' balls: a change, and the only one at rest.
+        world.FindRequired("Canvas/AllParent/InGame/GuiBallDisplay").SetActive(false);
+        ulong before = Now();
+        host.RunFrames(30);
+        Assert.Equal(before, Now());
+
+        // Settling motion far below a pixel, and code that sets a material to the value it has, change nothing seen.
+        Ball(world, 1).Transform.Position += new Vector3(1e-6f, 0f, 0f);
+        var cloth = world.FindRequired("tableOnly/topBoard").GetComponent<MeshRenderer>()!.SharedMaterial!;
+        cloth.Color = cloth.Color;
+        Assert.Equal(before, Now());
+        Assert.Equal(Now(), Now());
+    }
+}

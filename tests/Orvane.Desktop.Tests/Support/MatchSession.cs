@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Orvane.Desktop.Tests.Support;
+
+/// <summary>
+/// The real game playing a match on its own Xvfb display, with its trace in a private folder and real X input
+/// ready once its window is up. Disposing ends the game (if a test has not) and the display.
+/// </summary>
+public sealed class MatchSession : IDisposable
+{
+    private readonly XvfbDisplay display;
+
+    private MatchSession(XvfbDisplay display, Process game, string folder, WindowGeometry window)
+    {
+        this.display = display;
+        Game = game;
+        Folder = folder;
+        Window = window;
+        Input = new XInput(display, window);
+    }
+
+    public Process Game { get; }
+
+    public string Folder { get; }
+
+    public string TracePath => Path.Combine(Folder, "trace.jsonl");
+
+    public WindowGeometry Window { get; }
+
+    public XInput Input { get; }
+
+    /// <summary>Starts the game with these options and waits until its window is mapped and the table is dealt.</summary>
+    public static MatchSession Start(int width, int height, params string[] options)
+    {
+        var display = new XvfbDisplay(width, height);
+        string folder = Directory.CreateTempSubdirectory("orvane-match-").FullName;
+        string trace = Path.Combine(folder, "trace.jsonl");
+        string[] args =
+        [
+            "--trace", trace, "--data-dir", Path.Combine(folder, "data"),
+            "--width", $"{width}", "--height", $"{height}", "--exit-after-frames", "36000", .. options,
+        ];
+        var game = GameProcess.Start(display.Display, args);
+        try
+        {
+            TraceFile.WaitFor(trace, game, e => e.Name == "start");
+            var window = XInput.FindWindow(display);
+            // The first press needs a pointer position over the window.
+            var session = new MatchSession(display, game, folder, window);
+            session.Input.MoveTo(width / 2f, height / 2f);
+            return session;
+        }
+        catch
+        {
+            if (!game.HasExited)
+                game.Kill();
+            display.Dispose();
+            throw;
+        }
+    }
+
+    public JsonElement WaitFor(string name, TimeSpan? timeout = null) =>
+        TraceFile.WaitFor(TracePath, Game, e => e.Name == name, timeout).Json;
+
+    public JsonElement WaitFor(Func<(string Name, JsonElement Json), bool> match, TimeSpan? timeout = null) =>
+        TraceFile.WaitFor(TracePath, Game, match, timeout).Json;
+
+    public List<(string Name, JsonElement Json)> Events() => TraceFile.Events(TracePath);
+
+    /// <summary>The frame number of the newest event so far, to wait for what comes after an input.</summary>
+    public int LastFrame() => Events() is { Count: > 0 } all ? all[^1].Json.GetProperty("frame").GetInt32() : 0;
+
+    /// <summary>A screen rectangle traced for a path named in --trace-ui, once it shows.</summary>
+    public (float X, float Y, float W, float H) UiRect(string path) => TraceFile.UiRect(TracePath, Game, path);
+
+    /// <summary>Takes a picture of the whole display now, kept as <paramref name="name"/>.png (see <see cref="ScreenshotStore"/>).</summary>
+    public Screenshot Shoot(string name)
+    {
+        string file = Path.Combine(Folder, name + ".png");
+        display.Run("import", $"-window root \"{file}\"");
+        ScreenshotStore.Keep(file);
+        return Screenshot.Load(file);
+    }
+
+    /// <summary>Waits for the game to end on its own and returns its exit code.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        Assert.True(Game.WaitForExit(timeout), $"the game was still running after {timeout}");
+        return Game.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!Game.HasExited)
+        {
+            Game.Kill();
+            Game.WaitForExit(5000);
+        }
+        Game.Dispose();
+        display.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
