@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Orvane.Game;
 
 public sealed partial class mainScript
@@ -19,22 +17,9 @@ public sealed partial class mainScript
         saveData.bShowHelp = false;
         saveData.playerNames = new[] { "Player 1", "Player 2" };
         snookerRedCountVal = snookerRedCountArray[saveData.snkrRedSelected];
+        // No menu comes first, so the title leaves at once rather than with a menu's animation.
+        gameNameOut();
+        gameNamePos = 1f;
         startNewGame();
-        hangCameraOnInGameRig();
-    }
-
-    /// <summary>
-    /// Puts the camera where the in-game rig holds it at rest (behind and above the cue ball at the default pitch), so
-    /// the table shows from the first frame; the camera modes take it from there.
-    /// </summary>
-    private void hangCameraOnInGameRig()
-    {
-        if (World.Find("camera")?.Transform is not { } camera || World.Find("cameraParentInGame")?.Transform is not { } rig)
-            return;
-        if (camera.Parent is not null)
-            return;
-        camera.SetParent(rig, worldPositionStays: false);
-        camera.LocalPosition = new Vector3(0f, 2f, -0.5f * CAMERA_Y_DEFAULT - camDistance);
-        camera.LocalRotation = Quaternion.Identity;
     }
 }

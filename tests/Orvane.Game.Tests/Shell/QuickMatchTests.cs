@@ -27,11 +27,12 @@ public class QuickMatchTests
     }
 
     [Fact]
-    public void The_camera_starts_behind_and_above_the_cue_ball_looking_down_the_table()
+    public void The_camera_flies_in_behind_and_above_the_cue_ball_and_the_title_is_gone()
     {
         var fixture = new GameFixture();
         fixture.Controller.startQuickMatch(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN, CONTROLS.DRAG_N_RELEASE, HAND_MODE.RIGHT);
-        fixture.Host.RunFrame();
+        fixture.Host.RunSeconds(3f);
+        Assert.False(fixture.World.FindRequired(mainScript.GAME_NAME_PATH).ActiveSelf);
 
         var camera = fixture.World.FindRequired("camera").Transform;
         var cueBall = fixture.World.FindRequired("cueBall").Transform.Position;
