@@ -33,7 +33,8 @@ public sealed class MatchEndToEndTests
         var ok = match.UiRect(OkButton);
         float scale = height / 720f;
         Assert.Equal((160f * scale, 70f * scale), (ok.W, ok.H));
-        Assert.InRange(ok.X + ok.W / 2, width / 2f - 1, width / 2f + 1);
+        // Right-handed play puts it by the right edge, clear of the corner.
+        Assert.InRange(ok.X + ok.W, width - 40f * scale - 1, width - 40f * scale + 1);
         Assert.Contains(match.Events(), e => e.Name == "ui.missing" && e.Json.GetProperty("path").GetString() == "Canvas/AllParent/NoSuchThing");
 
         // A click away from the centre in both axes, so a flipped or unscaled axis shows.

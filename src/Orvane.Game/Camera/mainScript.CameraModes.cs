@@ -74,6 +74,7 @@ public sealed partial class mainScript
         };
         if (rig is null)
             return;
+        traceEvent("camera", ("mode", val.ToString()));
         bool top = val == CAMERA_MODE.TOP;
         cameraObjTransform.SetParent(rig, worldPositionStays: true);
         // Only the top view is flat; it comes in quickly, everything else eases back over a few seconds.

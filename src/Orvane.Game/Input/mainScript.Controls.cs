@@ -27,6 +27,8 @@ public sealed partial class mainScript
     public Slider? powerFlickSliderObj;
     public Image? powerFlickFillImgComp;
     public RectTransform? leftSideBtnsParentRectTrans;
+    private const float OK_BTN_EDGE_MARGIN = 40f;
+
     public RectTransform? okBtnParentRectTrans;
 
     private CONTROLS currentControls => saveData.controlMode[(int)currentTurn];
@@ -57,6 +59,8 @@ public sealed partial class mainScript
         {
             setAnchorX(ok, left ? 0f : 1f);
             ok.Pivot = ok.Pivot with { X = left ? 0f : 1f };
+            // Kept clear of the screen's corner.
+            ok.SetAnchoredX(left ? OK_BTN_EDGE_MARGIN : -OK_BTN_EDGE_MARGIN);
         }
         layoutSpinPanelForHand(hand);
         layoutHelpHandForHand(left);

@@ -22,7 +22,7 @@ public sealed partial class mainScript
         canRePlaceCueBall = false;
         strikeCount++;
         traceEvent("strike", ("shot", strikeCount), ("player", currentTurn.ToString()), ("power", shotPower),
-            ("yaw", MathF.Round(cueParentObjTransform.EulerAngles.Y, 3)));
+            ("yaw", MathF.Round(cueParentObjTransform.EulerAngles.Y, 3)), ("spin", new[] { MathF.Round(spinValues.X, 3), MathF.Round(spinValues.Y, 3) }));
         placeCueBtnObj?.SetActive(false);
         spinBtnObj?.SetActive(false);
 

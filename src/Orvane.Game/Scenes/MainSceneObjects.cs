@@ -105,11 +105,23 @@ public static class MainSceneObjects
     {
         float y = d.ClothY + 0.03f;
         var line = Unlit("guideLine", "guide.line", new Color(1f, 1f, 1f, 0.47f));
-        var marker = Unlit("guideMarker", "guide.marker", new Color(1f, 1f, 1f, 0.47f));
-        Part(world, "guideMainLine", null, Primitives.Quad(1f), line, y);
+        var marker = Unlit("guideMarker", "guide.line", new Color(1f, 1f, 1f, 0.47f));
+        // The line and the two paths after contact start at their object and run one unit along its z, so scaling z
+        // sets their length.
+        Part(world, "guideMainLine", null, GuideStrip(0.14f), line, y);
         Part(world, "guideColRing", null, Primitives.Ring(0.42f, 0.5f), Unlit("guideRing", "guide.ring", new Color(1f, 1f, 1f, 0.55f)), y);
-        Part(world, "guideDirCueBall", "scaler", Primitives.Quad(1f), marker, y);
-        Part(world, "guideDirTarget", "scaler", Primitives.Quad(1f), marker, y);
+        Part(world, "guideDirCueBall", "scaler", GuideStrip(0.12f), marker, y);
+        Part(world, "guideDirTarget", "scaler", GuideStrip(0.12f), marker, y);
+    }
+
+    /// <summary>A flat strip from z = 0 to 1, its texture's u along the strip and v across it.</summary>
+    private static Mesh GuideStrip(float width)
+    {
+        var b = new MeshBuilder();
+        float h = width / 2f;
+        b.AddQuad(new Vector3(-h, 0f, 0f), new Vector3(h, 0f, 0f), new Vector3(h, 0f, 1f), new Vector3(-h, 0f, 1f), Vector3.UnitY,
+            new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f));
+        return b.Build($"guide strip {width}");
     }
 
     /// <summary>A guide part: its object, an optional scaler between it and its "mesh", hidden until the guide shows it.</summary>
@@ -147,8 +159,8 @@ public static class MainSceneObjects
 
         Rig(world, "cameraParentMainMenu", new Vector3(-30f, 24f, -34f), new Vector3(28f, 40f, 0f));
         Rig(world, "cameraParentInGame", mainScript.CUEBALL_START_POS, new Vector3(mainScript.CAMERA_Y_DEFAULT, 0f, 0f));
-        // Straight down with the long axis across the screen.
-        Rig(world, "cameraParentTop", new Vector3(0f, 80f, 0f), new Vector3(90f, 90f, 0f));
+        // Straight down with the long axis across the screen, below the lamp so its shade does not hide the table.
+        Rig(world, "cameraParentTop", new Vector3(0f, 30f, 0f), new Vector3(90f, 90f, 0f));
         var nextAi = Rig(world, "cameraParentNextAI", Vector3.Zero, Vector3.Zero);
         var ai = world.CreateObject("cameraParentAI", nextAi.Transform);
         ai.Transform.LocalPosition = new Vector3(0f, 38f, -46f);

@@ -74,6 +74,29 @@ public sealed class MatchSession : IDisposable
     /// <summary>A screen rectangle traced for a path named in --trace-ui, once it shows.</summary>
     public (float X, float Y, float W, float H) UiRect(string path) => TraceFile.UiRect(TracePath, Game, path);
 
+    /// <summary>Where a traced canvas object stands once it shows and has not moved for half a second (meters and panels slide in).</summary>
+    public (float X, float Y, float W, float H) SettledUiRect(string path)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            var last = LastUiRect(path);
+            if (last is { } shown && shown.GetProperty("active").GetBoolean())
+            {
+                Thread.Sleep(500);
+                if (LastUiRect(path) is { } again && again.GetProperty("frame").GetInt32() == shown.GetProperty("frame").GetInt32())
+                    return (shown.GetProperty("x").GetSingle(), shown.GetProperty("y").GetSingle(), shown.GetProperty("w").GetSingle(), shown.GetProperty("h").GetSingle());
+                continue;
+            }
+            Assert.False(Game.HasExited, "the game exited early");
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"\"{path}\" never came to rest on screen");
+    }
+
+    private JsonElement? LastUiRect(string path) =>
+        Events().LastOrDefault(e => e.Name == "ui.rect" && e.Json.GetProperty("path").GetString() == path).Json is { ValueKind: JsonValueKind.Object } j ? j : null;
+
     /// <summary>Takes a picture of the whole display now, kept as <paramref name="name"/>.png (see <see cref="ScreenshotStore"/>).</summary>
     public Screenshot Shoot(string name)
     {

@@ -22,15 +22,17 @@ public static class InGameScreen
 
     public static void Build(World world, Transform inGame)
     {
-        BuildNotification(world, inGame);
+        // Later children draw over and catch the pointer before earlier ones: the ball mover, which covers the whole
+        // screen, lies under the buttons, and the banner over everything.
         BuildPlayersPanel(world, inGame);
         BuildBallDisplay(world, inGame);
         BuildPottedBallsStrip(world, inGame);
         BuildScoreTexts(world, inGame);
         BuildSoloBallPictures(world, inGame);
-        BuildShotButtons(world, inGame);
         BuildBallInHandControls(world, inGame);
+        BuildShotButtons(world, inGame);
         PowerMetersPanel.Build(world, inGame);
+        BuildNotification(world, inGame);
     }
 
     /// <summary>
@@ -164,6 +166,8 @@ public static class InGameScreen
             .Anchor(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         camRotate.AddImage(new Color(1f, 1f, 1f, 0.08f));
         camRotate.GameObject.AddComponent<PointerEvents>();
+        var hint = UiFactory.Stretched(world, "Hint", camRotate.Transform);
+        hint.AddText("Drag here to turn the view", 20f, new Color(1f, 1f, 1f, 0.6f));
     }
 
     private static void AddButton(World world, Transform holder, string label)
