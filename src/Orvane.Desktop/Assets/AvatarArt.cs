@@ -31,21 +31,18 @@ internal static class AvatarArt
         new(0x1ABC9C, 0xA0672F, 0x3B2416, 0xEE964B, Hair.Bald, Beard: true),
         new(0xF39C12, 0xFFE0BD, 0x7A4A26, 0x2C7A3F, Hair.Cap),
         new(0x5D6DDB, 0xF1C27D, 0xB5442F, 0xF2F2F2, Hair.Ponytail),
-        new(0xD35D8C, 0x6B4226, 0x101010, 0x3FB8AF, Hair.Bob),
+        new(0xD35D8C, 0x6B4226, 0xF0DDA8, 0x3FB8AF, Hair.Bob),
         new(0x4C9F38, 0xFFDBAC, 0x8A8A8A, 0x34495E, Hair.SidePart, Glasses: true),
         new(0x34495E, 0xD2996C, 0x5A3A22, 0xE74C3C, Hair.Beanie),
     };
 
-    public static void Register(TextureLibrary library)
-    {
-        for (int i = 0; i < Count; i++)
-        {
-            var look = Looks[i];
-            library.Register("avatar." + i.ToString(CultureInfo.InvariantCulture), () => Portrait(look));
-        }
-    }
+    public static void Register(TextureLibrary library) => library.RegisterFamily("avatar.", Make);
 
-    public static Image Make(int index) => Portrait(Looks[index]);
+    public static Image? Make(string name) =>
+        name.StartsWith("avatar.", StringComparison.Ordinal)
+        && int.TryParse(name["avatar.".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out int i) && i < Count
+            ? Portrait(Looks[i])
+            : null;
 
     private static Image Portrait(Look look)
     {

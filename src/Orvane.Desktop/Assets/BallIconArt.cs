@@ -73,12 +73,15 @@ internal static class BallIconArt
     private static Image AnyColour()
     {
         var colours = BallTextures.SnookerColours.Select(name => BallTextures.PlainColour("ball.snooker." + name)).ToArray();
-        var c = Ball(p =>
+        Vector4 Wedge(Vector2 p)
         {
             Vector2 d = p - Centre;
             float turn = (MathF.Atan2(d.X, -d.Y) / MathF.Tau + 1f + 1f / 12f) % 1f;
             return colours[Math.Min((int)(turn * colours.Length), colours.Length - 1)];
-        });
+        }
+        // Four samples a pixel keep the wedges' edges smooth.
+        var c = Ball(p => (Wedge(p + new Vector2(-0.25f, -0.25f)) + Wedge(p + new Vector2(0.25f, -0.25f))
+            + Wedge(p + new Vector2(-0.25f, 0.25f)) + Wedge(p + new Vector2(0.25f, 0.25f))) * 0.25f);
         Highlight(c);
         return c.ToImage();
     }
