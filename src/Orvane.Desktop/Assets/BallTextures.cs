@@ -16,7 +16,7 @@ internal static class BallTextures
     /// <summary>Sizes below were drawn for a 512-wide picture.</summary>
     private const float Scale = Width / 512f;
 
-    private static readonly Vector4 Ivory = PixelCanvas.Rgb(0.96f, 0.94f, 0.88f);
+    public static readonly Vector4 Ivory = PixelCanvas.Rgb(0.96f, 0.94f, 0.88f);
 
     private static readonly int[] PoolColours = { 0xF2B705, 0x1747A6, 0xC4161C, 0x4B2377, 0xEE6A12, 0x0E7A3A, 0x6E1420, 0x0C0C0C };
 
@@ -34,6 +34,12 @@ internal static class BallTextures
         ["ball.snooker.pink"] = 0xEE8CA8,
         ["ball.snooker.black"] = 0x101010,
     };
+
+    /// <summary>The colour of pool ball 1–15 (a stripe shares its solid's colour), for pictures of the same balls.</summary>
+    public static Vector4 PoolColour(int number) => PixelCanvas.Hex(PoolColours[(number - 1) % 8]);
+
+    /// <summary>The colour of a plain ball by its texture name ("ball.snooker.pink").</summary>
+    public static Vector4 PlainColour(string name) => PixelCanvas.Hex(Plain[name]);
 
     public static void Register(TextureLibrary library, NumberFont font)
     {
@@ -69,7 +75,7 @@ internal static class BallTextures
 
     private static Image Pool(int number, NumberFont font)
     {
-        Vector4 colour = PixelCanvas.Hex(PoolColours[(number - 1) % 8]);
+        Vector4 colour = PoolColour(number);
         bool stripe = number >= 9;
         var canvas = new PixelCanvas(Width, Height);
         canvas.Fill((u, v) => !stripe || MathF.Abs(v - 0.5f) < 0.2f ? colour : Ivory);

@@ -35,6 +35,8 @@ internal static class UiArt
         library.Register("ui.medal.bronze", () => Medal(Rgba(0.9f, 0.6f, 0.35f), Rgba(0.55f, 0.3f, 0.13f)));
         library.Register("ui.glow", Glow);
         library.Register("ui.hand", Hand);
+        BallIconArt.Register(library);
+        AvatarArt.Register(library);
     }
 
     private static Image Button()

@@ -42,14 +42,15 @@ public sealed partial class mainScript
     internal RectTransform? igAllPottedBallsTrans;
     internal Text? igAllPottedBallsText;
 
+    // Flat face-on icons; the table's own sphere maps would show stretched.
     private static Sprite[] buildBallSprites()
     {
         var sprites = new Sprite[24];
         for (int i = 0; i < 15; i++)
-            sprites[i] = new Sprite("ball.pool." + (i + 1).ToString(CultureInfo.InvariantCulture));
+            sprites[i] = new Sprite("ui.ball.pool." + (i + 1).ToString(CultureInfo.InvariantCulture));
         string[] colours = { "red", "yellow", "green", "brown", "blue", "pink", "black" };
         for (int i = 0; i < colours.Length; i++)
-            sprites[15 + i] = new Sprite("ball.snooker." + colours[i]);
+            sprites[15 + i] = new Sprite("ui.ball.snooker." + colours[i]);
         sprites[22] = new Sprite("ui.ball.anycolour");
         sprites[guiBallEmptyRingIndex] = new Sprite("ui.ball.emptyring");
         return sprites;

@@ -47,14 +47,14 @@ public class BallOnDisplayTests
             f.Game.Host.RunSeconds(1f);
             seen.Add(f.C.guiBallDisplayImg!.Sprite!.TextureName);
         }
-        Assert.Equal(new HashSet<string> { "ball.snooker.red", "ball.snooker.yellow" }, seen);
+        Assert.Equal(new HashSet<string> { "ui.ball.snooker.red", "ui.ball.snooker.yellow" }, seen);
 
         f.C.ballsAssigned = true;
         f.C.ballsAssignment = new[] { BALLS.STRIPES, BALLS.SOLID };
         f.C.guiBallDisplayUk8BallInvoke();
-        Assert.Equal("ball.snooker.yellow", f.C.guiBallDisplayImg!.Sprite!.TextureName);
+        Assert.Equal("ui.ball.snooker.yellow", f.C.guiBallDisplayImg!.Sprite!.TextureName);
         f.C.ballsPottedArray = new[] { 0, 7 };
         f.C.guiBallDisplayUk8BallInvoke();
-        Assert.Equal("ball.snooker.black", f.C.guiBallDisplayImg.Sprite!.TextureName);
+        Assert.Equal("ui.ball.snooker.black", f.C.guiBallDisplayImg.Sprite!.TextureName);
     }
 }

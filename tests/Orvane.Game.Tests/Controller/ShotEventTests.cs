@@ -27,7 +27,7 @@ public class ShotEventTests
         // Both went into the strip, in order, while the groups are still open.
         var strip = f.C.igAllPottedBallsTrans!.Transform;
         Assert.Equal(new[] { "11", "2" }, strip.Children.Select(t => t.GameObject.Name));
-        Assert.Equal("ball.pool.2", strip.GetChild(1).GameObject.GetComponent<Image>()!.Sprite!.TextureName);
+        Assert.Equal("ui.ball.pool.2", strip.GetChild(1).GameObject.GetComponent<Image>()!.Sprite!.TextureName);
         Assert.Equal("POCKETED BALLS", f.C.igAllPottedBallsText!.Content);
     }
 
@@ -59,7 +59,7 @@ public class ShotEventTests
         Assert.True(f.C.ballPottedInThisTurn);
         Assert.Equal(1, f.C.ballsPottedArray[(int)BALLS.STRIPES]);
         string picture = f.C.igAllPottedBallsTrans!.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite!.TextureName;
-        Assert.Equal(mode == GAME_MODE.UK_EIGHT_BALL ? "ball.snooker.yellow" : "ball.pool.12", picture);
+        Assert.Equal(mode == GAME_MODE.UK_EIGHT_BALL ? "ui.ball.snooker.yellow" : "ui.ball.pool.12", picture);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class ShotEventTests
         f.Pot(4);
         Assert.Equal(250, f.C.scoreValue);
         Assert.Equal(TIME_TRIAL_TOTAL_TIME + seconds, f.C.ttCurrentTime);
-        Assert.Equal("ball.pool.4", f.C.ttBallsDisplayImgs[0].Sprite!.TextureName);
+        Assert.Equal("ui.ball.pool.4", f.C.ttBallsDisplayImgs[0].Sprite!.TextureName);
         Assert.Equal("ui.ball.emptyring", f.C.ttBallsDisplayImgs[1].Sprite!.TextureName);
     }
 
@@ -149,8 +149,8 @@ public class ShotEventTests
         Assert.False(f.C.foulInThisTurn);
         f.Pot(2, 1);
         Assert.Equal(2, f.C.nineBallNextTarget);
-        Assert.Equal("ball.pool.3", f.C.guiBallDisplayImg!.Sprite!.TextureName);
-        Assert.Equal("ball.pool.4", f.C.guiBallDisplay2ndImg!.Sprite!.TextureName);
+        Assert.Equal("ui.ball.pool.3", f.C.guiBallDisplayImg!.Sprite!.TextureName);
+        Assert.Equal("ui.ball.pool.4", f.C.guiBallDisplay2ndImg!.Sprite!.TextureName);
 
         f.Strike();
         f.Touch(4);
