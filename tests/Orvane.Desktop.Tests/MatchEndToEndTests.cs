@@ -30,7 +30,7 @@ public sealed class MatchEndToEndTests
         Assert.True(cloth.G > 0.3f && cloth.G > 1.5f * cloth.R && cloth.G > 1.3f * cloth.B, $"the middle of the picture is {cloth}, not cloth");
 
         // Canvas rectangles scale with the window height from the 1280 × 720 layout.
-        var ok = match.UiRect(OkButton);
+        var ok = match.SettledUiRect(OkButton);
         float scale = height / 720f;
         Assert.Equal((160f * scale, 70f * scale), (ok.W, ok.H));
         // Right-handed play puts it by the right edge, clear of the corner.

@@ -23,5 +23,6 @@ public sealed partial class mainScript
         // The menu state: no balls on the table until a match racks them.
         activateBalls(false);
         toggleSelectedCue(false);
+        switchControls();
     }
 }

@@ -28,9 +28,15 @@ public class FrameSignatureTests
         world.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
         host = new HeadlessHost(world);
         world.FindRequired("cueBall").GetComponent<mainScript>()!
-            .startQuickMatch(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN, CONTROLS.DRAG_N_RELEASE, HAND_MODE.RIGHT);
-        // Past the toss and its banner: the table at rest.
-        host.RunSeconds(10f);
+            .startQuickMatch(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN, CONTROLS.SET_POWER, HAND_MODE.RIGHT);
+        // Past the toss and its banner; the breaker leaves the cue ball where it is (the ring of ball in hand turns
+        // and pulses, so it is drawn every frame), and the cue and camera settle: the table at rest.
+        host.RunSeconds(8f);
+        var ok = world.FindRequired("Canvas/AllParent/InGame/OkBtn/Btn").GetComponent<RectTransform>()!.ScreenRect;
+        world.Input.SetContact(host.FrameTime, 0, new Vector2(ok.X + ok.Width / 2, ok.Y + ok.Height / 2));
+        host.RunFrames(3);
+        world.Input.ClearContacts(host.FrameTime);
+        host.RunSeconds(6f);
     }
 
     private static GameObject Ball(World w, int number) => w.FindRequired("cueBall").GetComponent<mainScript>()!.ballsArray[number - 1];
@@ -46,8 +52,8 @@ public class FrameSignatureTests
         { "the ambient light dims", w => w.Rendering.AmbientColor = new Color(0.3f, 0.3f, 0.3f) },
         { "the view blurs", w => w.FindRequired("camera").GetComponent<Camera>()!.BlurEnabled = true },
         { "a text changes", w => w.FindRequired("Canvas/AllParent/InGame/PlayersParent/P1/ScaleParent/Name").GetComponent<Text>()!.Content = "Ann" },
-        { "a button fades", w => w.FindRequired("Canvas/AllParent/InGame/OkBtn/Btn").GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.5f) },
-        { "a panel moves a pixel", w => w.FindRequired("Canvas/AllParent/InGame/OkBtn").GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(1f, 0f) },
+        { "a button fades", w => w.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent/CameraBtn/Btn").GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.5f) },
+        { "a panel moves a pixel", w => w.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent").GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(1f, 0f) },
     };
 
     [Theory]
