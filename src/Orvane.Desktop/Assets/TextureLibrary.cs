@@ -38,10 +38,15 @@ internal sealed class TextureLibrary : IDisposable
         texture = Raylib.LoadTextureFromImage(picture);
         Raylib.UnloadImage(picture);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: a software rasteriser reads half the texels of trilinear, and on
+        // these soft generated pictures the step between levels does not show.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(texture.Id, MinFilter, LinearMipNearest);
         loaded[name] = texture;
         return true;
     }
+
+    private const int MinFilter = 0x2801, LinearMipNearest = 0x2701;
 
     public void Dispose()
     {

@@ -59,27 +59,53 @@ internal sealed partial class SceneRenderer
         Texture2D main = textures.Resolve(material.MainTexture) ?? textures.White;
         if (material.Shader == Shaders.Cloth)
         {
+            Texture2D? pattern = textures.Resolve(material.GetTexture("_Detail2"));
+            Texture2D? reflection = textures.Resolve(material.GetTexture("_ReflectionTex"));
+            float strength = reflection is null ? 0f : material.TryGetFloat("_ReflectionStrength", out float k) ? k : 0.35f;
+            // The plain pattern lies nowhere on the bed: no need to read it.
+            bool patterned = pattern is not null && material.GetTexture("_Detail2")?.Name != ClothPlainPattern;
+            var program = Use(cloth, (patterned ? ClothPattern : 0) | (strength > 0f ? ClothReflection : 0));
+            clothMaterial.Shader = program.Shader;
             clothMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
             clothMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
-            clothMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = textures.Resolve(material.GetTexture("_Detail2")) ?? textures.White;
-            Texture2D? reflection = textures.Resolve(material.GetTexture("_ReflectionTex"));
+            clothMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = pattern ?? textures.White;
             clothMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = reflection ?? textures.White;
-            cloth.Set("reflectionStrength", reflection is null ? 0f : material.TryGetFloat("_ReflectionStrength", out float k) ? k : 0.35f);
+            program.Set("reflectionStrength", strength);
+            program.Set("clothGain", pattern is null ? WhitePatternGain : 1f);
             float tiles = material.TryGetFloat("_Tiles", out float t) ? t : 12f;
-            cloth.Set("clothTiles", new Vector2(tiles, tiles * 2f));
+            program.Set("clothTiles", new Vector2(tiles, tiles * 2f));
             Raylib.DrawMesh(gpuMesh, clothMaterial, transform);
             return;
         }
+        float gloss = material.TryGetFloat("_Glossiness", out float g) ? g : 0.2f;
+        var inner = material.HasProperty("_InnerColor") ? material.GetColor("_InnerColor") : Orvane.Engine.Rendering.Color.Clear;
+        int switches = material.Shader == Shaders.Unlit ? LitUnlit
+            : (world!.Rendering.PixelLightCount > 0 && gloss >= HighlightGloss ? LitPixelLights : 0)
+            | (gloss > 0f ? LitGlossTerms : 0) | (inner.A > 0f ? LitInnerRim : 0);
+        var lp = Use(lit, switches);
+        litMaterial.Shader = lp.Shader;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
-        lit.Set("gloss", material.TryGetFloat("_Glossiness", out float gloss) ? gloss : 0.2f);
-        lit.Set("alphaVal", material.TryGetFloat("_AlphaVal", out float alpha) ? alpha : 1f);
-        lit.Set("emission", material.GetFloat("_Emission"));
-        lit.Set("unlit", material.Shader == Shaders.Unlit ? 1f : 0f);
-        var inner = material.HasProperty("_InnerColor") ? material.GetColor("_InnerColor") : Orvane.Engine.Rendering.Color.Clear;
-        lit.Set("innerColor", new Vector4(inner.R, inner.G, inner.B, inner.A));
+        lp.Set("gloss", gloss);
+        lp.Set("alphaVal", material.TryGetFloat("_AlphaVal", out float alpha) ? alpha : 1f);
+        lp.Set("emission", material.GetFloat("_Emission"));
+        lp.Set("innerColor", new Vector4(inner.R, inner.G, inner.B, inner.A));
         Raylib.DrawMesh(gpuMesh, litMaterial, transform);
     }
+
+    // Switch bits of the lit and cloth variants, in the order their names are given.
+    private const int LitUnlit = 1, LitPixelLights = 2, LitGlossTerms = 4, LitInnerRim = 8;
+    private const int ClothPattern = 1, ClothReflection = 2;
+    private const string ClothPlainPattern = "cloth.pattern.0";
+
+    /// <summary>What a cloth without a pattern texture gets from the white stand-in: rgb × 1.45 at full alpha.</summary>
+    private const float WhitePatternGain = 1.45f;
+
+    /// <summary>
+    /// Below this gloss the lamp's highlights add at most a few steps of a byte (the room's walls, far from the lamp),
+    /// not worth two powers a pixel.
+    /// </summary>
+    private const float HighlightGloss = 0.1f;
 
     /// <summary>
     /// Our world-to-camera matrix mirrors z, so the triangles' front sides reach OpenGL wound clockwise: cull the
@@ -108,10 +134,11 @@ internal sealed partial class SceneRenderer
         Rlgl.DisableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableBackfaceCulling();
+        var unlit = Use(lit, LitUnlit);
+        litMaterial.Shader = unlit.Shader;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = blob;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, 200);
-        lit.Set("unlit", 1f);
-        lit.Set("alphaVal", 1f);
+        unlit.Set("alphaVal", 1f);
         var gpuQuad = meshes.Get(shadowQuad);
         Vector3 lamp = world!.Rendering.LampPosition;
         foreach (var renderer in visible)

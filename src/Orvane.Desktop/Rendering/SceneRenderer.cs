@@ -20,8 +20,8 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
     private readonly TextureLibrary library = new();
     private readonly NumberFont font = new(64);
     private readonly GpuTextures textures;
-    private readonly ShaderProgram lit = new(ShaderSources.Vertex, ShaderSources.Lit);
-    private readonly ShaderProgram cloth = new(ShaderSources.Vertex, ShaderSources.Cloth);
+    private readonly ShaderVariants lit = new(ShaderSources.LitBody, "UNLIT", "PIXEL_LIGHTS", "GLOSS_TERMS", "INNER_RIM");
+    private readonly ShaderVariants cloth = new(ShaderSources.ClothBody, "PATTERN", "REFLECTION");
     private readonly ShaderProgram blur = new(null, ShaderSources.Blur);
     private readonly DrawList list = new();
     private readonly Stack<List<MeshRenderer>> spareLists = new();
@@ -32,15 +32,14 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
     private int screenWidth, screenHeight;
     private bool drawing;
     private int outsideRenders;
+    private FrameUniforms passUniforms;
 
     public SceneRenderer()
     {
         textures = new GpuTextures(library);
         GeneratedTextures.RegisterAll(library, font);
         litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit.Shader;
         clothMaterial = Raylib.LoadMaterialDefault();
-        clothMaterial.Shader = cloth.Shader;
     }
 
     /// <summary>The generated textures, by name, for other drawing code that wants the same pictures.</summary>
@@ -176,19 +175,33 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
     private void SetFrameUniforms(Camera camera)
     {
         var settings = world!.Rendering;
-        var ambient = new Vector3(settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B);
-        var lampColor = new Vector3(settings.LampColor.R, settings.LampColor.G, settings.LampColor.B);
-        var size = new Vector2(camera.PixelWidth, camera.PixelHeight);
-        foreach (var program in new[] { lit, cloth })
-        {
-            program.Set("lampPos", settings.LampPosition);
-            program.Set("lampColor", lampColor);
-            program.Set("ambient", ambient);
-            program.Set("viewPos", camera.Transform.Position);
-            program.Set("pixelLights", (float)settings.PixelLightCount);
-            program.Set("screenSize", size);
-        }
+        lit.BeginPass();
+        cloth.BeginPass();
+        passUniforms = new FrameUniforms(
+            settings.LampPosition,
+            new Vector3(settings.LampColor.R, settings.LampColor.G, settings.LampColor.B),
+            new Vector3(settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B),
+            camera.Transform.Position,
+            new Vector2(camera.PixelWidth, camera.PixelHeight));
     }
+
+    /// <summary>The variant for these switches, its per-pass uniforms set the first time a pass uses it.</summary>
+    private ShaderProgram Use(ShaderVariants variants, int switches)
+    {
+        var program = variants.Get(switches, out bool fresh);
+        if (fresh)
+        {
+            var u = passUniforms;
+            program.Set("lampPos", u.LampPosition);
+            program.Set("lampColor", u.LampColor);
+            program.Set("ambient", u.Ambient);
+            program.Set("viewPos", u.ViewPosition);
+            program.Set("screenSize", u.ScreenSize);
+        }
+        return program;
+    }
+
+    private readonly record struct FrameUniforms(Vector3 LampPosition, Vector3 LampColor, Vector3 Ambient, Vector3 ViewPosition, Vector2 ScreenSize);
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 

@@ -57,3 +57,44 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }
+
+/// <summary>
+/// One shader body compiled once for each combination of its switches that is drawn, on first use. A software
+/// rasteriser runs both sides of a branch, so a switch left out costs nothing where a uniform flag would not.
+/// </summary>
+internal sealed class ShaderVariants : IDisposable
+{
+    private readonly string body;
+    private readonly string[] switchNames;
+    private readonly Dictionary<int, ShaderProgram> programs = new();
+    private readonly HashSet<int> setThisPass = new();
+
+    public ShaderVariants(string body, params string[] switchNames)
+    {
+        this.body = body;
+        this.switchNames = switchNames;
+    }
+
+    /// <summary>A new camera pass: every variant's per-pass uniforms have to be set again.</summary>
+    public void BeginPass() => setThisPass.Clear();
+
+    /// <summary>The program with the switches whose bits are set; <paramref name="fresh"/> the first time in this pass.</summary>
+    public ShaderProgram Get(int switches, out bool fresh)
+    {
+        if (!programs.TryGetValue(switches, out var program))
+        {
+            var defines = switchNames.Where((_, i) => (switches & 1 << i) != 0).ToArray();
+            program = new ShaderProgram(ShaderSources.Vertex, ShaderSources.With(body, defines));
+            programs[switches] = program;
+        }
+        fresh = setThisPass.Add(switches);
+        return program;
+    }
+
+    public void Dispose()
+    {
+        foreach (var program in programs.Values)
+            program.Dispose();
+        programs.Clear();
+    }
+}

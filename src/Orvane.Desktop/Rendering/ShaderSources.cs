@@ -31,7 +31,6 @@ internal static class ShaderSources
         uniform vec3 lampColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform float pixelLights;
         float lampPool(vec3 p)
         {
             float e = length(p.xz / vec2(20.0, 34.0));
@@ -39,7 +38,11 @@ internal static class ShaderSources
         }
         """;
 
-    public const string Lit = "#version 330\n" + Lighting + """
+    /// <summary>
+    /// The lit surface; <c>UNLIT</c> (texture times colour), <c>PIXEL_LIGHTS</c> (the lamp's highlights) and
+    /// <c>GLOSS_TERMS</c> are compiled in or out, as a software rasteriser runs both sides of every branch.
+    /// </summary>
+    public const string LitBody = Lighting + """
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec2 uv;
@@ -49,39 +52,45 @@ internal static class ShaderSources
         uniform float alphaVal;
         uniform vec4 innerColor;
         uniform float emission;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, uv) * colDiffuse;
-            if (unlit > 0.5)
-            {
-                finalColor = vec4(base.rgb, base.a * alphaVal);
-                return;
-            }
+        #ifdef UNLIT
+            finalColor = vec4(base.rgb, base.a * alphaVal);
+        #else
             vec3 n = normalize(worldNormal);
             vec3 l = normalize(lampPos - worldPos);
             vec3 v = normalize(viewPos - worldPos);
             float pool = lampPool(worldPos);
             float diffuse = max(dot(n, l), 0.0);
             // A weak fill from the viewer's side keeps faces turned from the lamp from going flat grey.
-            float fill = max(dot(n, v), 0.0) * 0.22;
-            vec3 color = base.rgb * (ambient * 0.42 + lampColor * (diffuse * 0.9 * pool + fill));
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-            if (pixelLights > 0.5)
-            {
-                float specular = pow(max(dot(n, normalize(l + v)), 0.0), mix(12.0, 220.0, gloss));
-                // A broad second highlight, as from the lamp's wide shade, reads as gloss from every side.
-                float sheen = pow(max(dot(reflect(-v, n), normalize(vec3(0.25, 1.0, -0.35))), 0.0), 24.0);
-                color += lampColor * (specular * gloss * 1.6 + sheen * gloss * 0.22) * pool;
-            }
-            color += ambient * rim * gloss * 0.12 + innerColor.rgb * innerColor.a * rim * 0.3;
+            float nv = max(dot(n, v), 0.0);
+            vec3 color = base.rgb * (ambient * 0.42 + lampColor * (diffuse * 0.9 * pool + nv * 0.22));
+        #ifdef PIXEL_LIGHTS
+            float specular = pow(max(dot(n, normalize(l + v)), 0.0), mix(12.0, 220.0, gloss));
+            // A broad second highlight, as from the lamp's wide shade, reads as gloss from every side.
+            float sheen = pow(max(dot(reflect(-v, n), normalize(vec3(0.25, 1.0, -0.35))), 0.0), 24.0);
+            color += lampColor * (specular * gloss * 1.6 + sheen * gloss * 0.22) * pool;
+        #endif
+        #if defined(GLOSS_TERMS) || defined(INNER_RIM)
+            float rim = 1.0 - nv;
+            rim = rim * rim * rim;
+        #endif
+        #ifdef GLOSS_TERMS
+            color += ambient * rim * gloss * 0.12;
+        #endif
+        #ifdef INNER_RIM
+            color += innerColor.rgb * innerColor.a * rim * 0.3;
+        #endif
             color += base.rgb * emission;
             finalColor = vec4(color, base.a * alphaVal);
+        #endif
         }
         """;
 
-    public const string Cloth = "#version 330\n" + Lighting + """
+    /// <summary>The cloth; <c>PATTERN</c> (a picture over the bed) and <c>REFLECTION</c> (the mirror's taps) compiled in or out.</summary>
+    public const string ClothBody = Lighting + """
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec2 uv;
@@ -92,28 +101,37 @@ internal static class ShaderSources
         uniform vec2 clothTiles;
         uniform vec2 screenSize;
         uniform float reflectionStrength;
+        uniform float clothGain;
         out vec4 finalColor;
         void main()
         {
             vec3 cloth = texture(texture0, uv * clothTiles).rgb * colDiffuse.rgb;
+        #ifdef PATTERN
             vec4 pattern = texture(texture1, uv);
             cloth *= mix(vec3(1.0), pattern.rgb * 1.45, pattern.a);
+        #else
+            // Without a picture over it, what a uniform one would give: 1.45 for white (the cushions), 1 for none.
+            cloth *= clothGain;
+        #endif
             vec3 n = normalize(worldNormal);
             vec3 l = normalize(lampPos - worldPos);
             float pool = lampPool(worldPos);
             vec3 color = cloth * (ambient * 0.40 + lampColor * max(dot(n, l), 0.0) * 1.0 * pool);
-            if (reflectionStrength > 0.0)
-            {
-                // The mirror picture shares this view's projection, so it lines up with the screen. Two bilinear taps
-                // between texels average eight of them: softened the way cloth would, at little cost.
-                vec2 s = gl_FragCoord.xy / screenSize;
-                vec2 t = vec2(0.9 / 256.0);
-                vec3 r = texture(texture2, s + t).rgb + texture(texture2, s - t).rgb;
-                color += r * 0.5 * reflectionStrength;
-            }
+        #ifdef REFLECTION
+            // The mirror picture shares this view's projection, so it lines up with the screen. Two bilinear taps
+            // between texels average eight of them: softened the way cloth would, at little cost.
+            vec2 s = gl_FragCoord.xy / screenSize;
+            vec2 t = vec2(0.9 / 256.0);
+            vec3 r = texture(texture2, s + t).rgb + texture(texture2, s - t).rgb;
+            color += r * 0.5 * reflectionStrength;
+        #endif
             finalColor = vec4(color, 1.0);
         }
         """;
+
+    /// <summary>A fragment source with the given switches defined.</summary>
+    public static string With(string body, params string[] defines) =>
+        "#version 330\n" + string.Concat(defines.Select(d => "#define " + d + "\n")) + body;
 
     public const string Blur = """
         #version 330
