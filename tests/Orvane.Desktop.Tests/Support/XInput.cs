@@ -9,7 +9,7 @@ namespace Orvane.Desktop.Tests.Support;
 public sealed class XInput
 {
     /// <summary>How long a click is held, and the pause between the steps of a drag.</summary>
-    public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(80), Step = TimeSpan.FromMilliseconds(40);
+    public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(150), Step = TimeSpan.FromMilliseconds(40);
 
     private readonly XvfbDisplay display;
     private readonly WindowGeometry window;

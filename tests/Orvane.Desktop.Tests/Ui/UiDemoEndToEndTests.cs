@@ -36,7 +36,7 @@ public class UiDemoEndToEndTests
             MoveTo(display, button.X + button.W / 2, button.Y + button.H / 2);
             // Held as long as a person holds a click: a press and release inside one frame is never seen.
             display.Run("xdotool", "mousedown 1");
-            Thread.Sleep(80);
+            Thread.Sleep(150);
             display.Run("xdotool", "mouseup 1");
             var label = WaitFor(trace, game, e => e.Name == "demo.label");
             Assert.Equal("Pressed once", label.Json.GetProperty("text").GetString());
