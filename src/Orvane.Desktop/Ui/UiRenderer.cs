@@ -73,7 +73,11 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         if (sprite.Border.IsZero)
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, color);
+        {
+            // A negative source width is drawn flipped.
+            float w = image.RectTransform.MirroredX ? -texture.Width : texture.Width;
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, w, texture.Height), dest, Vector2.Zero, 0f, color);
+        }
         else
             NineSlice.Draw(texture, sprite, dest, image.RectTransform.PixelsPerUnit.Y / sprite.PixelsPerUnit, color);
     }

@@ -125,6 +125,9 @@ public sealed class RectTransform : Component
     /// <summary>Own layout space to canvas units.</summary>
     internal UiMapping Mapping => ParentMapping.Then(OwnScale());
 
+    /// <summary>A negative x scale here or above: pictures are drawn mirrored left to right.</summary>
+    public bool MirroredX => Mapping.Scale.X < 0f;
+
     private UiRect ParentLayoutRect => ParentRect?.LayoutRect ?? default;
 
     private UiMapping ParentMapping => ParentRect?.Mapping ?? UiMapping.Identity;

@@ -59,6 +59,23 @@ public class LayoutTests
         AssertRect(new UiRect(820f, 450f, 20f, 10f), corner.WorldRect, "child");
     }
 
+    [Fact]
+    public void A_negative_scale_mirrors_the_element_and_its_children_about_its_pivot()
+    {
+        var f = new UiFixture();
+        var flipper = UiFactory.Element(f.World, "flipper", f.Root, Vector2.Zero);
+        flipper.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        var hand = UiFactory.Element(f.World, "hand", flipper.Transform, new Vector2(40f, 20f), new Vector2(100f, 0f));
+        var plain = UiFactory.Element(f.World, "plain", f.Root, new Vector2(40f, 20f), new Vector2(100f, 0f));
+
+        AssertRect(new UiRect(720f, 350f, 40f, 20f), plain.WorldRect, "plain");
+        AssertRect(new UiRect(520f, 350f, 40f, 20f), hand.WorldRect, "mirrored");
+        Assert.True(hand.MirroredX);
+        Assert.False(plain.MirroredX);
+        hand.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        Assert.False(hand.MirroredX);
+    }
+
     [Theory]
     [InlineData(1920f, 1080f, 1.5f, 1280f)]
     [InlineData(1280f, 1024f, 1024f / 720f, 900f)]
