@@ -17,11 +17,7 @@ public sealed partial class mainScript
     {
         if (cameraObjTransform is null)
             return;
-        Vector3 angles = cameraObjTransform.LocalEulerAngles;
-        angles.X = Mathf.SmoothDampAngle(angles.X, 0f, ref camLocalRotVel.X, timeVal, deltaTime);
-        angles.Y = Mathf.SmoothDampAngle(angles.Y, 0f, ref camLocalRotVel.Y, timeVal, deltaTime);
-        angles.Z = Mathf.SmoothDampAngle(angles.Z, 0f, ref camLocalRotVel.Z, timeVal, deltaTime);
-        cameraObjTransform.LocalEulerAngles = angles;
+        cameraObjTransform.LocalEulerAngles = smoothAnglesToZero(cameraObjTransform.LocalEulerAngles, ref camLocalRotVel, timeVal, deltaTime);
     }
 
     /// <summary>

@@ -136,13 +136,20 @@ public sealed partial class mainScript
         }
     }
 
+    /// <summary>Casts the camera's ray through a screen point, up to 100 units, against <paramref name="layerMask"/>.</summary>
+    private bool raycastFromPointer(Vector2 pointer, int layerMask, out Engine.Physics.RaycastHit hit)
+    {
+        hit = default;
+        if (cameraObjCamera is null)
+            return false;
+        var ray = cameraObjCamera.ScreenPointToRay(new Vector3(pointer, 0f));
+        return World.Physics.Raycast(ray.Origin, ray.Direction, out hit, 100f, layerMask);
+    }
+
     /// <summary>The number of the ball whose touch sphere lies under the pointer, if any.</summary>
     private int? ballUnderPointer(Vector2 pointer)
     {
-        if (cameraObjCamera is null)
-            return null;
-        var ray = cameraObjCamera.ScreenPointToRay(new Vector3(pointer, 0f));
-        if (!World.Physics.Raycast(ray.Origin, ray.Direction, out var hit, 100f, Layers.ballsTouchLayerMask))
+        if (!raycastFromPointer(pointer, Layers.ballsTouchLayerMask, out var hit))
             return null;
         // Each ball carries its touch sphere as a child; the ball's own name is its number.
         var ball = hit.Collider.GameObject.Transform.Parent;

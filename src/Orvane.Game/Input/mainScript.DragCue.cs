@@ -69,10 +69,7 @@ public sealed partial class mainScript
 
     private void grabCue(Vector2 pointer)
     {
-        if (cameraObjCamera is null)
-            return;
-        var ray = cameraObjCamera.ScreenPointToRay(new Vector3(pointer, 0f));
-        if (!World.Physics.Raycast(ray.Origin, ray.Direction, out var hit, 100f, Layers.cueLayerMask) || hit.Collider.GameObject.Name != "cueObj")
+        if (!raycastFromPointer(pointer, Layers.cueLayerMask, out var hit) || hit.Collider.GameObject.Name != "cueObj")
             return;
         settingPowerNow = true;
         controlDragTapStartPos = pointer;

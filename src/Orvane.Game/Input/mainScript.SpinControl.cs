@@ -120,9 +120,7 @@ public sealed partial class mainScript
     {
         if (spinControlGroupRectTrans is null)
             return;
-        float x = hand == HAND_MODE.LEFT ? 1f : 0f;
-        spinControlGroupRectTrans.AnchorMin = spinControlGroupRectTrans.AnchorMin with { X = x };
-        spinControlGroupRectTrans.AnchorMax = spinControlGroupRectTrans.AnchorMax with { X = x };
+        setAnchorX(spinControlGroupRectTrans, hand == HAND_MODE.LEFT ? 1f : 0f);
         if (spinControlGroupAnimScript is not null)
             spinControlGroupAnimScript.handModeSpinControl = hand;
     }

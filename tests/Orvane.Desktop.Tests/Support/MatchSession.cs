@@ -71,9 +71,6 @@ public sealed class MatchSession : IDisposable
     /// <summary>The frame number of the newest event so far, to wait for what comes after an input.</summary>
     public int LastFrame() => Events() is { Count: > 0 } all ? all[^1].Json.GetProperty("frame").GetInt32() : 0;
 
-    /// <summary>A screen rectangle traced for a path named in --trace-ui, once it shows.</summary>
-    public (float X, float Y, float W, float H) UiRect(string path) => TraceFile.UiRect(TracePath, Game, path);
-
     /// <summary>Where a traced canvas object stands once it shows and has not moved for half a second (meters and panels slide in).</summary>
     public (float X, float Y, float W, float H) SettledUiRect(string path)
     {

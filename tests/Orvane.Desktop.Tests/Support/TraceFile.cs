@@ -40,14 +40,4 @@ public static class TraceFile
         }
         throw new TimeoutException($"the trace {trace} never showed the expected event");
     }
-
-    /// <summary>
-    /// Where a canvas object named with --trace-ui shows on screen, in the game's pixels from the bottom left, once it
-    /// is active: for pressing buttons and meters wherever the layout puts them.
-    /// </summary>
-    public static (float X, float Y, float W, float H) UiRect(string trace, Process game, string path)
-    {
-        var e = WaitFor(trace, game, e => e.Name == "ui.rect" && e.Json.GetProperty("path").GetString() == path && e.Json.GetProperty("active").GetBoolean()).Json;
-        return (e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(), e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle());
-    }
 }
