@@ -49,9 +49,7 @@ public sealed partial class mainScript
     internal void startGame()
     {
         World.Time.TimeScale = 1f;
-        resetCueBallToStart();
         showCueBallLook();
-        cueBallPosOnHit = thisTransform?.Position ?? CUEBALL_START_POS;
 
         aiPlaying = ballIsStanding = canRePlaceCueBall = bGamePaused = bGameOver = bBallInHand = bTossDone = false;
         strikeCount = ballsPottedCount = 0;
@@ -84,6 +82,9 @@ public sealed partial class mainScript
         UK8BallFreeShotOn = UK8BallFirstFreeShot = false;
         CancelInvoke();
         applyBallLooks();
+        // Once the new rack stands, so that no ball of the last one keeps the cue ball off its spot.
+        resetCueBallToStart();
+        cueBallPosOnHit = thisTransform?.Position ?? CUEBALL_START_POS;
 
         setHorizontalAim(World.Random.Range(-0.4f, 0.4f));
         resetCueAndCamDirection(-1);

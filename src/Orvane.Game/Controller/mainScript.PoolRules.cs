@@ -95,24 +95,21 @@ public sealed partial class mainScript
             scheduleGameOverWithNotif("9 Ball Pocketed");
             return true;
         }
-        ballsArray[8].SetActive(true);
-        var nine = ballsRigidbodyArray[8];
-        ballsArray[8].Transform.Position = ballPositions[8];
-        nine.Position = ballPositions[8];
-        nine.Velocity = Vector3.Zero;
-        nine.Constraints |= RigidbodyConstraints.FreezePositionY;
-        Invoke(nameof(checkNineBallPlacementCollision), 0.2f);
+        // On its spot, or the nearest free spot to it, at once: the next shot may be played before any delayed check.
+        var at = placeObjectBallFree(8, ballPositions[8]);
+        traceEvent("reSpot", ("ball", 9), ("at", new[] { MathF.Round(at.X, 3), MathF.Round(at.Z, 3) }));
         return false;
     }
 
-    // The break is taken again by the same player, from where the cue ball was struck (or in hand for the computer).
+    // The break is taken again by the same player, from where the cue ball was struck (or in hand for the computer);
+    // until the balls are racked again a ball may lie there, so the cue ball waits on the nearest free spot.
     private void scheduleReRack()
     {
         ballsReplaced = false;
         if (modeType == MODE_TYPE.VS_CPU && currentTurn == TURN.PLAYER_2)
             bBallInHand = true;
-        else if (thisRigidbody is not null)
-            thisRigidbody.Position = cueBallPosOnHit;
+        else
+            placeCueBallFree(cueBallPosOnHit, wholeTableArea());
         if (thisRigidbody is not null)
         {
             thisRigidbody.Velocity = Vector3.Zero;

@@ -70,6 +70,8 @@ public sealed partial class mainScript
 
     internal void replaceAllBalls()
     {
+        // A break taken again by the player goes back to where it was struck from.
+        bool reBreak = !ballsReplaced && !bBallInHand;
         strikeCount = 0;
         ballsPottedCount = 0;
         ballsPottedArray = new int[2];
@@ -88,6 +90,9 @@ public sealed partial class mainScript
             showSpinBtn(true);
         }
         activateBalls(true);
+        // The fresh rack may cover the cue ball: it goes to the nearest free spot where a break may be taken.
+        if (thisTransform is not null)
+            placeCueBallFree(reBreak ? cueBallPosOnHit : thisTransform.Position, ballInHandArea());
         traceEvent("rerack");
         if (modeType == MODE_TYPE.VS_CPU && currentTurn == TURN.PLAYER_2)
         {

@@ -4,7 +4,10 @@ using Orvane.Game.Scenes;
 
 namespace Orvane.Game;
 
-/// <summary>Putting potted colours back: their own spot, a free higher spot, or as near their spot as the balls allow.</summary>
+/// <summary>
+/// Putting potted colours back: their own spot, a free higher spot, or as near their spot as the balls allow. Where
+/// that still lands on a ball (or a pocket), the nearest free spot to the result is taken.
+/// </summary>
 public sealed partial class mainScript
 {
     private const float RE_SPOT_STEP = 0.5f;
@@ -18,13 +21,7 @@ public sealed partial class mainScript
         {
             if (ballsArray[slot].ActiveSelf)
                 continue;
-            var p = findReSpotPosition(slot);
-            ballsArray[slot].SetActive(true);
-            ballsArray[slot].Transform.Position = p;
-            var body = ballsRigidbodyArray[slot];
-            body.Position = p;
-            body.Velocity = Vector3.Zero;
-            body.Constraints |= RigidbodyConstraints.FreezePositionY;
+            var p = placeObjectBallFree(slot, findReSpotPosition(slot));
             traceEvent("reSpot", ("ball", slot + 1), ("at", new[] { MathF.Round(p.X, 3), MathF.Round(p.Z, 3) }));
             if (modeType == MODE_TYPE.PRACTICE && bSnookerPracticeReSpot)
                 ballsPottedCount -= 1;
@@ -60,19 +57,19 @@ public sealed partial class mainScript
             if (reSpotFree(p))
                 return slideBackTowardSpot(p, -Vector3.UnitZ);
         }
-        var down = own;
         for (int step = 1; step <= RE_SPOT_MAX_STEPS; step++)
         {
-            down = own - new Vector3(0f, 0f, step * RE_SPOT_STEP);
-            if (reSpotFree(down))
-                break;
+            var p = own - new Vector3(0f, 0f, step * RE_SPOT_STEP);
+            if (reSpotFree(p))
+                return slideBackTowardSpot(p, Vector3.UnitZ);
         }
-        return slideBackTowardSpot(down, Vector3.UnitZ);
+        // The spot's line is covered both ways: as near the own spot as the table allows.
+        return nearestFreeSpot(own, wholeTableArea(), slot);
     }
 
-    // From a free point the ball rolls back toward its spot until it touches what covers it.
+    // From a free point the ball rolls back toward its spot until it all but touches what covers it.
     private Vector3 slideBackTowardSpot(Vector3 p, Vector3 direction) =>
         World.Physics.SphereCast(p, S_CAST_RADIUS_FULL, direction, out var hit, 100f, Layers.ballReSpotLayerMask)
-            ? p + direction * hit.Distance
+            ? p + direction * MathF.Max(0f, hit.Distance - FreeSpot.Clearance)
             : p;
 }

@@ -68,8 +68,9 @@ public sealed partial class mainScript
     // No draw is made: the striker of the shot just played keeps the table, from the D.
     private void reSpotBlackOnTie()
     {
-        snookerReSpotColorBall(SNOOKER_BLACK_SLOT);
+        // The cue ball leaves first, so it cannot keep the black off its own spot.
         resetCueBallToStart();
+        snookerReSpotColorBall(SNOOKER_BLACK_SLOT);
         bBallInHand = true;
         if (isHumanToStrike())
             goToBallInHand();

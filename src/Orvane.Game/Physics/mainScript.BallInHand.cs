@@ -17,6 +17,7 @@ public sealed partial class mainScript
     private const float INDICATOR_TURN_SPEED = 50f;
 
     public GameObject? okBtnObj;
+    public Button? okBtn;
     public GameObject? ballInHandUIObj;
     public GameObject? ballInHandIndicatorObj;
     public Transform? ballInHandIndicatorTrans;
@@ -37,7 +38,8 @@ public sealed partial class mainScript
         ballInHandIndicatorObj = World.FindRequired("ballInHandIndicator");
         ballInHandIndicatorTrans = ballInHandIndicatorObj.Transform;
         ballInHandIndicatorMeshTrans = World.FindRequired("ballInHandIndicator/mesh").Transform;
-        (okBtnObj.GetComponent<Button>() ?? throw new InvalidOperationException($"\"{OK_BTN_PATH}\" has no Button")).OnClick.AddListener(() =>
+        okBtn = okBtnObj.GetComponent<Button>() ?? throw new InvalidOperationException($"\"{OK_BTN_PATH}\" has no Button");
+        okBtn.OnClick.AddListener(() =>
         {
             playButtonClickSound();
             onClickPlaceCueOkBtn();
@@ -81,6 +83,10 @@ public sealed partial class mainScript
         if (cameraMode != CAMERA_MODE.TOP && !aiPlaying)
             ballInHandUIObj?.SetActive(true);
         bBallInHand = true;
+        // Picked up from on top of a ball (a layout, a re-spot gone wrong): put down beside it first.
+        if (cueBallPlacementBlocker() is not null && thisTransform is not null)
+            placeCueBallFree(thisTransform.Position, ballInHandArea());
+        updatePlaceCueOkBtn();
         followCueBallWithIndicator();
         ballInHandIndicatorObj?.SetActive(true);
         okBtnObj?.SetActive(true);
@@ -125,31 +131,36 @@ public sealed partial class mainScript
         ballInHandIndicatorTrans.Position = new Vector3(p.X, ballInHandIndicatorTrans.Position.Y, p.Z);
     }
 
-    /// <summary>Keeps the cue ball in the area allowed now: behind the line at a break, in the D where the game has one.</summary>
+    /// <summary>
+    /// Keeps the cue ball in the area allowed now: behind the line at a break, in the D where the game has one. It
+    /// may pass over balls on the way; the OK button only takes a spot that is free.
+    /// </summary>
     internal void limitBallInHand()
     {
         if (thisTransform is null || thisRigidbody is null)
             return;
         var p = thisTransform.Position;
-        bool practice = modeType == MODE_TYPE.PRACTICE;
-        bool dGame = gameMode is GAME_MODE.SNOOKER or GAME_MODE.UK_EIGHT_BALL;
-        if (!practice && dGame && Vector3.Distance(p, CUEBALL_START_POS) > BALL_IN_HAND_D_RADIUS)
-            p = CUEBALL_START_POS + BALL_IN_HAND_D_RADIUS * Vector3.Normalize(p - CUEBALL_START_POS);
-        float maxZ = practice || (strikeCount > 0 && !dGame)
-            ? MAX_PLAY_AREA_LIMIT.Z
-            : gameMode == GAME_MODE.SNOOKER ? CUEBALL_START_SNOOKER_POS.Z : CUEBALL_START_POS.Z;
-        p.X = Math.Clamp(p.X, -MAX_PLAY_AREA_LIMIT.X, MAX_PLAY_AREA_LIMIT.X);
-        p.Z = Math.Clamp(p.Z, -MAX_PLAY_AREA_LIMIT.Z, maxZ);
+        var limited = ballInHandArea().Limit(new Vector2(p.X, p.Z));
+        p = new Vector3(limited.X, p.Y, limited.Y);
         thisTransform.Position = p;
         if (cueParentObjTransform is not null)
             cueParentObjTransform.Position = p;
         if (thisRigidbody.Velocity != Vector3.Zero)
             thisRigidbody.Velocity = Vector3.Zero;
+        updatePlaceCueOkBtn();
+    }
+
+    /// <summary>The OK button is greyed out, and takes no click, while the cue ball lies on a ball or over a pocket.</summary>
+    private void updatePlaceCueOkBtn()
+    {
+        if (okBtn is not null)
+            okBtn.Interactable = cueBallPlacementBlocker() is null;
     }
 
     internal void onClickPlaceCueOkBtn()
     {
-        if (bGameOver)
+        // A ball cannot be played from on top of another: the click is refused, as the greyed button shows.
+        if (bGameOver || cueBallPlacementBlocker() is not null)
             return;
         bBallInHand = false;
         canRePlaceCueBall = true;
@@ -167,34 +178,23 @@ public sealed partial class mainScript
         showPowerMeter(true);
     }
 
-    /// <summary>Puts the cue ball on its start spot, at rest; in snooker to the side of the spot, inside the D.</summary>
+    /// <summary>
+    /// Puts the cue ball on its start spot, at rest; in snooker to the side of the spot, inside the D. A ball on the
+    /// spot moves it to the nearest free spot of the area it could be placed in by hand now.
+    /// </summary>
     internal void resetCueBallToStart()
     {
-        if (thisRigidbody is null)
-            return;
         var spot = gameMode == GAME_MODE.SNOOKER ? CUEBALL_START_SNOOKER_POS + new Vector3(3.7f, 0f, 0f) : CUEBALL_START_POS;
-        thisRigidbody.Position = spot;
-        thisRigidbody.Velocity = Vector3.Zero;
-        thisRigidbody.Constraints |= Engine.Physics.RigidbodyConstraints.FreezePositionY;
-        if (cueParentObjTransform is not null)
-            cueParentObjTransform.Position = spot;
+        placeCueBallFree(spot, ballInHandArea());
     }
 
-    /// <summary>A re-spotted 9 ball that overlaps a ball is moved out to just touch it on the far side.</summary>
+    /// <summary>
+    /// A re-spotted 9 ball that overlaps a ball (or the cue ball) moves to the nearest free spot: just touching it on
+    /// the far side, or clear of the cluster it lies in.
+    /// </summary>
     internal void checkNineBallPlacementCollision()
     {
-        var nine = ballsArray[8].Transform;
-        for (int i = 0; i < 8; i++)
-        {
-            if (!ballsArray[i].ActiveSelf)
-                continue;
-            var other = ballsArray[i].Transform.Position;
-            if (Vector3.Distance(nine.Position, other) < 1f)
-            {
-                // Dead on top of the other ball: out toward the foot of the table.
-                var away = Vectors.NormalizedOrZero(nine.Position - other);
-                nine.Position = other + (away == Vector3.Zero ? Vector3.UnitZ : away);
-            }
-        }
+        if (ballsArray[8].ActiveSelf)
+            placeObjectBallFree(8, ballsArray[8].Transform.Position);
     }
 }

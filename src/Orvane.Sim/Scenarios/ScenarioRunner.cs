@@ -56,8 +56,9 @@ public sealed class ScenarioRunner
         ApplyLayout();
         ApplySettings();
 
-        foreach (var step in scenario.Shots)
+        for (int index = 0; index < scenario.Shots.Count; index++)
         {
+            var step = scenario.Shots[index];
             if (step is ScenarioAdvance advance)
             {
                 host.RunSeconds(advance.Seconds);
@@ -76,7 +77,7 @@ public sealed class ScenarioRunner
             if (!WaitForHumanTurn(out string? reason))
                 return End(reason!);
             if (step is ScenarioShot shot)
-                Play(shot);
+                Play(shot, index);
             else if (step is ScenarioAction action)
                 Act(action.Action);
         }
@@ -134,7 +135,7 @@ public sealed class ScenarioRunner
     private bool Transition() =>
         game.IsInvoking("replaceAllBalls") || game.IsInvoking("doToss") || game.IsInvoking("gameStartAfterToss");
 
-    private void Play(ScenarioShot shot)
+    private void Play(ScenarioShot shot, int index)
     {
         // Where the cue ball may be placed again (practice, and after a re-rack) the place-cue button picks it up.
         if (shot.Cue is not null && !game.bBallInHand && game.canRePlaceCueBall)
@@ -145,7 +146,17 @@ public sealed class ScenarioRunner
             game.limitBallInHand();
         }
         if (game.bBallInHand)
+        {
+            // As in the window, a cue ball on a ball or over a pocket cannot be confirmed: the file asks the impossible.
+            if (game.cueBallPlacementBlocker() is { } blocker)
+            {
+                var at = game.thisTransform!.Position;
+                string field = shot.Cue is null ? $"shots[{index}]" : $"shots[{index}].cue";
+                throw new ScenarioException(FormattableString.Invariant(
+                    $"\"{field}\": the cue ball in hand at [{at.X:0.###}, {at.Z:0.###}] lies on {blocker.Describe()}, so it cannot be placed there"));
+            }
             game.onClickPlaceCueOkBtn();
+        }
         game.cueParentObjTransform!.Position = game.thisTransform!.Position;
         if (shot.AimAt is { } ball)
             game.resetCueAndCamDirection(ball - 1);

@@ -31,8 +31,11 @@ public class RackEndTests
             return;
         }
         Assert.True(f.OnTable(9));
-        Assert.Equal(f.C.ballPositions[8], f.C.ballsArray[8].Transform.Position);
-        Assert.True(f.C.IsInvoking(nameof(mainScript.checkNineBallPlacementCollision)));
+        // Its spot is taken by a ball of the unbroken rack: at once, just clear of that ball.
+        var nine = f.C.ballsArray[8].Transform.Position;
+        Assert.InRange(System.Numerics.Vector3.Distance(nine, f.C.ballPositions[8]), 1f, 1.01f);
+        Assert.All(Enumerable.Range(0, 8).Where(i => f.OnTable(i + 1)), i =>
+            Assert.True(System.Numerics.Vector3.Distance(nine, f.C.ballsArray[i].Transform.Position) >= 1f, $"the 9 lies on ball {i + 1}"));
         Assert.Equal(TURN.PLAYER_2, currentTurn);
         Assert.True(f.C.bBallInHand);
     }

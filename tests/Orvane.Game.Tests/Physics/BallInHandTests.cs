@@ -102,7 +102,10 @@ public class BallInHandTests
         table.Ball(5, 0f, 5f); // far away: left alone
         var nine = table.Ball(9, 0.3f, 0.4f);
         c.checkNineBallPlacementCollision();
-        Assert.Equal(new Vector3(0.6f, EmptyTable.Y, 0.8f), nine.Position);
+        // Just clear of touching, on the far side.
+        Assert.Equal(0.6f, nine.Position.X, 2e-3f);
+        Assert.Equal(0.8f, nine.Position.Z, 2e-3f);
+        Assert.InRange(Vector3.Distance(nine.Position, c.ballsArray[2].Transform.Position), 1f, 1.002f);
     }
 
     [Theory]
