@@ -212,6 +212,54 @@ public class ScenarioRunTests
         Assert.Equal(new[] { "PLAY AGAIN", "MAIN MENU" }, events.Single(e => Name(e) == "gameComplete").GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
     }
 
+    [Theory]
+    [InlineData("nine-ball-scratch-onto-a-ball.json", 0)]
+    [InlineData("nine-ball-nine-re-spotted-into-a-cluster.json", 9)]
+    public void Balls_put_back_by_the_game_never_lie_on_another_and_the_next_shot_is_played(string file, int reSpotted)
+    {
+        var (reason, events) = Play(file);
+        Assert.Equal("shots done", reason);
+        Assert.Equal(2, events.Count(e => Name(e) == "strike"));
+        var first = events.First(e => Name(e) == "rest" && e.GetProperty("shot").GetInt32() == 8);
+        Assert.True(first.GetProperty("bBallInHand").GetBoolean());
+        if (reSpotted != 0)
+            Assert.Contains(reSpotted, first.GetProperty("onTable").EnumerateArray().Select(v => v.GetInt32()));
+        foreach (var rest in events.Where(e => Name(e) == "rest"))
+        {
+            var balls = rest.GetProperty("balls").EnumerateObject()
+                .Select(b => ("ball " + b.Name, X: b.Value[0].GetDouble(), Z: b.Value[1].GetDouble()))
+                .Append(("the cue ball", X: rest.GetProperty("cue")[0].GetDouble(), Z: rest.GetProperty("cue")[1].GetDouble())).ToList();
+            for (int i = 0; i < balls.Count; i++)
+                for (int j = i + 1; j < balls.Count; j++)
+                    Assert.True(Math.Sqrt(Math.Pow(balls[i].X - balls[j].X, 2) + Math.Pow(balls[i].Z - balls[j].Z, 2)) >= 0.998,
+                        $"after shot {rest.GetProperty("shot").GetInt32()} {balls[i].Item1} lies on {balls[j].Item1}");
+        }
+    }
+
+    [Fact]
+    public void A_shot_that_places_the_cue_ball_on_a_ball_is_refused_in_one_line()
+    {
+        var error = new StringWriter();
+        var (savedOut, savedError) = (Console.Out, Console.Error);
+        Console.SetOut(TextWriter.Null);
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = Program.Main(new[] { "scenario", Path.Combine(AppContext.BaseDirectory, "Scenarios", "eight-ball-cue-placed-on-a-ball.json") });
+        }
+        finally
+        {
+            Console.SetOut(savedOut);
+            Console.SetError(savedError);
+            mainScript.currentTurn = TURN.PLAYER_1;
+        }
+        Assert.Equal(2, code);
+        string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("shots[0].cue", line);
+        Assert.Contains("ball 1", line);
+    }
+
     [Fact]
     public void Play_again_starts_a_new_match_with_a_new_toss()
     {

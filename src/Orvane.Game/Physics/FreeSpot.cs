@@ -157,7 +157,7 @@ public static class FreeSpot
             if (Blocker(p, obstacles) is not null)
                 return;
             double distance = Vector2.Distance(p, wanted);
-            if (distance < BestDistance)
+            if (distance < BestDistance - 1e-6)
                 (Found, Best, BestDistance) = (true, p, distance);
         }
     }
