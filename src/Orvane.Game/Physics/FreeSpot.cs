@@ -139,7 +139,8 @@ public static class FreeSpot
         yield return new Vector2((float)(mx + h * dz / d), (float)(mz - h * dx / d));
     }
 
-    // Keeps the closest free candidate seen so far; a later one must be strictly closer to win.
+    // Keeps the closest free candidate seen so far; a later one must be closer by more than rounding to win, so the
+    // order the candidates are tried in breaks ties.
     private sealed class Search(Vector2 wanted, PlacementArea area, IReadOnlyList<PlacementObstacle> obstacles)
     {
         public bool Found { get; private set; }
