@@ -44,6 +44,7 @@ internal sealed class DesktopHost
         }
         // Escape is the game's back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Hook();
         if (options.Fullscreen)
             Raylib.ToggleFullscreen();
         bool audio = AudioDevices.Likely();

@@ -7,7 +7,8 @@ namespace Orvane.Desktop.Input;
 
 /// <summary>
 /// Feeds the engine's input model from the window before each frame: the left mouse button is finger 0 and the
-/// primary pointer (its phases follow real movement over the real frame time), the wheel, keys and typed text.
+/// primary pointer (its phases follow real movement over the real frame time; every press and release reaches it,
+/// one a frame, however quick), the wheel, keys and typed text.
 /// </summary>
 internal static class DesktopInput
 {
@@ -16,6 +17,8 @@ internal static class DesktopInput
     private static readonly (MouseButton Button, string Name)[] Buttons =
         [(MouseButton.Left, "left"), (MouseButton.Right, "right"), (MouseButton.Middle, "middle")];
 
+    private static readonly List<(int Button, bool Down, Vector2 Position)> edges = new();
+
     public static void Feed(InputState input, float deltaTime, EventTrace trace)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -23,19 +26,32 @@ internal static class DesktopInput
         Vector2 mouse = Raylib.GetMousePosition();
         var pointer = new Vector2(mouse.X, height - mouse.Y);
 
+        // Every press and release since the last frame, in order; the left button's go to finger 0 one a frame.
+        edges.Clear();
+        if (MouseButtonEvents.Hooked)
+            MouseButtonEvents.Take(edges);
+        else
+            PollEdges(mouse);
+        foreach (var (button, down, at) in edges)
+        {
+            var position = new Vector2(at.X, height - at.Y);
+            if (button == (int)MouseButton.Left)
+                input.QueueContactEdge(down, position);
+            if (trace.IsOpen && button < Buttons.Length)
+                trace.Emit("pointer", ("phase", down ? "down" : "up"), ("x", position.X), ("y", position.Y), ("button", Buttons[button].Name));
+        }
         if (!Raylib.IsWindowFocused() && input.TouchCount > 0)
             input.CancelContacts();
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left))
-            input.SetContact(deltaTime, 0, pointer);
         else
-            input.ClearContacts(deltaTime);
-        input.MovePointer(pointer);
+            input.UpdateContact(deltaTime, pointer);
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
+        {
             input.Scroll(wheel);
-        if (trace.IsOpen)
-            TracePointer(trace, pointer, wheel);
+            if (trace.IsOpen)
+                trace.Emit("wheel", ("delta", wheel));
+        }
 
         foreach (var (key, raylibKey) in Keys)
         {
@@ -50,17 +66,16 @@ internal static class DesktopInput
             input.TypeText(char.ConvertFromUtf32(c));
     }
 
-    /// <summary>Presses, releases and wheel turns, in the engine's pixels (origin bottom left); moves are too many to trace.</summary>
-    private static void TracePointer(EventTrace trace, Vector2 pointer, float wheel)
+    /// <summary>Without the window system's events: each button's change since the last frame, as Raylib saw it.</summary>
+    private static void PollEdges(Vector2 mouse)
     {
-        foreach (var (button, name) in Buttons)
+        foreach (var (button, _) in Buttons)
         {
-            string? phase = Raylib.IsMouseButtonPressed(button) ? "down" : Raylib.IsMouseButtonReleased(button) ? "up" : null;
-            if (phase is not null)
-                trace.Emit("pointer", ("phase", phase), ("x", pointer.X), ("y", pointer.Y), ("button", name));
+            if (Raylib.IsMouseButtonPressed(button))
+                edges.Add(((int)button, true, mouse));
+            else if (Raylib.IsMouseButtonReleased(button))
+                edges.Add(((int)button, false, mouse));
         }
-        if (wheel != 0f)
-            trace.Emit("wheel", ("delta", wheel));
     }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()

@@ -60,16 +60,9 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
         list.Collect(world);
         if (list.Cameras.Count == 0)
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Window cameras take their size (and so their aspect) from the input model, which the host set this frame.
         foreach (var camera in list.Cameras.ToArray())
-        {
-            if (camera.TargetTexture is null)
-            {
-                camera.PixelWidth = screenWidth;
-                camera.PixelHeight = screenHeight;
-            }
-            camera.Aspect = camera.PixelWidth / (float)camera.PixelHeight;
             RenderCamera(camera);
-        }
         drawing = false;
     }
 

@@ -40,13 +40,59 @@ public sealed partial class InputState
 
     public void SetContact(float deltaTime, int fingerId, Vector2 position) => SetContacts(deltaTime, [(fingerId, position)]);
 
+    /// <summary>
+    /// The main button (finger 0) went down or up at <paramref name="position"/>. Edges are kept in the order they
+    /// happened and <see cref="UpdateContact"/> plays one a frame, so a press and release that fell inside one frame
+    /// reach every reader as a finger that began and, the next frame, ended: a click inside a frame is a click.
+    /// </summary>
+    public void QueueContactEdge(bool down, Vector2 position) => contactEdges.Enqueue((down, position));
+
+    /// <summary>
+    /// Finger 0 for this frame: the next queued edge if there is one, else the held finger follows the pointer (or the
+    /// free pointer moves). An edge that repeats the state the finger is in (a release after a cancel) is skipped.
+    /// </summary>
+    public void UpdateContact(float deltaTime, Vector2 pointer)
+    {
+        bool held = touches.Exists(t => t.FingerId == 0 && t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled));
+        while (contactEdges.TryDequeue(out var edge))
+        {
+            if (edge.Down == held)
+                continue;
+            if (edge.Down)
+                SetContact(deltaTime, 0, edge.Position);
+            else
+                EndContact(deltaTime, edge.Position);
+            return;
+        }
+        if (held)
+            SetContact(deltaTime, 0, pointer);
+        else
+        {
+            ClearContacts(deltaTime);
+            MovePointer(pointer);
+        }
+    }
+
+    /// <summary>Edges still waiting for a frame of their own.</summary>
+    public int QueuedContactEdges => contactEdges.Count;
+
     public void ClearContacts(float deltaTime) => SetContacts(deltaTime, ReadOnlySpan<(int, Vector2)>.Empty);
 
-    /// <summary>Every finger is lost at once (the window lost focus): they end as canceled.</summary>
+    /// <summary>Every finger is lost at once (the window lost focus): they end as canceled, and waiting edges go.</summary>
     public void CancelContacts()
     {
+        contactEdges.Clear();
         for (int i = 0; i < touches.Count; i++)
             touches[i] = touches[i] with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Canceled };
+        UpdatePrimary();
+    }
+
+    /// <summary>Finger 0 lifts at <paramref name="position"/>, having moved there since the last frame.</summary>
+    private void EndContact(float deltaTime, Vector2 position)
+    {
+        int i = touches.FindIndex(t => t.FingerId == 0);
+        var t = touches[i];
+        touches[i] = t with { Position = position, DeltaPosition = position - t.Position, DeltaTime = deltaTime, Phase = TouchPhase.Ended };
         UpdatePrimary();
     }
 

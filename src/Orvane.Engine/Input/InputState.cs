@@ -11,6 +11,7 @@ public sealed partial class InputState
 {
     private readonly List<Touch> touches = new();
     private readonly List<Touch> previous = new();
+    private readonly Queue<(bool Down, Vector2 Position)> contactEdges = new();
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();

@@ -15,6 +15,7 @@ public sealed class Camera : Behaviour
     private static Camera? current;
 
     private Matrix4? projectionOverride;
+    private float? aspectOverride;
     private Matrix4? worldToCameraOverride;
 
     /// <summary>The camera the renderer is drawing right now, or null between cameras.</summary>
@@ -27,8 +28,17 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
-    /// <summary>Width over height of the target; the renderer keeps it current.</summary>
-    public float Aspect { get; set; } = 16f / 9f;
+    /// <summary>
+    /// Width over height: the target's own, read afresh each time so that every view follows a resized window, unless
+    /// set (a mirror takes the aspect of the camera it mirrors) until <see cref="ResetAspect"/>.
+    /// </summary>
+    public float Aspect
+    {
+        get => aspectOverride ?? PixelWidth / (float)PixelHeight;
+        set => aspectOverride = value;
+    }
+
+    public void ResetAspect() => aspectOverride = null;
 
     public bool Orthographic { get; set; }
 
@@ -56,20 +66,10 @@ public sealed class Camera : Behaviour
     /// <summary>The screen-space blur over this camera's picture (the pause background).</summary>
     public bool BlurEnabled { get; set; }
 
-    /// <summary>Size of the target in pixels; the renderer sets it for window cameras, a texture gives its own.</summary>
-    public int PixelWidth
-    {
-        get => TargetTexture?.Width ?? pixelWidth;
-        set => pixelWidth = Math.Max(1, value);
-    }
+    /// <summary>Size of the target in pixels: a texture's own, else the window's as the host reports it this frame.</summary>
+    public int PixelWidth => TargetTexture?.Width ?? Math.Max(1, (int)MathF.Round(World.Input.ScreenSize.X));
 
-    public int PixelHeight
-    {
-        get => TargetTexture?.Height ?? pixelHeight;
-        set => pixelHeight = Math.Max(1, value);
-    }
-
-    private int pixelWidth = 1280, pixelHeight = 720;
+    public int PixelHeight => TargetTexture?.Height ?? Math.Max(1, (int)MathF.Round(World.Input.ScreenSize.Y));
 
     public Matrix4 ProjectionMatrix
     {

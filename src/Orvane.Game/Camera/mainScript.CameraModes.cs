@@ -12,6 +12,8 @@ public sealed partial class mainScript
 {
     public const string CAMERA_BTN_PATH = "Canvas/AllParent/InGame/LeftSideBtnsParent/CameraBtn/Btn";
 
+    private const float ORTHO_SIZE_PHONE = 20f, ORTHO_SIZE_TABLET = 23f;
+
     public Transform? cameraParentMainMenuTrans;
     public Transform? cameraParentInGameTrans;
     public Transform? cameraParentTopTrans;
@@ -48,7 +50,7 @@ public sealed partial class mainScript
     {
         findCameraObjects();
         if (iPadRatioDevice)
-            orthoSize = 23f;
+            orthoSize = ORTHO_SIZE_TABLET;
         cameraObjTransform!.Position = CAM_FIRST_START_POS;
         cameraObjTransform.Rotation = Quaternion.Identity;
         cameraMatrixInit();
@@ -78,7 +80,7 @@ public sealed partial class mainScript
         bool top = val == CAMERA_MODE.TOP;
         cameraObjTransform.SetParent(rig, worldPositionStays: true);
         // Only the top view is flat; it comes in quickly, everything else eases back over a few seconds.
-        BlendToMatrix(top ? ortho : perspective, top ? 0.5f : 5.0f);
+        BlendToMatrix(top ? 1f : 0f, top ? 0.5f : 5.0f);
         World.Rendering.AmbientColor = top ? camTopAmbientColor : camNormalAmbientColor;
         if (top)
             ballInHandUIObj?.SetActive(false);

@@ -5,54 +5,70 @@ using Orvane.Engine.Mathematics;
 namespace Orvane.Game;
 
 // The projection moves element by element between the perspective and the top view's orthographic matrix, so the
-// top view flattens without a cut. The blend runs on real time: it finishes while the game is paused.
+// top view flattens without a cut. The blend runs on real time: it finishes while the game is paused. It is kept as
+// how far along the way from the perspective to the top view the camera is, and both ends are rebuilt for the
+// window's current shape every frame, so a resized window never stretches the picture, mid-blend included.
 public sealed partial class mainScript
 {
-    /// <summary>The scene camera's own perspective, captured once.</summary>
+    /// <summary>The scene camera's own perspective, for the window's current aspect.</summary>
     public Matrix4 perspective = Matrix4.Identity;
     public Matrix4 ortho = Matrix4.Identity;
     public float orthoAspect = 16f / 9f;
+    /// <summary>Where the projection stands between <see cref="perspective"/> (0) and <see cref="ortho"/> (1).</summary>
+    public float cameraBlendValue;
 
     /// <summary>The blend now running, so that a new switch can stop it mid-way.</summary>
     public Coroutine? cameraBlendRoutine;
 
+    /// <summary>Builds both ends of the blend for the camera's aspect now (its target's, so the window's).</summary>
     internal void cameraMatrixInit()
     {
-        if (cameraObjCamera is null)
+        if (cameraObjCamera is not { } camera)
             return;
-        perspective = cameraObjCamera.ProjectionMatrix;
-        orthoAspect = screenWidth / screenHeight;
+        perspective = Matrix4.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
+        orthoAspect = camera.Aspect;
         ortho = Matrix4.Ortho(-orthoSize * orthoAspect, orthoSize * orthoAspect, -orthoSize, orthoSize, near, far);
     }
 
-    /// <summary>Starts blending the camera's projection from wherever it is now to <paramref name="targetMatrix"/>.</summary>
-    internal Coroutine? BlendToMatrix(Matrix4 targetMatrix, float duration)
+    /// <summary>Starts blending the camera's projection from wherever it is now toward the top view (1) or the perspective (0).</summary>
+    internal Coroutine? BlendToMatrix(float targetBlend, float duration)
     {
         if (cameraObjCamera is null)
             return null;
         StopCoroutine(cameraBlendRoutine);
-        cameraBlendRoutine = StartCoroutine(LerpFromTo(cameraObjCamera.ProjectionMatrix, targetMatrix, duration));
+        cameraBlendRoutine = StartCoroutine(LerpFromTo(cameraBlendValue, targetBlend, duration));
         return cameraBlendRoutine;
     }
 
-    internal IEnumerator LerpFromTo(Matrix4 src, Matrix4 dest, float duration)
+    internal IEnumerator LerpFromTo(float src, float dest, float duration)
     {
         float startTime = World.Time.RealtimeSinceStartup;
         while (World.Time.RealtimeSinceStartup - startTime < duration)
         {
-            cameraObjCamera!.ProjectionMatrix = MatrixLerp(src, dest, (World.Time.RealtimeSinceStartup - startTime) / duration);
+            cameraBlendValue = src + (dest - src) * Mathf.Clamp01((World.Time.RealtimeSinceStartup - startTime) / duration);
+            applyCameraProjection();
             yield return null;
         }
-        cameraObjCamera!.ProjectionMatrix = dest;
+        cameraBlendValue = dest;
+        applyCameraProjection();
     }
 
-    /// <summary>Each of the sixteen elements moved linearly, the fraction clamped to 0..1.</summary>
+    /// <summary>Gives the camera the blended projection for the window's shape now; run every frame.</summary>
+    internal void applyCameraProjection()
+    {
+        if (cameraObjCamera is not { } camera)
+            return;
+        cameraMatrixInit();
+        camera.ProjectionMatrix = MatrixLerp(perspective, ortho, cameraBlendValue);
+    }
+
+    /// <summary>Each of the sixteen elements moved linearly, the fraction clamped to 0..1; both ends are met exactly.</summary>
     internal static Matrix4 MatrixLerp(Matrix4 from, Matrix4 to, float time)
     {
         float t = Mathf.Clamp01(time);
         Matrix4 result = default;
         for (int i = 0; i < 16; i++)
-            result[i] = from[i] + (to[i] - from[i]) * t;
+            result[i] = from[i] * (1f - t) + to[i] * t;
         return result;
     }
 }

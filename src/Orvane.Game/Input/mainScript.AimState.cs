@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
+using Orvane.Game.Shell;
 
 namespace Orvane.Game;
 
@@ -15,6 +16,7 @@ public sealed partial class mainScript
     public UiRect canvasSize;
     /// <summary>A screen narrower than 1.35 : 1, as 4:3 screens are.</summary>
     public bool iPadRatioDevice;
+    private Vector2 measuredScreenSize;
 
     public Transform? cameraObjTransform;
     public Engine.Rendering.Camera? cameraObjCamera;
@@ -46,12 +48,27 @@ public sealed partial class mainScript
     internal void measureScreen()
     {
         var size = World.Input.ScreenSize;
+        measuredScreenSize = size;
         screenWidth = size.X;
         screenHeight = size.Y;
         screenMul = screenWidth / SCREEN_REF_WIDTH;
         if (World.Find("Canvas")?.GetComponent<RectTransform>() is { } canvas)
             canvasSize = canvas.Rect;
         iPadRatioDevice = MathF.Floor(screenWidth / screenHeight * 100f) < 135f;
+    }
+
+    /// <summary>
+    /// After the window changed size: measure again, and redo what the screen-ratio test decides (the top view's
+    /// size and the meter's distance from its edge), so that a window made narrow gets the narrow layout.
+    /// </summary>
+    private void followScreenSize()
+    {
+        if (World.Input.ScreenSize == measuredScreenSize)
+            return;
+        measureScreen();
+        orthoSize = iPadRatioDevice ? ORTHO_SIZE_TABLET : ORTHO_SIZE_PHONE;
+        float shownX = iPadRatioDevice ? METER_SHOWN_X_TABLET : METER_SHOWN_X_PHONE;
+        uiAnimatorPowerMeter.targetPosX = MathF.CopySign(shownX, uiAnimatorPowerMeter.targetPosX);
     }
 
     /// <summary>Finds the camera and the cue's parts; part of the start-up lookup.</summary>

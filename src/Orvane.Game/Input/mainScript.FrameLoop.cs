@@ -17,6 +17,9 @@ public sealed partial class mainScript
 
     protected override void Update()
     {
+        // The window may have changed shape since the last frame, on any screen.
+        followScreenSize();
+        applyCameraProjection();
         if (!levelLoadingDone)
             return;
         checkBackKey();

@@ -91,6 +91,15 @@ public sealed class MatchSession : IDisposable
         throw new TimeoutException($"\"{path}\" never came to rest on screen");
     }
 
+    /// <summary>Where a traced canvas object stands now, in pixels from the window's bottom left.</summary>
+    public (float X, float Y, float W, float H) LatestUiRect(string path) =>
+        LastUiRect(path) is { } r
+            ? (r.GetProperty("x").GetSingle(), r.GetProperty("y").GetSingle(), r.GetProperty("w").GetSingle(), r.GetProperty("h").GetSingle())
+            : throw new InvalidOperationException($"\"{path}\" was never traced");
+
+    /// <summary>Resizes the game's window as a window manager would.</summary>
+    public void Resize(int width, int height) => display.Run("xdotool", $"windowsize {Window.Id} {width} {height}");
+
     private JsonElement? LastUiRect(string path) =>
         Events().LastOrDefault(e => e.Name == "ui.rect" && e.Json.GetProperty("path").GetString() == path).Json is { ValueKind: JsonValueKind.Object } j ? j : null;
 

@@ -59,6 +59,48 @@ public sealed class Screenshot
         }
     }
 
+    /// <summary>
+    /// The bounding box of the largest solid patch of matching pixels inside the region: connected (4-neighbour)
+    /// patches that fill at least 60 % of their box, so a disc counts and rings, lines and letters do not.
+    /// </summary>
+    public (int X, int Y, int W, int H)? LargestSolidPatch(Func<(byte R, byte G, byte B), bool> match, int x0, int y0, int x1, int y1)
+    {
+        var seen = new bool[Width * Height];
+        (int X, int Y, int W, int H)? best = null;
+        int bestCount = 0;
+        var stack = new Stack<(int, int)>();
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (seen[y * Width + x] || !match(this[x, y]))
+                    continue;
+                int count = 0, minX = x, maxX = x, minY = y, maxY = y;
+                seen[y * Width + x] = true;
+                stack.Push((x, y));
+                while (stack.TryPop(out var p))
+                {
+                    count++;
+                    (minX, maxX, minY, maxY) = (Math.Min(minX, p.Item1), Math.Max(maxX, p.Item1), Math.Min(minY, p.Item2), Math.Max(maxY, p.Item2));
+                    foreach (var (nx, ny) in new[] { (p.Item1 + 1, p.Item2), (p.Item1 - 1, p.Item2), (p.Item1, p.Item2 + 1), (p.Item1, p.Item2 - 1) })
+                    {
+                        if (nx < x0 || ny < y0 || nx >= x1 || ny >= y1 || seen[ny * Width + nx] || !match(this[nx, ny]))
+                            continue;
+                        seen[ny * Width + nx] = true;
+                        stack.Push((nx, ny));
+                    }
+                }
+                int w = maxX - minX + 1, h = maxY - minY + 1;
+                if (count > bestCount && count >= 0.6f * w * h)
+                {
+                    bestCount = count;
+                    best = (minX, minY, w, h);
+                }
+            }
+        }
+        return best;
+    }
+
     /// <summary>Mean x of the pixels that match, or null when none do.</summary>
     public double? CentroidX(Func<(byte R, byte G, byte B), bool> match)
     {

@@ -4,7 +4,7 @@ namespace Orvane.Desktop.Tests.Support;
 
 /// <summary>
 /// Real X input on a display through xdotool, in the game's pixels (origin at the bottom left of the window), held and
-/// paced as a person's hand would be: a press and release inside one frame would never be seen by the game.
+/// paced as a person's hand would be (and, for the test that a quick click still counts, as quick as xdotool's own).
 /// </summary>
 public sealed class XInput
 {
@@ -50,6 +50,9 @@ public sealed class XInput
         Thread.Sleep(Hold);
         Release(button);
     }
+
+    /// <summary>xdotool's own click where the pointer is: press and release about 12 ms apart, as a quick tap is.</summary>
+    public void QuickClick(int button = 1) => display.Run("xdotool", $"click {button}");
 
     /// <summary>Presses at one point, moves to another in even steps a short pause apart, and lets go there.</summary>
     public void Drag(float fromX, float fromY, float toX, float toY, int steps = 10, int button = 1)

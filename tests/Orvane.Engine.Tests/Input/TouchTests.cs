@@ -1,7 +1,9 @@
 using System.Numerics;
 using Orvane.Engine.Hosting;
 using Orvane.Engine.Input;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Scene;
+using Orvane.Engine.Ui;
 
 namespace Orvane.Engine.Tests.Input;
 
@@ -59,6 +61,77 @@ public class TouchTests
         Assert.True(world.Input.BackReleased);
         world.Input.PressKey(Key.KeypadEnter);
         Assert.True(world.Input.SubmitPressed);
+    }
+
+    [Fact]
+    public void Presses_and_releases_inside_one_frame_reach_the_game_and_the_ui_in_order_one_edge_a_frame()
+    {
+        var world = new World();
+        world.Input.ScreenSize = new Vector2(1280f, 720f);
+        var host = new HeadlessHost(world, 0.02f);
+        var seen = new List<string>();
+        world.CreateObject("probe").AddComponent<TouchProbe>().Seen = seen;
+        var canvas = UiFactory.CreateCanvas(world);
+        var button = UiFactory.Element(world, "button", canvas.Transform, new Vector2(200f, 100f)).AddImage(Color.White)
+            .GameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        Vector2 on = new(640f, 360f), off = new(100f, 100f);
+
+        // A quick click, then a double click, each inside one frame; the pointer has gone elsewhere by the frame's end.
+        world.Input.QueueContactEdge(true, on);
+        world.Input.QueueContactEdge(false, on + new Vector2(3f, 0f));
+        Frame(off);
+        Frame(off);
+        Assert.Equal(1, clicks);
+        world.Input.QueueContactEdge(true, on);
+        world.Input.QueueContactEdge(false, on);
+        world.Input.QueueContactEdge(true, on);
+        world.Input.QueueContactEdge(false, on);
+        for (int i = 0; i < 5; i++)
+            Frame(off);
+
+        Assert.Equal(3, clicks);
+        Assert.Equal(0, world.Input.QueuedContactEdges);
+        Assert.Equal(
+        [
+            "0 Began (640, 360) d(0, 0) 0 | pointer down (640, 360)",
+            "0 Ended (643, 360) d(3, 0) 0.02 | pointer up (643, 360)",
+            "0 Began (640, 360) d(0, 0) 0 | pointer down (640, 360)",
+            "0 Ended (640, 360) d(0, 0) 0.02 | pointer up (640, 360)",
+            "0 Began (640, 360) d(0, 0) 0 | pointer down (640, 360)",
+            "0 Ended (640, 360) d(0, 0) 0.02 | pointer up (640, 360)",
+            "",
+        ], seen);
+        Assert.Equal(off, world.Input.PointerPosition);
+
+        void Frame(Vector2 pointer)
+        {
+            world.Input.UpdateContact(host.FrameTime, pointer);
+            host.RunFrame();
+        }
+    }
+
+    [Fact]
+    public void A_held_button_follows_the_pointer_and_a_release_after_losing_the_window_is_dropped()
+    {
+        var world = new World();
+        var host = new HeadlessHost(world, 0.02f);
+        world.Input.QueueContactEdge(true, new Vector2(10f, 10f));
+        world.Input.UpdateContact(0.02f, new Vector2(10f, 10f));
+        host.RunFrame();
+        world.Input.UpdateContact(0.02f, new Vector2(30f, 10f));
+        Assert.Equal(TouchPhase.Moved, world.Input.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(20f, 0f), world.Input.GetTouch(0).DeltaPosition);
+        host.RunFrame();
+
+        world.Input.QueueContactEdge(false, new Vector2(30f, 10f));
+        world.Input.CancelContacts();
+        host.RunFrame();
+        world.Input.QueueContactEdge(false, new Vector2(30f, 10f));
+        world.Input.UpdateContact(0.02f, new Vector2(30f, 10f));
+        Assert.Equal(0, world.Input.TouchCount);
+        Assert.False(world.Input.PointerReleased);
     }
 
     [Fact]

@@ -15,9 +15,7 @@ public class CameraTests
         obj.Transform.Position = position;
         obj.Transform.LookAt(lookAt);
         var camera = obj.AddComponent<Camera>();
-        camera.PixelWidth = 1280;
-        camera.PixelHeight = 720;
-        camera.Aspect = 1280f / 720f;
+        world.Input.ScreenSize = new Vector2(1280f, 720f);
         return camera;
     }
 

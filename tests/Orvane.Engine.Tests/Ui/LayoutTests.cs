@@ -77,10 +77,13 @@ public class LayoutTests
     }
 
     [Theory]
-    [InlineData(1920f, 1080f, 1.5f, 1280f)]
-    [InlineData(1280f, 1024f, 1024f / 720f, 900f)]
-    [InlineData(640f, 360f, 0.5f, 1280f)]
-    public void The_canvas_keeps_720_units_of_height_and_scales_to_the_window(float width, float height, float scale, float canvasWidth)
+    [InlineData(1920f, 1080f, 1.5f, 1280f, 720f)]
+    [InlineData(1000f, 500f, 500f / 720f, 1440f, 720f)] // wide: by the height, the canvas widens
+    [InlineData(1280f, 1024f, 1f, 1280f, 1024f)] // narrow: by the width, the canvas grows taller
+    [InlineData(700f, 700f, 700f / 1280f, 1280f, 1280f)]
+    [InlineData(640f, 360f, 0.5f, 1280f, 720f)]
+    public void The_canvas_fits_the_reference_size_into_the_window_so_nothing_laid_out_for_it_is_cut_off(
+        float width, float height, float scale, float canvasWidth, float canvasHeight)
     {
         var f = new UiFixture(width, height);
         var corner = UiFactory.Element(f.World, "corner", f.Root, new Vector2(100f, 50f), new Vector2(-10f, 10f))
@@ -88,6 +91,7 @@ public class LayoutTests
 
         Assert.Equal(scale, f.Canvas.ScaleFactor, 4);
         Assert.Equal(canvasWidth, f.Canvas.Size.X, 2);
+        Assert.Equal(canvasHeight, f.Canvas.Size.Y, 2);
         AssertRect(new UiRect(canvasWidth - 110f, 10f, 100f, 50f), corner.WorldRect, "canvas units");
         AssertRect(new UiRect((canvasWidth - 110f) * scale, 10f * scale, 100f * scale, 50f * scale), corner.ScreenRect, "pixels");
     }

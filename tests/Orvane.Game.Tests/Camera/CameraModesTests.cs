@@ -3,6 +3,7 @@ using Orvane.Engine.Mathematics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Ui;
 using Orvane.Game.Tests.Support;
+using EngineCamera = Orvane.Engine.Rendering.Camera;
 using static Orvane.Game.mainScript;
 
 namespace Orvane.Game.Tests.Camera;
@@ -106,6 +107,45 @@ public class CameraModesTests
         Assert.NotEqual(c.perspective, camera.ProjectionMatrix);
         game.Host.RunSeconds(0.55f);
         Assert.Equal(c.perspective, camera.ProjectionMatrix);
+    }
+
+    [Theory]
+    [InlineData(CAMERA_MODE.NORMAL, 5.1f)]
+    [InlineData(CAMERA_MODE.TOP, 1f)]
+    [InlineData(CAMERA_MODE.TOP, 0.25f)] // half way to the top view
+    [InlineData(CAMERA_MODE.AI, 5.1f)]
+    [InlineData(CAMERA_MODE.MAIN_MENU, 2f)] // on its way back from the top view
+    [InlineData(CAMERA_MODE.CUSTOMIZE, 5.1f)]
+    public void A_ball_stays_round_in_every_view_after_the_window_changes_shape(CAMERA_MODE mode, float seconds)
+    {
+        var (game, c) = Started();
+        game.World.Input.ScreenSize = new Vector2(1024f, 768f);
+        c.cameraSwitchMode(CAMERA_MODE.TOP);
+        game.Host.RunSeconds(1f);
+        c.cameraSwitchMode(mode);
+        game.Host.RunSeconds(seconds);
+        foreach (var size in new[] { new Vector2(700f, 700f), new Vector2(1000f, 500f), new Vector2(1920f, 1080f) })
+        {
+            game.World.Input.ScreenSize = size;
+            game.Host.RunFrame();
+            var (width, height) = BallOnScreen(c.cameraObjCamera!, size);
+            Assert.True(MathF.Abs(width - height) < 0.01f * height, $"{mode} at {size}: a ball {width:F2} px wide and {height:F2} px high");
+        }
+    }
+
+    /// <summary>The pixel width and height of a ball 30 units in front of the camera.</summary>
+    private static (float Width, float Height) BallOnScreen(EngineCamera camera, Vector2 screen)
+    {
+        var t = camera.Transform;
+        Vector3 centre = t.Position + t.Forward * 30f;
+        Vector2 Pixel(Vector3 p)
+        {
+            var v = camera.WorldToViewportPoint(p);
+            return new Vector2(v.X * screen.X, v.Y * screen.Y);
+        }
+        float width = Vector2.Distance(Pixel(centre + t.Right * 0.5f), Pixel(centre - t.Right * 0.5f));
+        float height = Vector2.Distance(Pixel(centre + t.Up * 0.5f), Pixel(centre - t.Up * 0.5f));
+        return (width, height);
     }
 
     [Theory]
