@@ -21,16 +21,15 @@ internal static class OptionValues
         },
     };
 
-    /// <summary>A value from the command line or a file as it may be echoed in an error: one line, at most 40 characters.</summary>
-    public static string Shown(string text)
+    /// <summary>A value from the command line or a file as it may be echoed in an error: one line, cut to <paramref name="max"/> characters.</summary>
+    public static string Shown(string text, int max = 40)
     {
-        const int Max = 40;
         var shown = new System.Text.StringBuilder();
         int count = 0;
         // By characters as a person sees them: a lone surrogate reads as U+FFFD, a control character as "?".
         foreach (var rune in text.EnumerateRunes())
         {
-            if (count++ == Max)
+            if (count++ == max)
                 return shown.Append('…').ToString();
             shown.Append(System.Text.Rune.IsControl(rune) ? "?" : rune.ToString());
         }

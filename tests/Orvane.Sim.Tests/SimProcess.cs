@@ -20,10 +20,14 @@ internal static class SimProcess
         }
     }
 
+    /// <summary>A refusal part way through: the events played so far, then one line on standard error and exit code 2.</summary>
+    public static string AssertRefusedAfterPlay((int Code, string Out, string Err) run) => AssertRefused((run.Code, "", run.Err));
+
     /// <summary>A refusal is one line on standard error, nothing on standard output, and exit code 2.</summary>
     public static string AssertRefused((int Code, string Out, string Err) run)
     {
-        Assert.Equal(2, run.Code);
+        Assert.True(run.Code == 2, $"exit code {run.Code}: {run.Err}");
+        Assert.Equal("", run.Out);
         var lines = run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(lines.Length == 1, $"not one line: {run.Err}");
         Assert.DoesNotContain("   at ", run.Err);

@@ -16,7 +16,7 @@ internal static class ScenarioCommand
     /// <summary>0 when the scenario was played to its end, 1 when a shot never came to rest, 2 when it cannot be played.</summary>
     public static int Run(string path)
     {
-        string shown = path.Length == 0 ? "\"\"" : OptionValues.Shown(path);
+        string shown = path.Length == 0 ? "\"\"" : OptionValues.Shown(path, 200);
         Scenario scenario;
         try
         {

@@ -56,8 +56,9 @@ public sealed class ScenarioRunner
         ApplyLayout();
         ApplySettings();
 
-        foreach (var step in scenario.Shots)
+        for (int index = 0; index < scenario.Shots.Count; index++)
         {
+            var step = scenario.Shots[index];
             if (step is ScenarioAdvance advance)
             {
                 host.RunSeconds(advance.Seconds);
@@ -76,7 +77,7 @@ public sealed class ScenarioRunner
             if (!WaitForHumanTurn(out string? reason))
                 return End(reason!);
             if (step is ScenarioShot shot)
-                Play(shot);
+                Play(shot, index);
             else if (step is ScenarioAction action)
                 Act(action.Action);
         }
@@ -134,8 +135,11 @@ public sealed class ScenarioRunner
     private bool Transition() =>
         game.IsInvoking("replaceAllBalls") || game.IsInvoking("doToss") || game.IsInvoking("gameStartAfterToss");
 
-    private void Play(ScenarioShot shot)
+    private void Play(ScenarioShot shot, int index)
     {
+        // Aimed at a ball that is down, the cue would point anywhere: the file no longer describes this game.
+        if (shot.AimAt is { } target && !game.ballsArray[target - 1].ActiveSelf)
+            throw new ScenarioException($"\"shots[{index}].aimAt\": ball {target} is not on the table at this shot");
         // Where the cue ball may be placed again (practice, and after a re-rack) the place-cue button picks it up.
         if (shot.Cue is not null && !game.bBallInHand && game.canRePlaceCueBall)
             game.goToBallInHand();
@@ -183,7 +187,8 @@ public sealed class ScenarioRunner
 
     private void ApplySettings()
     {
+        var shape = MatchShape.Of(scenario);
         foreach (var (name, value) in scenario.Set)
-            ControllerFields.Set(game, name, value);
+            ControllerFields.Set(game, name, ControllerFields.Read(name, value, shape));
     }
 }
