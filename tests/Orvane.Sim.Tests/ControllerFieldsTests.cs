@@ -40,6 +40,39 @@ public class ControllerFieldsTests
         }
     }
 
+    [Fact]
+    public void Every_settable_field_takes_a_value_in_its_range()
+    {
+        var samples = new Dictionary<string, string>
+        {
+            ["currentTurn"] = "\"PLAYER_2\"", ["gameWinner"] = "\"PLAYER_2\"", ["racksPlayed"] = "2", ["playersRackWonArray"] = "[1, 1]",
+            ["bBallInHand"] = "true", ["canRePlaceCueBall"] = "true", ["legalBreakDone"] = "true", ["assignBallsScheduled"] = "true",
+            ["ballsAssigned"] = "true", ["UK8BallFreeShotOn"] = "true", ["UK8BallFirstFreeShot"] = "true", ["bShowMatrixBallUiNums"] = "true",
+            ["snookerAskedToConcedeCPU"] = "true", ["scoreValue"] = "1250", ["strikeCount"] = "40", ["ballsPottedCount"] = "12",
+            ["ballsAssignment"] = """["STRIPES", "SOLID"]""", ["ballsPottedArray"] = "[7, 5]", ["nineBallNextTarget"] = "2",
+            ["practiceCurRackNum"] = "3", ["ttCurrentRackNum"] = "2", ["ttCurrentTime"] = "180", ["ttScoreMultiplier"] = "3.5",
+            ["ttBackToBackPots"] = "5", ["matrixLivesLeft"] = "0", ["matrixBallsPottedArray"] = "[3, 5, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]",
+            ["snookerTargetBall"] = "99", ["snookerRedPottedCount"] = "4", ["snookerNominatedBall"] = "5", ["snookerScoresVal"] = "[12, 30]",
+        };
+        Assert.Equal(samples.Keys.Order(), ControllerFields.Names.Order());
+        var match = Shape(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN, racks: 5, reds: 6, onTable: [3, 8, 12]);
+        var c = new mainScript();
+        try
+        {
+            foreach (var (name, json) in samples)
+            {
+                var value = ControllerFields.Read(name, Json(json), match);
+                ControllerFields.Set(c, name, value);
+                var field = typeof(mainScript).GetField(name)!;
+                Assert.Equal(JsonSerializer.Serialize(value), JsonSerializer.Serialize(field.GetValue(field.IsStatic ? null : c)));
+            }
+        }
+        finally
+        {
+            mainScript.currentTurn = TURN.PLAYER_1;
+        }
+    }
+
     public static TheoryData<string, string, MatchShape, string> BadSettings => new()
     {
         { "noSuchField", "1", EightBall, "set.noSuchField" },

@@ -83,6 +83,9 @@ public static class ControllerFields
         ["snookerScoresVal"] = (v, at, _) => Ints(v, at, 2, 0, 100_000),
     };
 
+    /// <summary>The fields a scenario can set.</summary>
+    public static IReadOnlyCollection<string> Names => Settable.Keys;
+
     /// <summary>The value a setting would take, refused with its path when it is out of range or makes no sense in <paramref name="match"/>.</summary>
     public static object Read(string name, JsonElement value, MatchShape match)
     {
