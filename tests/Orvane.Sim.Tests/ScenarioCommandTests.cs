@@ -60,6 +60,8 @@ public sealed class ScenarioCommandTests : IDisposable
     [InlineData("""{ "gameMode": "NINE_BALL", "modeType": "VS_HUMAN", "layout": { "9": [0, 10], "5": [0.5, 10.3] }, "shots": [] }""", "layout.5")]
     [InlineData("""{ "gameMode": "NINE_BALL", "modeType": "VS_HUMAN", "layout": { "9": [0, 10], "cue": [0, 10] }, "shots": [] }""", "layout.cue")]
     [InlineData("""{ "gameMode": "NINE_BALL", "modeType": "VS_HUMAN", "layout": { "9": [11.5, 0] }, "shots": [] }""", "layout.9")]
+    [InlineData("""{ "gameMode": "NINE_BALL", "modeType": "VS_HUMAN", "layout": { "9": [0.3, -13] }, "shots": [] }""", "layout.9")]
+    [InlineData("""{ "gameMode": "SNOOKER", "modeType": "VS_HUMAN", "layout": { "21": [3.7, -12] }, "shots": [] }""", "layout.21")]
     [InlineData("""{ "gameMode": "NINE_BALL", "modeType": "VS_HUMAN", "layout": { "9": [0, 1e39] }, "shots": [] }""", "layout.9[1]")]
     [InlineData("""{ "gameMode": "NINE_BALL", "modeType": "VS_HUMAN", "shots": [ { "yaw": 0, "power": 0.5, "cue": [-11.5, 0] } ] }""", "shots[0].cue")]
     // Shots out of range.

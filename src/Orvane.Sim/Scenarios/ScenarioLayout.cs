@@ -42,6 +42,16 @@ internal static class ScenarioLayout
             }
             placed.Add((at, p));
         }
+        // Without "cue" the cue ball stays on its start spot, so no ball may lie there.
+        var start = mode == mainScript.GAME_MODE.SNOOKER
+            ? new Vector2(mainScript.CUEBALL_START_SNOOKER_POS.X + 3.7f, mainScript.CUEBALL_START_SNOOKER_POS.Z)
+            : new Vector2(mainScript.CUEBALL_START_POS.X, mainScript.CUEBALL_START_POS.Z);
+        foreach (var (at, p) in placed)
+        {
+            if (cue is null && Vector2.Distance(p, start) < 2f * Table.BallRadius - Touching)
+                throw new ScenarioException(string.Create(CultureInfo.InvariantCulture,
+                    $"\"{at}\" overlaps the cue ball on its start spot [{start.X}, {start.Y}]; give \"layout.cue\" a free place"));
+        }
         // Practice racks end when every ball is down; the other mode types end on this ball, so it must be there.
         int deciding = mode switch
         {
