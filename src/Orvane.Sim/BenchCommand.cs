@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -10,32 +11,18 @@ namespace Orvane.Sim;
 /// <summary>The "bench" command: timings printed as text, or as one JSON line with --json.</summary>
 internal static class BenchCommand
 {
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        if (args.Length == 0)
-        {
-            Console.Error.WriteLine("bench: which benchmark? (frames, physics)");
-            return 2;
-        }
-        bool json = args.Contains("--json");
-        return args[0] switch
-        {
-            "frames" => Frames(IntOption(args, "--frames", 200_000), json),
-            "physics" => PhysicsBench.PhysicsBenchCommand.Run(json),
-            _ => Fail($"bench: unknown benchmark \"{args[0]}\""),
-        };
-    }
+        var frames = OptionValues.PositiveInt("--frames", 200_000, "frames to time");
+        var framesJson = new Option<bool>("--json") { Description = "one JSON line instead of text" };
+        var framesCommand = new Command("frames", "cost of the frame loop on an empty scene") { frames, framesJson };
+        framesCommand.SetAction(parse => Frames(parse.GetValue(frames), parse.GetValue(framesJson)));
 
-    private static int Fail(string message)
-    {
-        Console.Error.WriteLine(message);
-        return 2;
-    }
+        var physicsJson = new Option<bool>("--json") { Description = "one JSON line instead of text" };
+        var physicsCommand = new Command("physics", "the 16-ball break on our physics and on Jitter2") { physicsJson };
+        physicsCommand.SetAction(parse => PhysicsBench.PhysicsBenchCommand.Run(parse.GetValue(physicsJson)));
 
-    internal static int IntOption(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int v) ? v : fallback;
+        return new Command("bench", "benchmarks of the headless game") { framesCommand, physicsCommand };
     }
 
     /// <summary>Frames a second of the loop itself: an empty scene with one idle behaviour, at 60 frames a second of game time.</summary>
@@ -50,7 +37,8 @@ internal static class BenchCommand
         host.RunFrames(frames);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         watch.Stop();
-        double perSecond = frames / watch.Elapsed.TotalSeconds;
+        // At least one tick, so a very short run still gives a finite rate.
+        double perSecond = frames / Math.Max(watch.Elapsed.TotalSeconds, 1.0 / Stopwatch.Frequency);
         double bytesPerFrame = (double)allocated / frames;
         if (json)
         {

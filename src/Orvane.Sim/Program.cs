@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Help;
 using Orvane.Engine.Diagnostics;
 
 namespace Orvane.Sim;
@@ -5,40 +7,48 @@ namespace Orvane.Sim;
 /// <summary>Headless command line: scripted scenarios, computer-vs-computer play and benchmarks.</summary>
 public static class Program
 {
+    /// <summary>Every command of the tool, each built by its own class; a new command is one more entry here.</summary>
+    private static IEnumerable<Command> Commands() =>
+    [
+        TableCommand.Create(),
+        Scenarios.ScenarioCommand.Create(),
+        BenchCommand.Create(),
+    ];
+
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || args[0] is "-h" or "--help")
+        var root = new RootCommand("Orvane without a window: scripted scenarios, benchmarks and the table's fixed points.");
+        foreach (var command in Commands())
+            root.Subcommands.Add(command);
+        // "@file" stays a file name: a scenario path is never read as a list of arguments.
+        var parse = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parse.Errors.Count > 0 && parse.Action is not HelpAction)
         {
-            Console.WriteLine(Usage);
-            return args.Length == 0 ? 2 : 0;
+            // A word the command line does not know says more than the missing command it leaves behind.
+            string message = parse.UnmatchedTokens.Count > 0
+                ? $"unknown command or argument \"{OptionValues.Shown(parse.UnmatchedTokens[0])}\""
+                : parse.Errors[0].Message;
+            Console.Error.WriteLine($"{Where(parse)}: {message} (--help lists the commands and options)");
+            return 2;
         }
         try
         {
-            return args[0] switch
-            {
-                "bench" => BenchCommand.Run(args[1..]),
-                "table" => TableCommand.Run(),
-                "scenario" => Scenarios.ScenarioCommand.Run(args[1..]),
-                _ => Unknown(args[0]),
-            };
+            return parse.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
         catch (Exception e)
         {
+            // Ours, not the user's: the whole trace goes to the log.
             Log.Error(e.ToString());
             return 1;
         }
     }
 
-    private const string Usage =
-        "usage: Orvane.Sim <command> [options]\n" +
-        "  table                                the pockets, rack spots and cue-ball limits as JSON\n" +
-        "  scenario FILE                        play a JSON scenario through the game; events as JSON lines\n" +
-        "  bench frames [--frames N] [--json]   cost of the frame loop on an empty scene\n" +
-        "  bench physics [--json]               the 16-ball break on our physics and on Jitter2";
-
-    private static int Unknown(string command)
+    /// <summary>The command line up to the command at fault, for the error line: "Orvane.Sim bench frames".</summary>
+    private static string Where(ParseResult parse)
     {
-        Console.Error.WriteLine($"unknown command \"{command}\"\n{Usage}");
-        return 2;
+        var names = new List<string>();
+        for (var c = parse.CommandResult; c is not null; c = c.Parent as System.CommandLine.Parsing.CommandResult)
+            names.Insert(0, c.Command is RootCommand ? "Orvane.Sim" : c.Command.Name);
+        return string.Join(' ', names);
     }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Numerics;
 using System.Text.Json;
 using Orvane.Game;
@@ -8,7 +9,14 @@ namespace Orvane.Sim;
 /// <summary>The "table" command: the table's fixed points as JSON, for people writing scenarios.</summary>
 internal static class TableCommand
 {
-    public static int Run()
+    public static Command Create()
+    {
+        var command = new Command("table", "the pockets, rack spots and cue-ball limits as JSON");
+        command.SetAction(_ => Run());
+        return command;
+    }
+
+    private static int Run()
     {
         var d = new TableDimensions();
         var controller = new mainScript();

@@ -16,10 +16,8 @@ public sealed record MatchStart(mainScript.GAME_MODE GameMode, mainScript.MODE_T
             throw new FormatException($"{option} needs GAME_MODE,MODE_TYPE (e.g. EIGHT_BALL,VS_HUMAN), not \"{text}\"");
         var mode = DesktopOptions.Choice<mainScript.GAME_MODE>(option, parts[0].Trim());
         var type = DesktopOptions.Choice<mainScript.MODE_TYPE>(option, parts[1].Trim());
-        // Time trial and matrix are played alone; the table games never are.
-        bool solo = mode is mainScript.GAME_MODE.TIME_TRIAL or mainScript.GAME_MODE.MATRIX;
-        if (solo != (type == mainScript.MODE_TYPE.SOLO))
-            throw new FormatException(solo
+        if (!mainScript.isModeTypeOfMode(mode, type))
+            throw new FormatException(type != mainScript.MODE_TYPE.SOLO
                 ? $"{option}: {mode} is played SOLO, not {type}"
                 : $"{option}: SOLO is for TIME_TRIAL and MATRIX, not {mode}");
         return new MatchStart(mode, type);

@@ -1,23 +1,30 @@
+using System.CommandLine;
+
 namespace Orvane.Sim.Scenarios;
 
 /// <summary>The "scenario FILE" command: plays the file through the game and prints its events as JSON lines.</summary>
 internal static class ScenarioCommand
 {
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        if (args.Length != 1)
-        {
-            Console.Error.WriteLine("scenario: give one scenario file");
-            return 2;
-        }
+        var file = new Argument<string>("FILE") { Description = "the JSON scenario to play" };
+        var command = new Command("scenario", "play a JSON scenario through the game; events as JSON lines") { file };
+        command.SetAction(parse => Run(parse.GetValue(file)!));
+        return command;
+    }
+
+    /// <summary>0 when the scenario was played to its end, 1 when a shot never came to rest, 2 when it cannot be played.</summary>
+    public static int Run(string path)
+    {
+        string shown = path.Length == 0 ? "\"\"" : OptionValues.Shown(path, 200);
         Scenario scenario;
         try
         {
-            scenario = ScenarioParser.Parse(File.ReadAllText(args[0]));
+            scenario = ScenarioParser.Parse(ScenarioFile.Read(path));
         }
-        catch (Exception e) when (e is ScenarioException or IOException or UnauthorizedAccessException)
+        catch (ScenarioException e)
         {
-            Console.Error.WriteLine($"scenario {args[0]}: {e.Message}");
+            Console.Error.WriteLine($"scenario {shown}: {e.Message}");
             return 2;
         }
         string reason;
@@ -27,7 +34,7 @@ internal static class ScenarioCommand
         }
         catch (ScenarioException e)
         {
-            Console.Error.WriteLine($"scenario {args[0]}: {e.Message}");
+            Console.Error.WriteLine($"scenario {shown}: {e.Message}");
             return 2;
         }
         return reason.StartsWith("stuck", StringComparison.Ordinal) ? 1 : 0;

@@ -1,11 +1,9 @@
-using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Orvane.Game;
 
 namespace Orvane.Sim.Scenarios;
 
-/// <summary>Reads a scenario file, refusing anything it does not understand with the name of the field.</summary>
+/// <summary>Reads a scenario file, refusing anything it cannot play with the path of the field at fault.</summary>
 public static class ScenarioParser
 {
     private static readonly HashSet<string> TopFields = new(StringComparer.Ordinal)
@@ -15,105 +13,54 @@ public static class ScenarioParser
 
     private static readonly HashSet<string> ShotFields = new(StringComparer.Ordinal) { "yaw", "aimAt", "power", "spin", "cue" };
 
+    public static readonly string[] Actions = { "concede", "playAgain", "pause" };
+
+    /// <summary>Entries of "shots": far more than a whole snooker frame, few enough that any file ends.</summary>
+    public const int MaxSteps = 10_000;
+
+    /// <summary>Game time all the "advance" entries may let pass together, in seconds.</summary>
+    public const float MaxAdvance = 3600f;
+
     public static Scenario Parse(string json)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            throw new ScenarioException($"the scenario is not JSON: {e.Message}");
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new ScenarioException("the scenario must be a JSON object");
-            foreach (var property in root.EnumerateObject())
-            {
-                if (!TopFields.Contains(property.Name))
-                    throw new ScenarioException($"unknown field \"{property.Name}\"");
-            }
-            var (cue, balls) = root.TryGetProperty("layout", out var layout) ? Layout(layout) : (null, null);
-            return new Scenario(
-                Enumeration<mainScript.GAME_MODE>(root, "gameMode", required: true),
-                Enumeration<mainScript.MODE_TYPE>(root, "modeType", required: true),
-                Int(root, "racksSelected", 0, 2, 0),
-                Int(root, "snkrRedSelected", 0, 3, 0),
-                Enumeration<AI_DIFFICULTY>(root, "aiDifficulty", required: false),
-                Bool(root, "bSnookerPracticeReSpot"),
-                Int(root, "seed", int.MinValue, int.MaxValue, 1),
-                cue,
-                balls,
-                root.TryGetProperty("set", out var set) ? Settings(set) : Array.Empty<KeyValuePair<string, JsonElement>>(),
-                Shots(root));
-        }
+        using var document = ScenarioJson.Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new ScenarioException("the scenario must be a JSON object");
+        ScenarioJson.OnlyFields(root, "", TopFields, "a scenario field");
+
+        var mode = ScenarioJson.Enumeration<mainScript.GAME_MODE>(Required(root, "gameMode"), "gameMode");
+        var type = ScenarioJson.Enumeration<mainScript.MODE_TYPE>(Required(root, "modeType"), "modeType");
+        if (!mainScript.isModeTypeOfMode(mode, type))
+            throw new ScenarioException(type == mainScript.MODE_TYPE.SOLO
+                ? $"\"modeType\": SOLO is for TIME_TRIAL and MATRIX, not {mode}"
+                : $"\"modeType\": {mode} is played SOLO, not {type}");
+        int reds = Optional(root, "snkrRedSelected", v => ScenarioJson.Int(v, "snkrRedSelected", 0, 3), 0);
+        var (cue, balls) = root.TryGetProperty("layout", out var layout)
+            ? ScenarioLayout.Read(layout, mode, type, MatchShape.RedsOf(reds))
+            : (null, null);
+        var scenario = new Scenario(
+            mode,
+            type,
+            Optional(root, "racksSelected", v => ScenarioJson.Int(v, "racksSelected", 0, 2), 0),
+            reds,
+            Optional(root, "aiDifficulty", v => ScenarioJson.Enumeration<AI_DIFFICULTY>(v, "aiDifficulty"), AI_DIFFICULTY.EASY),
+            Optional(root, "bSnookerPracticeReSpot", v => ScenarioJson.Bool(v, "bSnookerPracticeReSpot"), false),
+            Optional(root, "seed", v => ScenarioJson.Int(v, "seed", int.MinValue, int.MaxValue), 1),
+            cue,
+            balls,
+            root.TryGetProperty("set", out var set) ? Settings(set) : Array.Empty<KeyValuePair<string, JsonElement>>(),
+            Shots(root, mode, reds));
+        var shape = MatchShape.Of(scenario);
+        ControllerFields.CheckTogether(scenario.Set.ToDictionary(p => p.Key, p => ControllerFields.Read(p.Key, p.Value, shape)), shape);
+        return scenario;
     }
 
-    private static T Enumeration<T>(JsonElement root, string name, bool required) where T : struct, Enum
-    {
-        if (!root.TryGetProperty(name, out var value))
-            return required ? throw new ScenarioException($"\"{name}\" is missing") : default;
-        if (value.ValueKind == JsonValueKind.String && Enum.TryParse<T>(value.GetString(), ignoreCase: false, out var parsed)
-            && Enum.IsDefined(parsed) && !int.TryParse(value.GetString(), out _))
-            return parsed;
-        throw new ScenarioException($"\"{name}\" must be one of {string.Join(", ", Enum.GetNames<T>())}");
-    }
+    private static JsonElement Required(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) ? value : throw new ScenarioException($"\"{name}\" is missing");
 
-    private static int Int(JsonElement root, string name, int min, int max, int fallback)
-    {
-        if (!root.TryGetProperty(name, out var value))
-            return fallback;
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n) && n >= min && n <= max)
-            return n;
-        throw new ScenarioException($"\"{name}\" must be a whole number from {min} to {max}");
-    }
-
-    private static bool Bool(JsonElement root, string name)
-    {
-        if (!root.TryGetProperty(name, out var value))
-            return false;
-        return value.ValueKind switch
-        {
-            JsonValueKind.True => true,
-            JsonValueKind.False => false,
-            _ => throw new ScenarioException($"\"{name}\" must be true or false"),
-        };
-    }
-
-    private static Vector2 Point(JsonElement value, string name, float halfWidth = 11.5f, float halfLength = 24.3f)
-    {
-        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2
-            || value[0].ValueKind != JsonValueKind.Number || value[1].ValueKind != JsonValueKind.Number)
-            throw new ScenarioException($"\"{name}\" must be [x, z]");
-        var p = new Vector2(value[0].GetSingle(), value[1].GetSingle());
-        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || MathF.Abs(p.X) > halfWidth || MathF.Abs(p.Y) > halfLength)
-            throw new ScenarioException($"\"{name}\" must lie on the cloth, within x ±{halfWidth} and z ±{halfLength}");
-        return p;
-    }
-
-    private static (Vector2?, IReadOnlyDictionary<int, Vector2>) Layout(JsonElement layout)
-    {
-        if (layout.ValueKind != JsonValueKind.Object)
-            throw new ScenarioException("\"layout\" must be an object of [x, z] positions");
-        Vector2? cue = null;
-        var balls = new SortedDictionary<int, Vector2>();
-        foreach (var property in layout.EnumerateObject())
-        {
-            string field = $"layout.{property.Name}";
-            if (property.Name == "cue")
-            {
-                cue = Point(property.Value, field);
-                continue;
-            }
-            if (!int.TryParse(property.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number is < 1 or > 21)
-                throw new ScenarioException($"\"{field}\": a layout key is \"cue\" or a ball number from 1 to 21");
-            balls[number] = Point(property.Value, field);
-        }
-        return (cue, balls);
-    }
+    private static T Optional<T>(JsonElement root, string name, Func<JsonElement, T> read, T fallback) =>
+        root.TryGetProperty(name, out var value) ? read(value) : fallback;
 
     private static IReadOnlyList<KeyValuePair<string, JsonElement>> Settings(JsonElement set)
     {
@@ -122,56 +69,62 @@ public static class ScenarioParser
         return set.EnumerateObject().Select(p => new KeyValuePair<string, JsonElement>(p.Name, p.Value.Clone())).ToList();
     }
 
-    public static readonly string[] Actions = { "concede", "playAgain", "pause" };
-
-    private static IReadOnlyList<ScenarioStep> Shots(JsonElement root)
+    private static IReadOnlyList<ScenarioStep> Shots(JsonElement root, mainScript.GAME_MODE mode, int redsSelected)
     {
         if (!root.TryGetProperty("shots", out var shots) || shots.ValueKind != JsonValueKind.Array)
             throw new ScenarioException("\"shots\" must be a list of shots");
+        if (shots.GetArrayLength() > MaxSteps)
+            throw new ScenarioException($"\"shots\" holds {shots.GetArrayLength()} entries; a scenario holds at most {MaxSteps}");
+        int reds = MatchShape.RedsOf(redsSelected);
         var list = new List<ScenarioStep>();
-        int index = 0;
+        float advanced = 0f;
         foreach (var shot in shots.EnumerateArray())
         {
-            string at = $"shots[{index++}]";
+            string at = ScenarioJson.Item("shots", list.Count);
             if (shot.ValueKind != JsonValueKind.Object)
                 throw new ScenarioException($"\"{at}\" must be an object");
             if (shot.TryGetProperty("advance", out var advance))
             {
                 OnlyField(shot, at, "advance");
-                list.Add(new ScenarioAdvance(Number(advance, $"{at}.advance", 0f, 3600f)));
+                float seconds = ScenarioJson.Number(advance, $"{at}.advance", 0f, MaxAdvance);
+                advanced += seconds;
+                if (advanced > MaxAdvance)
+                    throw new ScenarioException($"\"{at}.advance\" brings the time let pass past {MaxAdvance} s in all");
+                list.Add(new ScenarioAdvance(seconds));
                 continue;
             }
             if (shot.TryGetProperty("action", out var action))
             {
                 OnlyField(shot, at, "action");
-                if (action.ValueKind != JsonValueKind.String || !Actions.Contains(action.GetString()))
+                if (action.ValueKind != JsonValueKind.String || Array.IndexOf(Actions, action.GetString()) < 0)
                     throw new ScenarioException($"\"{at}.action\" must be one of {string.Join(", ", Actions)}");
                 list.Add(new ScenarioAction(action.GetString()!));
                 continue;
             }
-            foreach (var property in shot.EnumerateObject())
-            {
-                if (!ShotFields.Contains(property.Name))
-                    throw new ScenarioException($"\"{at}.{property.Name}\" is not a shot field");
-            }
-            bool hasYaw = shot.TryGetProperty("yaw", out var yaw), hasAim = shot.TryGetProperty("aimAt", out var aim);
-            if (hasYaw == hasAim)
-                throw new ScenarioException($"\"{at}\" needs exactly one of \"yaw\" and \"aimAt\"");
-            float? yawValue = hasYaw ? Number(yaw, $"{at}.yaw", -3600f, 3600f) : null;
-            int? aimAt = null;
-            if (hasAim)
-            {
-                if (aim.ValueKind != JsonValueKind.Number || !aim.TryGetInt32(out int ball) || ball is < 1 or > 21)
-                    throw new ScenarioException($"\"{at}.aimAt\" must be a ball number from 1 to 21");
-                aimAt = ball;
-            }
-            if (!shot.TryGetProperty("power", out var power))
-                throw new ScenarioException($"\"{at}.power\" is missing");
-            var spin = shot.TryGetProperty("spin", out var s) ? Spin(s, $"{at}.spin") : Vector2.Zero;
-            Vector2? cue = shot.TryGetProperty("cue", out var c) ? Point(c, $"{at}.cue") : null;
-            list.Add(new ScenarioShot(yawValue, aimAt, Number(power, $"{at}.power", 0f, 1f), spin, cue));
+            ScenarioJson.OnlyFields(shot, at, ShotFields, "a shot field");
+            list.Add(Shot(shot, at, mode, reds));
         }
         return list;
+    }
+
+    private static ScenarioShot Shot(JsonElement shot, string at, mainScript.GAME_MODE mode, int reds)
+    {
+        bool hasYaw = shot.TryGetProperty("yaw", out var yaw), hasAim = shot.TryGetProperty("aimAt", out var aim);
+        if (hasYaw == hasAim)
+            throw new ScenarioException($"\"{at}\" needs exactly one of \"yaw\" and \"aimAt\"");
+        float? yawValue = hasYaw ? ScenarioJson.Number(yaw, $"{at}.yaw", -3600f, 3600f) : null;
+        int? aimAt = null;
+        if (hasAim)
+        {
+            if (aim.ValueKind != JsonValueKind.Number || !aim.TryGetInt32(out int ball) || !mainScript.isBallOfMode(mode, ball, reds))
+                throw new ScenarioException($"\"{at}.aimAt\" must be a ball of {mode}: {ScenarioLayout.BallsOf(mode, reds)}");
+            aimAt = ball;
+        }
+        if (!shot.TryGetProperty("power", out var power))
+            throw new ScenarioException($"\"{at}.power\" is missing");
+        var spin = shot.TryGetProperty("spin", out var s) ? Spin(s, $"{at}.spin") : System.Numerics.Vector2.Zero;
+        System.Numerics.Vector2? cue = shot.TryGetProperty("cue", out var c) ? ScenarioLayout.Point(c, $"{at}.cue") : null;
+        return new ScenarioShot(yawValue, aimAt, ScenarioJson.Number(power, $"{at}.power", 0f, 1f), spin, cue);
     }
 
     private static void OnlyField(JsonElement entry, string at, string field)
@@ -179,21 +132,20 @@ public static class ScenarioParser
         foreach (var property in entry.EnumerateObject())
         {
             if (property.Name != field)
-                throw new ScenarioException($"\"{at}.{property.Name}\" cannot stand beside \"{field}\"");
+                throw new ScenarioException($"\"{ScenarioJson.Member(at, property.Name)}\" cannot stand beside \"{field}\"");
         }
     }
 
-    private static Vector2 Spin(JsonElement value, string name)
+    /// <summary>Side and top spin, a point of the cue ball's face: within the unit disc.</summary>
+    private static System.Numerics.Vector2 Spin(JsonElement value, string at)
     {
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
-            throw new ScenarioException($"\"{name}\" must be [x, y], each from −1 to 1");
-        return new Vector2(Number(value[0], name, -1f, 1f), Number(value[1], name, -1f, 1f));
-    }
-
-    private static float Number(JsonElement value, string name, float min, float max)
-    {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f) && f >= min && f <= max)
-            return f;
-        throw new ScenarioException($"\"{name}\" must be a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+            throw new ScenarioException($"\"{at}\" must be [x, y] within the unit disc");
+        var spin = new System.Numerics.Vector2(
+            ScenarioJson.Number(value[0], ScenarioJson.Item(at, 0), -1f, 1f),
+            ScenarioJson.Number(value[1], ScenarioJson.Item(at, 1), -1f, 1f));
+        if (spin.LengthSquared() > 1f + 1e-6f)
+            throw new ScenarioException($"\"{at}\" must lie within the unit disc: x² + y² at most 1");
+        return spin;
     }
 }

@@ -137,6 +137,9 @@ public sealed class ScenarioRunner
 
     private void Play(ScenarioShot shot, int index)
     {
+        // Aimed at a ball that is down, the cue would point anywhere: the file no longer describes this game.
+        if (shot.AimAt is { } target && !game.ballsArray[target - 1].ActiveSelf)
+            throw new ScenarioException($"\"shots[{index}].aimAt\": ball {target} is not on the table at this shot");
         // Where the cue ball may be placed again (practice, and after a re-rack) the place-cue button picks it up.
         if (shot.Cue is not null && !game.bBallInHand && game.canRePlaceCueBall)
             game.goToBallInHand();
@@ -194,7 +197,8 @@ public sealed class ScenarioRunner
 
     private void ApplySettings()
     {
+        var shape = MatchShape.Of(scenario);
         foreach (var (name, value) in scenario.Set)
-            ControllerFields.Set(game, name, value);
+            ControllerFields.Set(game, name, ControllerFields.Read(name, value, shape));
     }
 }

@@ -5,7 +5,7 @@
 import json, subprocess, sys, math
 out = sys.argv[1]; maxshots = int(sys.argv[2]) if len(sys.argv) > 2 else 120
 pockets = [(-12.45,-25.25),(-12.5,0),(-12.45,25.25),(12.45,25.25),(12.5,0),(12.45,-25.25)]
-shots = [{"aimAt": 14, "power": 0.4, "spin": [0, 0.5], "cue": [3.7, -12.78]}]
+shots = [{"yaw": 354.63, "power": 0.4, "spin": [0, 0.5], "cue": [3.7, -12.78]}]
 def run(shots):
     sc = {"gameMode": "SNOOKER", "modeType": "VS_HUMAN", "snkrRedSelected": 2, "seed": 21, "shots": shots}
     open(out, "w").write(json.dumps(sc))

@@ -1,0 +1,38 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Orvane.Sim;
+
+/// <summary>Typed options shared by the commands, each refusing a bad value in one line that names the option.</summary>
+internal static class OptionValues
+{
+    /// <summary>A whole number of at least 1, such as a count of frames or minutes.</summary>
+    public static Option<int> PositiveInt(string name, int fallback, string description) => new(name)
+    {
+        Description = $"{description}, a whole number from 1",
+        DefaultValueFactory = _ => fallback,
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
+                return n;
+            result.AddError($"{name} must be a whole number from 1 to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}, not \"{Shown(text)}\"");
+            return fallback;
+        },
+    };
+
+    /// <summary>A value from the command line or a file as it may be echoed in an error: one line, cut to <paramref name="max"/> characters.</summary>
+    public static string Shown(string text, int max = 40)
+    {
+        var shown = new System.Text.StringBuilder();
+        int count = 0;
+        // By characters as a person sees them: a lone surrogate reads as U+FFFD, a control character as "?".
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (count++ == max)
+                return shown.Append('…').ToString();
+            shown.Append(System.Text.Rune.IsControl(rune) ? "?" : rune.ToString());
+        }
+        return shown.ToString();
+    }
+}
