@@ -39,12 +39,12 @@ public sealed class DesktopOptions
     public const int MaxSide = 100_000;
 
     private static readonly Option<string> DataDirOption = Path("--data-dir", "DIR", "keep saved data, settings and the log in DIR (default $XDG_DATA_HOME/Orvane)");
-    private static readonly Option<int> WidthOption = Whole("--width", "W", 1, MaxSide, "window width in pixels (default 1280; clamped to the screen)", 1280);
-    private static readonly Option<int> HeightOption = Whole("--height", "H", 1, MaxSide, "window height in pixels (default 720; clamped to the screen)", 720);
+    private static readonly Option<int> WidthOption = Whole("--width", "W", 1, MaxSide, "window width in pixels, clamped to the screen", 1280);
+    private static readonly Option<int> HeightOption = Whole("--height", "H", 1, MaxSide, "window height in pixels, clamped to the screen", 720);
     private static readonly Option<bool> FullscreenOption = Flag("--fullscreen", "start in full screen");
     private static readonly Option<bool> SkipIntroOption = Flag("--skip-intro", "leave out the start-up waits");
     private static readonly Option<string> ScreenshotOption = Path("--screenshot", "FILE", "save a PNG of the last frame on exit");
-    private static readonly Option<int> ExitAfterOption = Whole("--exit-after-frames", "N", 1, int.MaxValue, "quit after N frames", 0);
+    private static readonly Option<int> ExitAfterOption = Whole("--exit-after-frames", "N", 1, int.MaxValue, "quit after N frames", null);
     private static readonly Option<string> StatsOption = Path("--stats", "FILE", "write frame-time and memory figures as JSON on exit");
     private static readonly Option<bool> UncappedOption = Flag("--uncapped", "do not cap the frame rate at 60 (for measuring)");
     private static readonly Option<bool> DrawEveryFrameOption = Flag("--draw-every-frame", "draw every frame, also when nothing on screen changed (for measuring)");
@@ -61,7 +61,9 @@ public sealed class DesktopOptions
     {
         HelpName = "PATH[,PATH]",
         Description = "trace the screen rectangles of these canvas objects once the match is on",
-        CustomParser = r => r.Tokens[0].Value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+        CustomParser = r => Read(r, text => text.StartsWith("--", StringComparison.Ordinal)
+            ? throw new FormatException($"--trace-ui needs a value, not the option {text}")
+            : text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)),
         Arity = ArgumentArity.ExactlyOne,
     };
     private static readonly Option<bool> DemoUiOption = Flag("--demo-ui", "show the UI toolkit demo screen");
@@ -110,7 +112,15 @@ public sealed class DesktopOptions
         if (result.Action is HelpAction)
             return new DesktopOptions { ShowHelp = true };
         if (result.Errors.Count > 0)
-            throw new FormatException(result.Errors[0].Message.TrimEnd('.'));
+        {
+            var error = result.Errors[0];
+            throw new FormatException(error.SymbolResult switch
+            {
+                OptionResult { Tokens.Count: 0 } o => $"{o.Option.Name} needs a value",
+                ArgumentResult { Tokens.Count: 0, Parent: OptionResult o } => $"{o.Option.Name} needs a value",
+                _ => error.Message.TrimEnd('.'),
+            });
+        }
         int exitAfter = result.GetValue(ExitAfterOption);
         return new DesktopOptions
         {
@@ -169,16 +179,19 @@ public sealed class DesktopOptions
         {
             if (r.Tokens.Count > 0 && r.Tokens[0].Value.Length == 0)
                 r.AddError($"{name} needs a name, not an empty one");
+            // The parser hands the next word over whole; "--stats --uncapped" is a forgotten file name.
+            else if (r.Tokens.Count > 0 && r.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal))
+                r.AddError($"{name} needs a value, not the option {r.Tokens[0].Value}");
         });
         return option;
     }
 
-    private static Option<int> Whole(string name, string helpName, int min, int max, string description, int fallback) =>
-        new(name)
+    private static Option<int> Whole(string name, string helpName, int min, int max, string description, int? fallback)
+    {
+        var option = new Option<int>(name)
         {
             HelpName = helpName,
             Description = description,
-            DefaultValueFactory = _ => fallback,
             CustomParser = r => Read(r, text =>
                 int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max
                     ? n
@@ -186,13 +199,17 @@ public sealed class DesktopOptions
                         ? $"{name} needs a whole number from {min} up, not \"{text}\""
                         : $"{name} needs a whole number from {min} to {max}, not \"{text}\"")),
         };
+        if (fallback is { } value)
+            option.DefaultValueFactory = _ => value;
+        return option;
+    }
 
     private static Option<T> Choice<T>(string name, string helpName, string description, T fallback)
         where T : struct, Enum =>
         new(name)
         {
             HelpName = helpName,
-            Description = $"{description}: {string.Join(", ", Enum.GetNames<T>())} (default {fallback})",
+            Description = $"{description}: {string.Join(", ", Enum.GetNames<T>())}",
             DefaultValueFactory = _ => fallback,
             CustomParser = r => Read(r, text => Choice<T>(name, text)),
         };
