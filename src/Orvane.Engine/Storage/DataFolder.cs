@@ -60,7 +60,7 @@ public static class DataFolder
     {
         EntryKind.Missing => null,
         EntryKind.Special => "a device or a pipe, not a folder",
-        EntryKind.SymbolicLink when !File.Exists(path) => "a symbolic link that leads nowhere",
+        EntryKind.SymbolicLink when File.ResolveLinkTarget(path, returnFinalTarget: true) is not { Exists: true } => "a symbolic link that leads nowhere",
         _ => "a file, not a folder",
     };
 }
