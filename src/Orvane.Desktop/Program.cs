@@ -33,20 +33,9 @@ public static class Program
         string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         if (DataFolder.Prepare(dataDir) is { } folderProblem)
             return Refuse($"the data folder {dataDir} cannot be used: {folderProblem}");
-        DataFolderLock? folderLock;
-        try
-        {
-            folderLock = DataFolderLock.TryAcquire(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Refuse($"the data folder {dataDir} cannot be used: {e.Message}");
-        }
-        if (folderLock is null)
-        {
-            string holder = DataFolderLock.Holder(dataDir) is { } pid ? $" (process {pid})" : "";
-            return Refuse($"Orvane is already running with the data folder {dataDir}{holder}; close it, or give this one another --data-dir");
-        }
+        if (TakeDataFolder(dataDir, out var folderLock) is { } lockProblem)
+            return Refuse(lockProblem);
+        // Held to the end of the run; the operating system lets go of it however the process ends.
         using var held = folderLock;
 
         string? sizeNote = null;
@@ -108,6 +97,24 @@ public static class Program
         ConventionDemo.Register(world);
         UiDemo.Register(world);
         world.LoadSceneNow(options.DemoTable ? TableDemo.SceneName : options.DemoUi ? UiDemo.SceneName : ConventionDemo.SceneName);
+    }
+
+    /// <summary>Locks the data folder for this game alone; what stops it, or null with the lock held.</summary>
+    private static string? TakeDataFolder(string dataDir, out DataFolderLock? folderLock)
+    {
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            folderLock = null;
+            return $"the data folder {dataDir} cannot be used: {e.Message}";
+        }
+        if (folderLock is not null)
+            return null;
+        string holder = DataFolderLock.Holder(dataDir) is { } pid ? $" (process {pid})" : "";
+        return $"Orvane is already running with the data folder {dataDir}{holder}; close it, or give this one another --data-dir";
     }
 
     private static int Refuse(string line)
