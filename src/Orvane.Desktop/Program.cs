@@ -24,23 +24,40 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            DesktopOptions.WriteHelp(Console.Out);
             return 0;
         }
-        if (NoDisplayReason() is { } reason)
-        {
-            Console.Error.WriteLine($"Orvane: {reason}");
-            return 2;
-        }
+        if (OutputProblem(options) is { } output)
+            return Refuse(output);
 
         string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dataDir);
+        if (DataFolder.Prepare(dataDir) is { } folderProblem)
+            return Refuse($"the data folder {dataDir} cannot be used: {folderProblem}");
+        if (TakeDataFolder(dataDir, out var folderLock) is { } lockProblem)
+            return Refuse(lockProblem);
+        // Held to the end of the run; the operating system lets go of it however the process ends.
+        using var held = folderLock;
+
+        string? sizeNote = null;
+        if (XDisplay.Applies)
+        {
+            var display = XDisplay.Open(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            if (display.Problem is { } reason)
+                return Refuse(reason);
+            (int width, int height, sizeNote) = WindowSize.Fit(options.Width, options.Height, display.ScreenWidth, display.ScreenHeight);
+            options.FitWindow(width, height);
+        }
+
         Log.OpenFile(Path.Combine(dataDir, "orvane.log"));
+        if (sizeNote is not null)
+            Log.Info(sizeNote);
 
         try
         {
             var world = new World(randomSeed: Environment.TickCount);
-            using var trace = OpenTrace(options.TraceFile, world);
+            if (OpenTrace(options.TraceFile, world) is { } traceProblem)
+                return Refuse(traceProblem);
+            using var trace = world.Trace;
             if (options.PlaysMatch)
                 StartMatch(world, options);
             else
@@ -82,20 +99,60 @@ public static class Program
         world.LoadSceneNow(options.DemoTable ? TableDemo.SceneName : options.DemoUi ? UiDemo.SceneName : ConventionDemo.SceneName);
     }
 
-    /// <summary>Why no window can be opened here, or null when a display is there.</summary>
-    private static string? NoDisplayReason()
+    /// <summary>Locks the data folder for this game alone; what stops it, or null with the lock held.</summary>
+    private static string? TakeDataFolder(string dataDir, out DataFolderLock? folderLock)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            folderLock = null;
+            return $"the data folder {dataDir} cannot be used: {e.Message}";
+        }
+        if (folderLock is not null)
             return null;
-        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return x11 || wayland ? null : "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set)";
+        string holder = DataFolderLock.Holder(dataDir) is { } pid ? $" (process {pid})" : "";
+        return $"Orvane is already running with the data folder {dataDir}{holder}; close it, or give this one another --data-dir";
     }
 
-    private static EventTrace OpenTrace(string? file, World world)
+    private static int Refuse(string line)
     {
-        if (file is not null)
+        Console.Error.WriteLine(line.StartsWith("Orvane", StringComparison.Ordinal) ? line : $"Orvane: {line}");
+        return 2;
+    }
+
+    /// <summary>What is wrong with a file named for output, checked before the window opens; null when all can be written.</summary>
+    private static string? OutputProblem(DesktopOptions options)
+    {
+        (string Option, string? File)[] outputs =
+        [
+            ("--trace", options.TraceFile == "-" ? null : options.TraceFile),
+            ("--stats", options.StatsFile),
+            ("--screenshot", options.ScreenshotFile),
+        ];
+        foreach (var (option, file) in outputs)
+        {
+            if (file is not null && OutputFile.Problem(file) is { } problem)
+                return $"{option} {file} cannot be written: {problem}";
+        }
+        return null;
+    }
+
+    /// <summary>Attaches the trace file to the world's trace; what went wrong, or null.</summary>
+    private static string? OpenTrace(string? file, World world)
+    {
+        if (file is null)
+            return null;
+        try
+        {
             world.Trace.Open(file == "-" ? Console.Out : new StreamWriter(file, append: false));
-        return world.Trace;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--trace {file} cannot be written: {e.Message}";
+        }
     }
 }

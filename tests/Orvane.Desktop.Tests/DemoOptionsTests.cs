@@ -16,6 +16,9 @@ public class DemoOptionsTests
     [InlineData("1.5")]
     [InlineData("-0.1")]
     [InlineData("half")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
     public void A_blend_outside_zero_to_one_is_refused(string value)
     {
         var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(new[] { "--demo-blend", value }));

@@ -60,10 +60,32 @@ public sealed class DesktopSmokeTests : IDisposable
     [InlineData("--width", "0")]
     [InlineData("--exit-after-frames", "ten")]
     [InlineData("--bogus")]
+    [InlineData("--width", "100001")]
+    [InlineData("--height", "-1")]
+    [InlineData("--exit-after-frames", "0")]
+    [InlineData("--exit-after-frames", "2147483648")]
+    [InlineData("--width", "5", "--width", "6")]
+    [InlineData("--fullscreen", "yes")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--stats", "--uncapped")]
+    [InlineData("--trace-ui", "--demo-ui")]
     public void A_malformed_command_line_is_refused_with_the_reason(params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => Hosting.DesktopOptions.Parse(args));
-        Assert.Contains(args[0], e.Message);
+        Assert.Contains(args[^1] == "yes" ? "'yes'" : args[0], e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_a_value_may_start_with_an_at_sign()
+    {
+        Assert.True(Hosting.DesktopOptions.Parse(["--help"]).ShowHelp);
+        var help = new StringWriter();
+        Hosting.DesktopOptions.WriteHelp(help);
+        foreach (var option in new[] { "--data-dir", "--width", "--demo-blend", "--start-match", "--trace-ui", "--demo-convention" })
+            Assert.Contains(option, help.ToString());
+        // No response file is read in place of the value.
+        Assert.Equal("@prefs", Hosting.DesktopOptions.Parse(["--data-dir", "@prefs"]).DataDir);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ internal sealed class DesktopHost
     private ulong shownSignature;
     private int framesSinceDrawn = int.MaxValue;
     private bool drewThisFrame;
+    private bool screenshotFailed;
 
     /// <summary>An unchanged picture is still drawn again this often, in case the window system lost it.</summary>
     private const int RefreshFrames = 60;
@@ -42,6 +43,8 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("Orvane: the window could not be opened (no usable display or OpenGL 3.3)");
             return 2;
         }
+        // Below this the canvas no longer fits; the screen itself was the upper bound when the size was chosen.
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         // Escape is the game's back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.Hook();
@@ -100,12 +103,28 @@ internal sealed class DesktopHost
         ui.Dispose();
         renderer.Dispose();
         sound.Dispose();
-        if (options.StatsFile is { } statsFile)
-            File.WriteAllText(statsFile, stats.ToJson(process, DateTime.Now - process.StartTime) + "\n");
+        bool written = WriteStats(process) && !screenshotFailed;
         if (audio)
             Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
-        return 0;
+        // The game ran, but a file it was asked for is missing: scripts must not take that for success.
+        return written ? 0 : 2;
+    }
+
+    private bool WriteStats(Process process)
+    {
+        if (options.StatsFile is not { } statsFile)
+            return true;
+        try
+        {
+            File.WriteAllText(statsFile, stats.ToJson(process, DateTime.Now - process.StartTime) + "\n");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The figures could not be written to {statsFile} ({e.Message})");
+            return false;
+        }
     }
 
     private double TargetFrameSeconds()
@@ -140,15 +159,18 @@ internal sealed class DesktopHost
         Raylib.EndDrawing();
     }
 
-    private static void SaveScreenshot(string file)
+    private void SaveScreenshot(string file)
     {
         // Read the back buffer before the swap leaves it undefined.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        // Its folder was checked at the start.
         string full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         if (!Raylib.ExportImage(image, full))
+        {
             Log.Error($"Screenshot could not be written to {full}");
+            screenshotFailed = true;
+        }
         Raylib.UnloadImage(image);
     }
 

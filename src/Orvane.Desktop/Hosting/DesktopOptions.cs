@@ -1,3 +1,6 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Orvane.Game;
 
@@ -32,73 +35,129 @@ public sealed class DesktopOptions
     /// <summary>Whether a match is played: asked for, or the default when no demo is.</summary>
     public bool PlaysMatch => StartMatch is not null || !(DemoUi || DemoTable || DemoConvention);
 
-    public const string Usage =
-        "usage: Orvane [options]\n" +
-        "  --data-dir DIR          where saved data and settings live (default $XDG_DATA_HOME/Orvane)\n" +
-        "  --width W --height H    window size in pixels (default 1280 x 720)\n" +
-        "  --fullscreen            start in full screen\n" +
-        "  --skip-intro            leave out the start-up waits\n" +
-        "  --screenshot FILE       save a PNG of the last frame on exit\n" +
-        "  --exit-after-frames N   quit after N frames\n" +
-        "  --stats FILE            write frame-time and memory figures as JSON on exit\n" +
-        "  --uncapped              do not cap the frame rate at 60 (for measuring)\n" +
-        "  --draw-every-frame      draw every frame, also when nothing on screen changed (for measuring)\n" +
-        "  --trace FILE            write game events as JSON lines (- for standard output)\n" +
-        "  --start-match MODE,TYPE start a match, e.g. EIGHT_BALL,VS_HUMAN (the default without a demo option)\n" +
-        "  --control NAME          player 1's shot controls: DRAG_N_RELEASE, SET_POWER, DRAG_CUE or POWER_FLICK\n" +
-        "  --hand LEFT|RIGHT       player 1's hand: the side of the power meter\n" +
-        "  --trace-ui PATH[,PATH]  trace the screen rectangles of these canvas objects once the match is on\n" +
-        "  --demo-ui               show the UI toolkit demo screen\n" +
-        "  --demo-table            show the table demo (T toggles the top view)\n" +
-        "  --demo-blend B          table demo: start at projection blend B, 0 perspective .. 1 top view\n" +
-        "  --demo-still            table demo: keep the camera at the break position\n" +
-        "  --no-reflection         table demo: no mirror image in the cloth\n" +
-        "  --demo-convention       show the axis-convention scene (a red ball at +x, a blue one at -x)\n" +
-        "  --help                  show this text";
+    /// <summary>The largest window side asked for that is taken at all; the screen then clamps it further.</summary>
+    public const int MaxSide = 100_000;
 
-    /// <summary>Reads the arguments; a malformed command line throws <see cref="FormatException"/> with the reason.</summary>
+    private static readonly Option<string> DataDirOption = Path("--data-dir", "DIR", "keep saved data, settings and the log in DIR (default $XDG_DATA_HOME/Orvane)");
+    private static readonly Option<int> WidthOption = Whole("--width", "W", 1, MaxSide, "window width in pixels, clamped to the screen", 1280);
+    private static readonly Option<int> HeightOption = Whole("--height", "H", 1, MaxSide, "window height in pixels, clamped to the screen", 720);
+    private static readonly Option<bool> FullscreenOption = Flag("--fullscreen", "start in full screen");
+    private static readonly Option<bool> SkipIntroOption = Flag("--skip-intro", "leave out the start-up waits");
+    private static readonly Option<string> ScreenshotOption = Path("--screenshot", "FILE", "save a PNG of the last frame on exit");
+    private static readonly Option<int> ExitAfterOption = Whole("--exit-after-frames", "N", 1, int.MaxValue, "quit after N frames", null);
+    private static readonly Option<string> StatsOption = Path("--stats", "FILE", "write frame-time and memory figures as JSON on exit");
+    private static readonly Option<bool> UncappedOption = Flag("--uncapped", "do not cap the frame rate at 60 (for measuring)");
+    private static readonly Option<bool> DrawEveryFrameOption = Flag("--draw-every-frame", "draw every frame, also when nothing on screen changed (for measuring)");
+    private static readonly Option<string> TraceOption = Path("--trace", "FILE", "write game events as JSON lines (- for standard output)");
+    private static readonly Option<MatchStart> StartMatchOption = new("--start-match")
+    {
+        HelpName = "MODE,TYPE",
+        Description = "start a match, e.g. EIGHT_BALL,VS_HUMAN (the default without a demo option)",
+        CustomParser = r => Read(r, text => MatchStart.Parse("--start-match", text)),
+    };
+    private static readonly Option<CONTROLS> ControlOption = Choice("--control", "NAME", "player 1's shot controls", CONTROLS.DRAG_N_RELEASE);
+    private static readonly Option<HAND_MODE> HandOption = Choice("--hand", "LEFT|RIGHT", "player 1's hand: the side of the power meter", HAND_MODE.RIGHT);
+    private static readonly Option<string[]> TraceUiOption = new("--trace-ui")
+    {
+        HelpName = "PATH[,PATH]",
+        Description = "trace the screen rectangles of these canvas objects once the match is on",
+        CustomParser = r => Read(r, text => text.StartsWith("--", StringComparison.Ordinal)
+            ? throw new FormatException($"--trace-ui needs a value, not the option {text}")
+            : text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)),
+        Arity = ArgumentArity.ExactlyOne,
+    };
+    private static readonly Option<bool> DemoUiOption = Flag("--demo-ui", "show the UI toolkit demo screen");
+    private static readonly Option<bool> DemoTableOption = Flag("--demo-table", "show the table demo (T toggles the top view)");
+    private static readonly Option<float> DemoBlendOption = new("--demo-blend")
+    {
+        HelpName = "B",
+        Description = "table demo: start at projection blend B, 0 perspective .. 1 top view",
+        CustomParser = r => Read(r, text => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f is >= 0f and <= 1f
+            ? f
+            // NaN compares false with everything, so it is named here rather than slipping past a range test.
+            : throw new FormatException($"--demo-blend needs a number from 0 to 1, not \"{text}\"")),
+    };
+    private static readonly Option<bool> DemoStillOption = Flag("--demo-still", "table demo: keep the camera at the break position");
+    private static readonly Option<bool> NoReflectionOption = Flag("--no-reflection", "table demo: no mirror image in the cloth");
+    private static readonly Option<bool> DemoConventionOption = Flag("--demo-convention", "show the axis-convention scene (a red ball at +x, a blue one at -x)");
+
+    private static readonly RootCommand Command = BuildCommand();
+
+    private static readonly ParserConfiguration Parsing = new()
+    {
+        // "@file" stays a plain value: a data folder may start with @, and no file is read behind the user's back.
+        ResponseFileTokenReplacer = null,
+        EnablePosixBundling = false,
+    };
+
+    private static RootCommand BuildCommand()
+    {
+        var root = new RootCommand("Orvane: pool and snooker in a window.")
+        {
+            DataDirOption, WidthOption, HeightOption, FullscreenOption, SkipIntroOption, ScreenshotOption, ExitAfterOption,
+            StatsOption, UncappedOption, DrawEveryFrameOption, TraceOption, StartMatchOption, ControlOption, HandOption,
+            TraceUiOption, DemoUiOption, DemoTableOption, DemoBlendOption, DemoStillOption, NoReflectionOption, DemoConventionOption,
+        };
+        // Only the options above: no version option and no [directives].
+        foreach (var version in root.Options.OfType<VersionOption>().ToArray())
+            root.Options.Remove(version);
+        root.Directives.Clear();
+        return root;
+    }
+
+    /// <summary>Reads the arguments; a malformed command line throws <see cref="FormatException"/> with one line naming the option.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions();
-        for (int i = 0; i < args.Count; i++)
+        var result = Command.Parse(args, Parsing);
+        if (result.Action is HelpAction)
+            return new DesktopOptions { ShowHelp = true };
+        if (result.Errors.Count > 0)
         {
-            string arg = args[i];
-            switch (arg)
+            var error = result.Errors[0];
+            throw new FormatException(error.SymbolResult switch
             {
-                case "--data-dir": o.DataDir = Value(args, ref i); break;
-                case "--width": o.Width = Positive(args, ref i); break;
-                case "--height": o.Height = Positive(args, ref i); break;
-                case "--fullscreen": o.Fullscreen = true; break;
-                case "--screenshot": o.ScreenshotFile = Value(args, ref i); break;
-                case "--exit-after-frames": o.ExitAfterFrames = Positive(args, ref i); break;
-                case "--stats": o.StatsFile = Value(args, ref i); break;
-                case "--uncapped": o.Uncapped = true; break;
-                case "--draw-every-frame": o.DrawEveryFrame = true; break;
-                case "--trace": o.TraceFile = Value(args, ref i); break;
-                case "--skip-intro": o.SkipIntro = true; break;
-                case "--demo-ui": o.DemoUi = true; break;
-                case "--help" or "-h": o.ShowHelp = true; break;
-                case "--demo-table": o.DemoTable = true; break;
-                case "--demo-blend": o.DemoBlend = Fraction(args, ref i); break;
-                case "--demo-still": o.DemoStill = true; break;
-                case "--no-reflection": o.NoReflection = true; break;
-                case "--demo-convention": o.DemoConvention = true; break;
-                case "--start-match": o.StartMatch = MatchStart.Parse(arg, Value(args, ref i)); break;
-                case "--control": o.Control = Choice<CONTROLS>(args, ref i); break;
-                case "--hand": o.Hand = Choice<HAND_MODE>(args, ref i); break;
-                case "--trace-ui": o.TraceUi = Value(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); break;
-                default: throw new FormatException($"unknown option \"{arg}\"");
-            }
+                OptionResult { Tokens.Count: 0 } o => $"{o.Option.Name} needs a value",
+                ArgumentResult { Tokens.Count: 0, Parent: OptionResult o } => $"{o.Option.Name} needs a value",
+                _ => error.Message.TrimEnd('.'),
+            });
         }
-        return o;
+        int exitAfter = result.GetValue(ExitAfterOption);
+        return new DesktopOptions
+        {
+            DataDir = result.GetValue(DataDirOption),
+            Width = result.GetValue(WidthOption),
+            Height = result.GetValue(HeightOption),
+            Fullscreen = result.GetValue(FullscreenOption),
+            SkipIntro = result.GetValue(SkipIntroOption),
+            ScreenshotFile = result.GetValue(ScreenshotOption),
+            ExitAfterFrames = exitAfter > 0 ? exitAfter : null,
+            StatsFile = result.GetValue(StatsOption),
+            Uncapped = result.GetValue(UncappedOption),
+            DrawEveryFrame = result.GetValue(DrawEveryFrameOption),
+            TraceFile = result.GetValue(TraceOption),
+            StartMatch = result.GetValue(StartMatchOption),
+            Control = result.GetValue(ControlOption),
+            Hand = result.GetValue(HandOption),
+            TraceUi = result.GetValue(TraceUiOption) ?? Array.Empty<string>(),
+            DemoUi = result.GetValue(DemoUiOption),
+            DemoTable = result.GetValue(DemoTableOption),
+            DemoBlend = result.GetValue(DemoBlendOption),
+            DemoStill = result.GetValue(DemoStillOption),
+            NoReflection = result.GetValue(NoReflectionOption),
+            DemoConvention = result.GetValue(DemoConventionOption),
+        };
     }
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
+    /// <summary>Sets the window's opening size once it has been fitted to the screen.</summary>
+    internal void FitWindow(int width, int height)
     {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            throw new FormatException($"{args[i]} needs a value");
-        return args[++i];
+        Width = width;
+        Height = height;
     }
+
+    /// <summary>The help text, the same that --help prints.</summary>
+    public static void WriteHelp(TextWriter output) =>
+        Command.Parse(["--help"], Parsing).Invoke(new InvocationConfiguration { Output = output });
 
     /// <summary>One name of an enumeration, exactly as the game spells it.</summary>
     internal static T Choice<T>(string option, string text)
@@ -110,28 +169,62 @@ public sealed class DesktopOptions
         throw new FormatException($"{option} needs one of {string.Join(", ", Enum.GetNames<T>())}, not \"{text}\"");
     }
 
-    private static T Choice<T>(IReadOnlyList<string> args, ref int i)
-        where T : struct, Enum
+    private static Option<bool> Flag(string name, string description) =>
+        new(name) { Description = description, Arity = ArgumentArity.Zero };
+
+    private static Option<string> Path(string name, string helpName, string description)
     {
-        string name = args[i];
-        return Choice<T>(name, Value(args, ref i));
+        var option = new Option<string>(name) { HelpName = helpName, Description = description };
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && r.Tokens[0].Value.Length == 0)
+                r.AddError($"{name} needs a name, not an empty one");
+            // The parser hands the next word over whole; "--stats --uncapped" is a forgotten file name.
+            else if (r.Tokens.Count > 0 && r.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal))
+                r.AddError($"{name} needs a value, not the option {r.Tokens[0].Value}");
+        });
+        return option;
     }
 
-    private static float Fraction(IReadOnlyList<string> args, ref int i)
+    private static Option<int> Whole(string name, string helpName, int min, int max, string description, int? fallback)
     {
-        string name = args[i];
-        string text = Value(args, ref i);
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || f is < 0f or > 1f)
-            throw new FormatException($"{name} needs a number from 0 to 1, not \"{text}\"");
-        return f;
+        var option = new Option<int>(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            CustomParser = r => Read(r, text =>
+                int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max
+                    ? n
+                    : throw new FormatException(max == int.MaxValue
+                        ? $"{name} needs a whole number from {min} up, not \"{text}\""
+                        : $"{name} needs a whole number from {min} to {max}, not \"{text}\"")),
+        };
+        if (fallback is { } value)
+            option.DefaultValueFactory = _ => value;
+        return option;
     }
 
-    private static int Positive(IReadOnlyList<string> args, ref int i)
+    private static Option<T> Choice<T>(string name, string helpName, string description, T fallback)
+        where T : struct, Enum =>
+        new(name)
+        {
+            HelpName = helpName,
+            Description = $"{description}: {string.Join(", ", Enum.GetNames<T>())}",
+            DefaultValueFactory = _ => fallback,
+            CustomParser = r => Read(r, text => Choice<T>(name, text)),
+        };
+
+    /// <summary>Reads the one value of an option with <paramref name="read"/>, which throws <see cref="FormatException"/> with the reason.</summary>
+    private static T Read<T>(ArgumentResult result, Func<string, T> read)
     {
-        string name = args[i];
-        string text = Value(args, ref i);
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
-            throw new FormatException($"{name} needs a whole number above 0, not \"{text}\"");
-        return n;
+        try
+        {
+            return read(result.Tokens[0].Value);
+        }
+        catch (FormatException e)
+        {
+            result.AddError(e.Message);
+            return default!;
+        }
     }
 }

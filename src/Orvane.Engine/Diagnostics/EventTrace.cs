@@ -44,19 +44,42 @@ public sealed class EventTrace : IDisposable
             json.WriteEndObject();
         }
         string line = System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+        string? failure = null;
         lock (gate)
         {
-            writer?.WriteLine(line);
-            writer?.Flush();
+            try
+            {
+                writer?.WriteLine(line);
+                writer?.Flush();
+            }
+            catch (IOException e)
+            {
+                // A full disk or a closed pipe ends the trace, not the game.
+                failure = e.Message;
+                Close();
+            }
+        }
+        if (failure is not null)
+            Log.Error($"The trace could not be written ({failure}); it stops here");
+    }
+
+    private void Close()
+    {
+        var old = writer;
+        writer = null;
+        try
+        {
+            old?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Its unwritten rest fails the same way.
         }
     }
 
     public void Dispose()
     {
         lock (gate)
-        {
-            writer?.Dispose();
-            writer = null;
-        }
+            Close();
     }
 }

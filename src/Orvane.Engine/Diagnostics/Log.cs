@@ -1,3 +1,5 @@
+using Orvane.Engine.Storage;
+
 namespace Orvane.Engine.Diagnostics;
 
 /// <summary>Plain-text diagnostic log: standard error, and a file in the data folder once the host opens one.</summary>
@@ -12,21 +14,70 @@ public static class Log
     /// <summary>Whether lines also go to standard error (tests keep their output quiet).</summary>
     public static bool ToStandardError { get; set; } = true;
 
+    /// <summary>Whether lines currently go to a file.</summary>
+    public static bool HasFile
+    {
+        get
+        {
+            lock (Gate)
+                return file is not null;
+        }
+    }
+
+    /// <summary>
+    /// Starts a fresh log file at <paramref name="path"/>. Only a regular file is written: a link, a folder or a named
+    /// pipe standing there is kept aside under a ".corrupt" name first, and the run goes on without a file when even
+    /// that fails. Each of these says so on standard error and in the log.
+    /// </summary>
     public static void OpenFile(string path)
     {
+        string? problem = null;
         lock (Gate)
         {
             file?.Dispose();
+            file = null;
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            try
+            {
+                file = Create(path);
+            }
+            catch (NotARegularFileException e)
+            {
+                try
+                {
+                    string aside = FileStore.MoveAside(path);
+                    file = Create(path);
+                    problem = $"{e.Message}: kept aside as {aside}, a new log is started";
+                }
+                catch (IOException again)
+                {
+                    problem = $"{e.Message} and could not be moved aside ({again.Message}): this run keeps no log file";
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"the log file could not be opened ({e.Message}): this run keeps no log file";
+            }
         }
+        if (problem is not null)
+            Warn(problem);
     }
+
+    private static StreamWriter Create(string path) =>
+        new(RegularFile.Open(path, FileMode.Create, FileAccess.Write)) { AutoFlush = true };
 
     public static void CloseFile()
     {
         lock (Gate)
         {
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // Its last lines were already reported lost.
+            }
             file = null;
         }
     }
@@ -51,7 +102,30 @@ public static class Log
         {
             if (ToStandardError)
                 Console.Error.WriteLine(line);
-            file?.WriteLine(line);
+            try
+            {
+                file?.WriteLine(line);
+            }
+            catch (IOException e)
+            {
+                // A full disk must not stop the game: the log goes on on standard error alone.
+                DropFile();
+                Console.Error.WriteLine($"warning: the log file could not be written ({e.Message}); logging to standard error only");
+            }
+        }
+    }
+
+    private static void DropFile()
+    {
+        var broken = file;
+        file = null;
+        try
+        {
+            broken?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The flush of the unwritten rest fails the same way.
         }
     }
 }

@@ -23,4 +23,44 @@ public static class DataFolder
         string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", AppName);
     }
+
+    /// <summary>
+    /// Makes sure <paramref name="folder"/> is a folder the game can keep its files in, creating it when missing.
+    /// Returns null when it is, else what is wrong, in words for a person ("it is a file, not a folder").
+    /// </summary>
+    public static string? Prepare(string folder)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            // Linux's limits: 255 bytes a name, 4,095 a path; past them every call only says "too long" without where.
+            if (folder.Split('/').Any(name => System.Text.Encoding.UTF8.GetByteCount(name) > 255))
+                return "a name in it is longer than the file system allows (255 bytes)";
+            if (System.Text.Encoding.UTF8.GetByteCount(folder) > 4095)
+                return "the path is longer than the file system allows (4,095 bytes)";
+        }
+        try
+        {
+            for (string? at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+            {
+                if (Directory.Exists(at))
+                    break;
+                if (NotAFolder(at) is { } what)
+                    return at == folder ? $"it is {what}" : $"{at} is {what}";
+            }
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it cannot be created ({e.Message})";
+        }
+        return null;
+    }
+
+    private static string? NotAFolder(string path) => RegularFile.KindOf(path) switch
+    {
+        EntryKind.Missing => null,
+        EntryKind.Special => "a device or a pipe, not a folder",
+        EntryKind.SymbolicLink when File.ResolveLinkTarget(path, returnFinalTarget: true) is not { Exists: true } => "a symbolic link that leads nowhere",
+        _ => "a file, not a folder",
+    };
 }

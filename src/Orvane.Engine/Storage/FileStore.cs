@@ -2,7 +2,8 @@ namespace Orvane.Engine.Storage;
 
 /// <summary>
 /// Whole-file text storage inside one folder. Writes go to a temporary file that is then renamed over the target,
-/// so a crash mid-save leaves either the old file or the new one, never half of one.
+/// so a crash mid-save leaves either the old file or the new one, never half of one. Only regular files are read or
+/// written: a symbolic link, a folder or a named pipe under a store name counts as an unreadable file.
 /// </summary>
 public sealed class FileStore
 {
@@ -24,20 +25,31 @@ public sealed class FileStore
         return full;
     }
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    /// <summary>Files of the store are small; anything larger is not one of ours.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
 
-    public string ReadAllText(string name) => File.ReadAllText(PathOf(name));
+    /// <summary>Whether anything stands under this name (a link or a folder too, which reading then refuses).</summary>
+    public bool Exists(string name) => RegularFile.KindOf(PathOf(name)) != EntryKind.Missing;
+
+    /// <summary>The file's text; <see cref="NotARegularFileException"/> for anything but a regular file, <see cref="InvalidDataException"/> past <see cref="MaxFileBytes"/>.</summary>
+    public string ReadAllText(string name) => RegularFile.ReadAllText(PathOf(name), MaxFileBytes);
 
     public void WriteAllText(string name, string contents) => WriteAtomically(PathOf(name), contents);
 
     /// <summary>Moves an unreadable file aside as "name.corrupt" (numbered if one is already there) and returns its new path.</summary>
-    public string KeepAside(string name)
+    public string KeepAside(string name) => MoveAside(PathOf(name));
+
+    /// <summary>Renames whatever stands at <paramref name="path"/> to "path.corrupt" (numbered if taken) and returns the new path.</summary>
+    public static string MoveAside(string path)
     {
-        string path = PathOf(name);
         string aside = path + ".corrupt";
-        for (int n = 1; File.Exists(aside); n++)
+        for (int n = 1; RegularFile.KindOf(aside) != EntryKind.Missing; n++)
             aside = $"{path}.corrupt.{n}";
-        File.Move(path, aside);
+        // A rename moves the entry itself: a link is moved, never what it points to.
+        if (RegularFile.KindOf(path) == EntryKind.Folder)
+            Directory.Move(path, aside);
+        else
+            File.Move(path, aside);
         return aside;
     }
 
@@ -47,13 +59,39 @@ public sealed class FileStore
         if (!string.IsNullOrEmpty(directory))
             Directory.CreateDirectory(directory);
         string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
+        try
         {
+            using var stream = OpenTemporary(temporary);
+            using var writer = new StreamWriter(stream);
             writer.Write(contents);
             writer.Flush();
             stream.Flush(flushToDisk: true);
         }
+        catch (IOException)
+        {
+            // A full disk leaves no half file behind, only the last whole one.
+            if (RegularFile.KindOf(temporary) == EntryKind.RegularFile)
+                File.Delete(temporary);
+            throw;
+        }
+        // The rename replaces the entry at the path, so a link standing there is replaced, not written through.
         File.Move(temporary, path, overwrite: true);
+    }
+
+    private static FileStream OpenTemporary(string temporary)
+    {
+        try
+        {
+            return RegularFile.Open(temporary, FileMode.Create, FileAccess.Write);
+        }
+        catch (NotARegularFileException e)
+        {
+            // The temporary name is ours alone: whatever else stands there (a link, an empty folder, a pipe) goes.
+            if (e.Kind == EntryKind.Folder)
+                Directory.Delete(temporary);
+            else
+                File.Delete(temporary);
+            return RegularFile.Open(temporary, FileMode.CreateNew, FileAccess.Write);
+        }
     }
 }

@@ -74,11 +74,18 @@ public sealed class PreferenceStore
             foreach (var (key, node) in Section(root, "strings"))
                 values[key] = node!.GetValue<string>();
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException or InvalidDataException)
         {
             values.Clear();
-            string aside = files.KeepAside(fileName);
-            Log.Warn($"Preferences could not be read ({e.Message}); kept aside as {aside}, starting empty");
+            try
+            {
+                string aside = files.KeepAside(fileName);
+                Log.Warn($"Preferences could not be read ({e.Message}); kept aside as {aside}, starting empty");
+            }
+            catch (IOException moveError)
+            {
+                Log.Warn($"Preferences could not be read ({e.Message}) nor kept aside ({moveError.Message}); starting empty");
+            }
         }
     }
 
@@ -105,7 +112,15 @@ public sealed class PreferenceStore
             }
         }
         var root = new JsonObject { ["ints"] = ints, ["floats"] = floats, ["strings"] = strings };
-        files.WriteAllText(fileName, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            files.WriteAllText(fileName, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last whole file stays on disk; this run goes on with the values in memory.
+            Log.Warn($"Preferences could not be saved ({e.Message}); the file keeps its last saved values");
+        }
     }
 
     public override string ToString() => string.Join(", ", values.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key}={p.Value}")));

@@ -37,9 +37,25 @@ public static class GameProcess
     }
 
     /// <summary>Runs the game to its end and returns what it printed.</summary>
-    public static Result Run(string? display, TimeSpan timeout, params string[] args)
+    public static Result Run(string? display, TimeSpan timeout, params string[] args) => Run(StartInfo(display, args), timeout);
+
+    /// <summary>Runs the game without a display, with these environment variables set (or removed, for null) on top.</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] args)
     {
-        using var process = Process.Start(StartInfo(display, args))!;
+        var start = StartInfo(null, args);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+        return Run(start, timeout);
+    }
+
+    private static Result Run(ProcessStartInfo start, TimeSpan timeout)
+    {
+        using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
