@@ -19,6 +19,7 @@ public static class Program
                 "bench" => BenchCommand.Run(args[1..]),
                 "table" => TableCommand.Run(),
                 "scenario" => Scenarios.ScenarioCommand.Run(args[1..]),
+                "soak" => Soak.SoakCommand.Run(args[1..]),
                 _ => Unknown(args[0]),
             };
         }
@@ -33,6 +34,8 @@ public static class Program
         "usage: Orvane.Sim <command> [options]\n" +
         "  table                                the pockets, rack spots and cue-ball limits as JSON\n" +
         "  scenario FILE                        play a JSON scenario through the game; events as JSON lines\n" +
+        "  " + Soak.SoakOptions.Usage + "\n" +
+        "                                       random games of every mode, checked; failing games saved as scenarios\n" +
         "  bench frames [--frames N] [--json]   cost of the frame loop on an empty scene\n" +
         "  bench physics [--json]               the 16-ball break on our physics and on Jitter2";
 
