@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Orvane.Sim.Soak;
 
 /// <summary>The trace's writer during a soak game: hands each event line, parsed, to the checks as it is written.</summary>
-internal sealed class EventTap(Action<JsonElement> onEvent) : TextWriter
+internal sealed class EventTap(Action<JsonElement> onEvent, TextWriter? copy = null) : TextWriter
 {
     public override Encoding Encoding => Encoding.UTF8;
 
@@ -14,6 +14,7 @@ internal sealed class EventTap(Action<JsonElement> onEvent) : TextWriter
     {
         if (string.IsNullOrEmpty(value))
             return;
+        copy?.WriteLine(value);
         using var document = JsonDocument.Parse(value);
         onEvent(document.RootElement);
     }

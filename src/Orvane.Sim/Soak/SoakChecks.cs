@@ -73,8 +73,8 @@ internal sealed class SoakChecks
 
     public IReadOnlyDictionary<string, int> Counts => counts;
 
-    /// <summary>The first fault of each kind, in the order they were found.</summary>
-    public IEnumerable<Fault> Faults => first.Values.OrderBy(f => f.Time);
+    /// <summary>The first fault of each kind, in the order they were found; those of the whole run (stuck, exception) last.</summary>
+    public IEnumerable<Fault> Faults => first.Values.OrderBy(f => float.IsNaN(f.Time) ? float.MaxValue : f.Time);
 
     public bool Failed => counts.Count > 0;
 
@@ -95,7 +95,7 @@ internal sealed class SoakChecks
     public void OnEnd(string reason)
     {
         if (reason.StartsWith("stuck", StringComparison.Ordinal))
-            Report(FaultKinds.Stuck, float.NaN, reason);
+            Report(FaultKinds.Stuck, float.NaN, reason["stuck".Length..].TrimStart(':', ' '));
         else if (reason is not ("shots done" or "rack over"))
             Report(FaultKinds.BadEnd, float.NaN, reason);
     }

@@ -47,8 +47,8 @@ internal static class SoakGame
             ? $"{s.GameMode},{s.ModeType} ({new[] { 15, 10, 6, 3 }[s.SnookerRedSelected]} reds)"
             : $"{s.GameMode},{s.ModeType}";
 
-    /// <summary>Plays game <paramref name="index"/>; a failing game is saved under <paramref name="outDir"/> and replayed once from the file.</summary>
-    public static SoakResult Play(int seed, int index, int maxShots, string outDir, StaticState statics)
+    /// <summary>Game <paramref name="index"/> of the run: its set-up, and the steps that will make up its shots as it is played.</summary>
+    public static (Scenario Scenario, SoakSteps Steps) Setup(int seed, int index, int maxShots)
     {
         int gameSeed = GameSeed(seed, index);
         var random = new Random(gameSeed);
@@ -58,6 +58,14 @@ internal static class SoakGame
         var steps = new SoakSteps(random, mode, type, 1 + random.Next(maxShots));
         var scenario = new Scenario(mode, type, racks, redsChoice, default, reSpot, gameSeed, null, null,
             Array.Empty<KeyValuePair<string, JsonElement>>(), steps);
+        return (scenario, steps);
+    }
+
+    /// <summary>Plays game <paramref name="index"/>; a failing game is saved under <paramref name="outDir"/> and replayed once from the file.</summary>
+    public static SoakResult Play(int seed, int index, int maxShots, string outDir, StaticState statics)
+    {
+        var (scenario, steps) = Setup(seed, index, maxShots);
+        var (mode, type) = (scenario.GameMode, scenario.ModeType);
         var checks = Check(scenario, statics, steps);
         string? file = null;
         var faults = checks.Faults.ToList();
@@ -71,7 +79,7 @@ internal static class SoakGame
             string temporary = file + ".tmp";
             System.IO.File.WriteAllText(temporary, json, new UTF8Encoding(false));
             System.IO.File.Move(temporary, file, overwrite: true);
-            if (Replay(json, statics, checks.Counts.Keys) is { } differs)
+            if (Replay(json, statics, checks) is { } differs)
                 faults.Add(new Fault(FaultKinds.NotReplayable, float.NaN, differs));
         }
         var counts = new Dictionary<string, int>(checks.Counts);
@@ -80,14 +88,17 @@ internal static class SoakGame
         return new SoakResult(index, Describe(scenario), checks.Strikes, counts, faults, file);
     }
 
-    /// <summary>Plays the scenario under the checks; <paramref name="steps"/>, when the steps are made up as it goes, is given the runner.</summary>
-    public static SoakChecks Check(Scenario scenario, StaticState statics, SoakSteps? steps = null)
+    /// <summary>
+    /// Plays the scenario under the checks; <paramref name="steps"/>, when the steps are made up as it goes, is given
+    /// the runner, and <paramref name="trace"/> gets a copy of every event line.
+    /// </summary>
+    public static SoakChecks Check(Scenario scenario, StaticState statics, SoakSteps? steps = null, TextWriter? trace = null)
     {
         statics.Restore();
         var checks = new SoakChecks(scenario.GameMode, scenario.ModeType, new[] { 15, 10, 6, 3 }[scenario.SnookerRedSelected]);
         var sample = new TableSample();
         mainScript? game = null;
-        using var events = new EventTap(e => checks.OnEvent(e, game is null ? null : Fill(sample, game)));
+        using var events = new EventTap(e => checks.OnEvent(e, game is null ? null : Fill(sample, game)), trace);
         try
         {
             var runner = new ScenarioRunner(scenario, events);
@@ -109,7 +120,7 @@ internal static class SoakGame
     }
 
     /// <summary>Null when the saved file plays back with the same kinds of fault, else what differs.</summary>
-    private static string? Replay(string json, StaticState statics, IEnumerable<string> kinds)
+    private static string? Replay(string json, StaticState statics, SoakChecks played)
     {
         Scenario again;
         try
@@ -120,8 +131,8 @@ internal static class SoakGame
         {
             return "the saved scenario is refused: " + e.Message;
         }
-        string expected = string.Join(", ", kinds.Order(StringComparer.Ordinal));
-        string found = string.Join(", ", Check(again, statics).Counts.Keys.Order(StringComparer.Ordinal));
+        static string Show(SoakChecks c) => $"{string.Join(", ", c.Counts.Keys.Order(StringComparer.Ordinal))} in {c.Strikes} shots";
+        string expected = Show(played), found = Show(Check(again, statics));
         return found == expected ? null : $"the saved scenario replays with {found} instead of {expected}";
     }
 

@@ -14,6 +14,9 @@ internal sealed class SoakSummary(SoakOptions options)
     public int Shots { get; private set; }
     public int FailedGames { get; private set; }
 
+    /// <summary>Every game's result, in the order they came in.</summary>
+    public List<SoakResult> Results { get; } = new();
+
     public IReadOnlyDictionary<string, (int Games, int Times, string? File)> Kinds => kinds;
 
     /// <summary>Counts one game; a failing one is also told on <paramref name="error"/>, with its file.</summary>
@@ -23,6 +26,7 @@ internal sealed class SoakSummary(SoakOptions options)
         {
             Games++;
             Shots += r.Shots;
+            Results.Add(r);
             if (r.Counts.Count == 0)
                 return;
             FailedGames++;
