@@ -11,6 +11,11 @@ internal static class SoakCommand
 {
     public static int Run(string[] args)
     {
+        if (args is ["-h" or "--help"])
+        {
+            Console.WriteLine($"usage: Orvane.Sim {SoakOptions.Usage}");
+            return 0;
+        }
         SoakOptions options;
         try
         {
@@ -18,41 +23,60 @@ internal static class SoakCommand
         }
         catch (SoakOptionException e)
         {
-            Console.Error.WriteLine($"soak: {e.Message}\nusage: Orvane.Sim {SoakOptions.Usage}");
+            Console.Error.WriteLine($"soak: {e.Message}");
             return 2;
         }
         return Run(options, Console.Out, Console.Error);
     }
 
+    /// <summary>Runs the soak, prints its summary on <paramref name="output"/> and each failing game on <paramref name="error"/>; 1 if any game failed.</summary>
     public static int Run(SoakOptions options, TextWriter output, TextWriter error)
     {
+        if (options.Worker is not null)
+        {
+            Quietly(() =>
+            {
+                foreach (var result in PlayGames(options, options.Worker.Value, Stopwatch.StartNew(), index => SoakWire.Started(output, index)))
+                    SoakWire.Finished(output, result);
+            });
+            return 0;
+        }
+        var clock = Stopwatch.StartNew();
+        var summary = Soak(options, error);
+        summary.Print(output, clock.Elapsed.TotalSeconds);
+        return summary.FailedGames > 0 ? 1 : 0;
+    }
+
+    /// <summary>Plays the run's games, here or in worker processes, and gathers their results.</summary>
+    public static SoakSummary Soak(SoakOptions options, TextWriter error)
+    {
         options = options with { Out = Path.GetFullPath(options.Out) };
-        bool logToStandardError = Log.ToStandardError;
-        // Tens of thousands of games would bury the summary; a saved failure replays with its log.
+        var summary = new SoakSummary(options);
+        if (options.Jobs > 1)
+            SoakWorkers.Run(options, summary, error);
+        else
+        {
+            Quietly(() =>
+            {
+                foreach (var result in PlayGames(options, 0, Stopwatch.StartNew(), null))
+                    summary.Add(result, error);
+            });
+        }
+        return summary;
+    }
+
+    // Tens of thousands of games would bury the summary in the game's log; a saved failure replays with its log.
+    private static void Quietly(Action run)
+    {
+        bool toStandardError = Log.ToStandardError;
         Log.ToStandardError = false;
         try
         {
-            var clock = Stopwatch.StartNew();
-            if (options.Worker is { } worker)
-            {
-                foreach (var result in PlayGames(options, worker, clock, index => SoakWire.Started(output, index)))
-                    SoakWire.Finished(output, result);
-                return 0;
-            }
-            var summary = new SoakSummary(options);
-            if (options.Jobs == 1)
-            {
-                foreach (var result in PlayGames(options, 0, clock, null))
-                    summary.Add(result, error);
-            }
-            else
-                SoakWorkers.Run(options, summary, error);
-            summary.Print(output, clock.Elapsed.TotalSeconds);
-            return summary.FailedGames > 0 ? 1 : 0;
+            run();
         }
         finally
         {
-            Log.ToStandardError = logToStandardError;
+            Log.ToStandardError = toStandardError;
         }
     }
 
