@@ -56,6 +56,26 @@ public class SoakCommandTests
     }
 
     [Fact]
+    public void The_static_state_the_game_keeps_between_matches_is_put_back_before_each_game()
+    {
+        var statics = StaticState.Take();
+        var turn = mainScript.currentTurn;
+        int rails = mainScript.railHitBallArray[3];
+        try
+        {
+            mainScript.currentTurn = turn == TURN.PLAYER_1 ? TURN.PLAYER_2 : TURN.PLAYER_1;
+            mainScript.railHitBallArray[3] = rails + 1;
+            statics.Restore();
+            Assert.Equal((turn, rails), (mainScript.currentTurn, mainScript.railHitBallArray[3]));
+        }
+        finally
+        {
+            mainScript.currentTurn = turn;
+            mainScript.railHitBallArray[3] = rails;
+        }
+    }
+
+    [Fact]
     public void A_scenario_with_a_layout_and_settings_is_written_as_the_scenario_command_reads_it()
     {
         string json = """

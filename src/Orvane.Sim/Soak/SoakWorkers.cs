@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 
 namespace Orvane.Sim.Soak;
 
@@ -34,7 +35,7 @@ internal static class SoakWorkers
             start.ArgumentList.Add("--minutes");
             start.ArgumentList.Add(minutes.ToString("R", c));
         }
-        var worker = new Worker(Process.Start(start) ?? throw new InvalidOperationException($"could not start {file}"));
+        var worker = new Worker(index, Process.Start(start) ?? throw new InvalidOperationException($"could not start {file}"));
         worker.Process.OutputDataReceived += (_, e) => worker.OnLine(e.Data, summary, error);
         worker.Process.BeginOutputReadLine();
         return worker;
@@ -50,7 +51,7 @@ internal static class SoakWorkers
         return (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", new[] { "exec", assembly });
     }
 
-    private sealed class Worker(Process process)
+    private sealed class Worker(int number, Process process)
     {
         private readonly Lock gate = new();
         private int? playing;
@@ -61,7 +62,17 @@ internal static class SoakWorkers
         {
             if (string.IsNullOrWhiteSpace(line))
                 return;
-            var (started, result) = SoakWire.Read(line);
+            int? started;
+            SoakResult? result;
+            try
+            {
+                (started, result) = SoakWire.Read(line);
+            }
+            catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+            {
+                error.WriteLine($"soak worker {number}: {line}");
+                return;
+            }
             lock (gate)
                 playing = started;
             if (result is not null)

@@ -27,7 +27,7 @@ internal sealed class StaticState
             foreach (var type in assembly.GetTypes())
             {
                 // The log's settings belong to the process, not to a game.
-                if (type.IsGenericTypeDefinition || type.Namespace == "Orvane.Engine.Diagnostics")
+                if (type.IsGenericTypeDefinition || type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Namespace == "Orvane.Engine.Diagnostics")
                     continue;
                 foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
