@@ -9,6 +9,7 @@ internal sealed class SoakSummary(SoakOptions options)
 {
     private readonly Lock gate = new();
     private readonly SortedDictionary<string, (int Games, int Times, string? File)> kinds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> leadingExample = new(StringComparer.Ordinal);
 
     public int Games { get; private set; }
     public int Shots { get; private set; }
@@ -33,7 +34,12 @@ internal sealed class SoakSummary(SoakOptions options)
             foreach (var (kind, times) in r.Counts)
             {
                 var k = kinds.GetValueOrDefault(kind);
-                kinds[kind] = (k.Games + 1, k.Times + times, k.File ?? r.File);
+                // The example is a game whose first fault is of this kind, where there is one.
+                bool leads = r.Faults.Count > 0 && r.Faults[0].Kind == kind;
+                bool better = k.File is null || leads && !(leadingExample.GetValueOrDefault(kind));
+                if (better && r.File is not null)
+                    leadingExample[kind] = leads;
+                kinds[kind] = (k.Games + 1, k.Times + times, better ? r.File ?? k.File : k.File);
             }
             var text = new StringBuilder($"game {r.Index} {r.Name}:");
             foreach (var f in r.Faults)
