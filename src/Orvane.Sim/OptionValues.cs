@@ -7,19 +7,39 @@ namespace Orvane.Sim;
 internal static class OptionValues
 {
     /// <summary>A whole number of at least 1, such as a count of frames or minutes.</summary>
-    public static Option<int> PositiveInt(string name, int fallback, string description) => new(name)
+    public static Option<int> PositiveInt(string name, int fallback, string description) =>
+        Int(name, 1, int.MaxValue, fallback, description);
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static Option<int> Int(string name, int min, int max, int fallback, string description) => new(name)
     {
-        Description = $"{description}, a whole number from 1",
+        Description = $"{description}, a whole number from {Text(min)}",
         DefaultValueFactory = _ => fallback,
         CustomParser = result =>
         {
             string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max)
                 return n;
-            result.AddError($"{name} must be a whole number from 1 to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}, not \"{Shown(text)}\"");
+            result.AddError($"{name} must be a whole number from {Text(min)} to {Text(max)}, not \"{Shown(text)}\"");
             return fallback;
         },
     };
+
+    /// <summary>A finite number from <paramref name="min"/> to <paramref name="max"/>, or null when not given.</summary>
+    public static Option<double?> Number(string name, double min, double max, string description) => new(name)
+    {
+        Description = $"{description}, from {Text(min)} to {Text(max)}",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double n) && n >= min && n <= max)
+                return n;
+            result.AddError($"{name} must be a number from {Text(min)} to {Text(max)}, not \"{Shown(text)}\"");
+            return null;
+        },
+    };
+
+    private static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A value from the command line or a file as it may be echoed in an error: one line, cut to <paramref name="max"/> characters.</summary>
     public static string Shown(string text, int max = 40)

@@ -12,6 +12,7 @@ public static class Program
     [
         TableCommand.Create(),
         Scenarios.ScenarioCommand.Create(),
+        Soak.SoakCommand.Create(),
         BenchCommand.Create(),
     ];
 

@@ -37,6 +37,11 @@ public sealed class ScenarioRunner
         game.startUpForTable();
     }
 
+    /// <summary>The game being played and its host, for a tool that watches every frame (the soak's checks).</summary>
+    internal mainScript Game => game;
+
+    internal HeadlessHost Host => host;
+
     /// <summary>Plays the scenario to its end and returns why it ended.</summary>
     public string Run()
     {
@@ -90,7 +95,11 @@ public sealed class ScenarioRunner
         return reason;
     }
 
-    private bool WaitForHumanTurn(out string? reason)
+    /// <summary>
+    /// Runs until the human is to strike with the balls standing, or the rack is over, or the shot is stuck; null
+    /// reason when the human may play. Once the human may play it runs no frame more, so a second call changes nothing.
+    /// </summary>
+    internal bool WaitForHumanTurn(out string? reason)
     {
         int limit = (int)(MaxShotSeconds / FrameTime);
         bool ready = host.RunUntil(() => game.bGameOver || game.ballIsStanding && game.bTossDone && !Transition(), limit);

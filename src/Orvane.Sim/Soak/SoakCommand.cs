@@ -1,0 +1,125 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Orvane.Engine.Diagnostics;
+
+namespace Orvane.Sim.Soak;
+
+/// <summary>
+/// The "soak" command: random valid games of every mode and mode type through the real game, each checked for the
+/// faults in <see cref="FaultKinds"/>; failing games are saved as scenario files, and the run exits 1 if there were any.
+/// </summary>
+internal static class SoakCommand
+{
+    public static Command Create()
+    {
+        var minutes = OptionValues.Number("--minutes", 0.001, 1e6, "stop starting games after this many minutes of wall time");
+        var games = OptionValues.PositiveInt("--games", 1, "play this many games");
+        var seed = OptionValues.Int("--seed", int.MinValue, int.MaxValue, 1, "the run's seed; game i plays from (seed, i)");
+        var jobs = OptionValues.Int("--jobs", 1, 256, 1, "games played at once, each in its own process");
+        var output = new Option<string>("--out") { Description = "where failing games are saved as scenario files", DefaultValueFactory = _ => "soak-failures" };
+        output.Validators.Add(r => { if (string.IsNullOrEmpty(r.GetValueOrDefault<string>())) r.AddError("--out needs a folder"); });
+        var maxShots = OptionValues.Int("--max-shots", 1, 10_000, SoakOptions.DefaultMaxShots, "each game plays from one to this many shots");
+        var json = new Option<bool>("--json") { Description = "one JSON line instead of text" };
+        // Set only on the processes a run with several jobs starts.
+        var worker = OptionValues.Int("--worker", 0, 255, 0, "this worker's number");
+        worker.Hidden = true;
+
+        var command = new Command("soak", "random games of every mode, checked; failing games saved as scenarios")
+        {
+            minutes, games, seed, jobs, output, maxShots, json, worker,
+        };
+        command.Validators.Add(r =>
+        {
+            if (r.GetResult(minutes) is null && r.GetResult(games) is null)
+                r.AddError("give --minutes or --games (or both)");
+            else if (r.GetResult(worker) is not null && r.GetValue(worker) >= r.GetValue(jobs))
+                r.AddError("--worker must be below --jobs");
+        });
+        command.SetAction(parse => Run(new SoakOptions
+        {
+            Minutes = parse.GetValue(minutes),
+            Games = parse.GetResult(games) is null ? null : parse.GetValue(games),
+            Seed = parse.GetValue(seed),
+            Jobs = parse.GetValue(jobs),
+            Out = parse.GetValue(output)!,
+            MaxShots = parse.GetValue(maxShots),
+            Json = parse.GetValue(json),
+            Worker = parse.GetResult(worker) is null ? null : parse.GetValue(worker),
+        }, Console.Out, Console.Error));
+        return command;
+    }
+
+    /// <summary>Runs the soak, prints its summary on <paramref name="output"/> and each failing game on <paramref name="error"/>; 1 if any game failed.</summary>
+    public static int Run(SoakOptions options, TextWriter output, TextWriter error)
+    {
+        if (options.Worker is not null)
+        {
+            Quietly(() =>
+            {
+                foreach (var result in PlayGames(options, options.Worker.Value, Stopwatch.StartNew(), index => SoakWire.Started(output, index)))
+                    SoakWire.Finished(output, result);
+            });
+            return 0;
+        }
+        var clock = Stopwatch.StartNew();
+        var summary = Soak(options, error);
+        summary.Print(output, clock.Elapsed.TotalSeconds);
+        return summary.FailedGames > 0 ? 1 : 0;
+    }
+
+    /// <summary>Plays the run's games, here or in worker processes, and gathers their results.</summary>
+    public static SoakSummary Soak(SoakOptions options, TextWriter error)
+    {
+        options = options with { Out = Path.GetFullPath(options.Out) };
+        var summary = new SoakSummary(options);
+        if (options.Jobs > 1)
+            SoakWorkers.Run(options, summary, error);
+        else
+        {
+            Quietly(() =>
+            {
+                foreach (var result in PlayGames(options, 0, Stopwatch.StartNew(), null))
+                    summary.Add(result, error);
+            });
+        }
+        return summary;
+    }
+
+    // Tens of thousands of games would bury the summary in the game's log; a saved failure replays with its log.
+    private static void Quietly(Action run)
+    {
+        bool toStandardError = Log.ToStandardError;
+        Log.ToStandardError = false;
+        try
+        {
+            run();
+        }
+        finally
+        {
+            Log.ToStandardError = toStandardError;
+        }
+    }
+
+    /// <summary>
+    /// The games one process plays: index <paramref name="worker"/>, then every jobs-th after it, until the count
+    /// is reached or the time is up (a game under way is finished).
+    /// </summary>
+    public static IEnumerable<SoakResult> PlayGames(SoakOptions options, int worker, Stopwatch clock, Action<int>? starting)
+    {
+        var statics = StaticState.Take();
+        try
+        {
+            for (int index = worker; options.Games is not { } games || index < games; index += options.Jobs)
+            {
+                if (options.Minutes is { } minutes && clock.Elapsed.TotalMinutes >= minutes)
+                    yield break;
+                starting?.Invoke(index);
+                yield return SoakGame.Play(options.Seed, index, options.MaxShots, options.Out, statics);
+            }
+        }
+        finally
+        {
+            statics.Restore();
+        }
+    }
+}
