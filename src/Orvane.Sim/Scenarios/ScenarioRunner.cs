@@ -61,9 +61,11 @@ public sealed class ScenarioRunner
         ApplyLayout();
         ApplySettings();
 
-        for (int index = 0; index < scenario.Shots.Count; index++)
+        // Enumerated, not indexed: the soak's steps are made up while they are played.
+        int index = -1;
+        foreach (var step in scenario.Shots)
         {
-            var step = scenario.Shots[index];
+            index++;
             if (step is ScenarioAdvance advance)
             {
                 host.RunSeconds(advance.Seconds);

@@ -30,24 +30,27 @@ internal static class SoakCommand
         };
         command.Validators.Add(r =>
         {
-            if (r.GetResult(minutes) is null && r.GetResult(games) is null)
+            if (!Given(r.GetResult(minutes)) && !Given(r.GetResult(games)))
                 r.AddError("give --minutes or --games (or both)");
-            else if (r.GetResult(worker) is not null && r.GetValue(worker) >= r.GetValue(jobs))
+            else if (Given(r.GetResult(worker)) && r.GetValue(worker) >= r.GetValue(jobs))
                 r.AddError("--worker must be below --jobs");
         });
         command.SetAction(parse => Run(new SoakOptions
         {
             Minutes = parse.GetValue(minutes),
-            Games = parse.GetResult(games) is null ? null : parse.GetValue(games),
+            Games = Given(parse.GetResult(games)) ? parse.GetValue(games) : null,
             Seed = parse.GetValue(seed),
             Jobs = parse.GetValue(jobs),
             Out = parse.GetValue(output)!,
             MaxShots = parse.GetValue(maxShots),
             Json = parse.GetValue(json),
-            Worker = parse.GetResult(worker) is null ? null : parse.GetValue(worker),
+            Worker = Given(parse.GetResult(worker)) ? parse.GetValue(worker) : null,
         }, Console.Out, Console.Error));
         return command;
     }
+
+    // An option left out still has a result when it has a default; only one typed on the command line counts.
+    private static bool Given(System.CommandLine.Parsing.OptionResult? result) => result is { Implicit: false };
 
     /// <summary>Runs the soak, prints its summary on <paramref name="output"/> and each failing game on <paramref name="error"/>; 1 if any game failed.</summary>
     public static int Run(SoakOptions options, TextWriter output, TextWriter error)

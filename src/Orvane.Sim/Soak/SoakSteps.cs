@@ -157,8 +157,11 @@ internal sealed class SoakSteps : IReadOnlyList<ScenarioStep>
         }
         else
             at = new Vector2(x * (2f * random.NextSingle() - 1f), z * (2f * random.NextSingle() - 1f));
-        // The scenario file takes positions on the cloth only.
-        return new Vector2(Round(Math.Clamp(at.X, -x, x), 1000f), Round(Math.Clamp(at.Y, -z, z), 1000f));
+        // A spot on a ball or over a pocket cannot be confirmed, so the player moves the ball off it, no further
+        // than needed: to the nearest free spot the game itself would take (a free spot stays where it is).
+        var free = game.nearestFreeSpot(new Vector3(at.X, mainScript.CUEBALL_START_POS.Y, at.Y), game.ballInHandArea(), mainScript.CUE_BALL_SLOT);
+        // Finer than the game's clearance, so the rounded spot is still free.
+        return new Vector2(Round(free.X, 10000f), Round(free.Z, 10000f));
     }
 
     /// <summary>
