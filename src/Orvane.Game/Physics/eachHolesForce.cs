@@ -30,7 +30,8 @@ public sealed class eachHolesForce : Behaviour
         if (other.GameObject.Tag != TableBalls.BallTag && other.Name != "cueBall")
             return;
         var body = other.AttachedRigidbody;
-        if (body is null)
+        // A ball put down in the mouth (re-racked, replaced, in hand) did not roll there: it stays where it was put.
+        if (body is null || body.Velocity.Length() < mainScript.BALL_STANDING_VEL)
             return;
         targetRigidbody = body;
         body.Constraints &= ~RigidbodyConstraints.FreezePositionY;

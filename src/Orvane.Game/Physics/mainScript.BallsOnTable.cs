@@ -19,21 +19,25 @@ public sealed partial class mainScript
     /// <summary>Is a ball centred at <paramref name="p"/> lying on the cloth: at its resting height and over no hole?</summary>
     internal static bool isOnCloth(Vector3 p) => MathF.Abs(p.Y - CUEBALL_START_POS.Y) <= ON_CLOTH_TOLERANCE && overHole(p) < 0;
 
-    /// <summary>The pocket whose hole a ball centred at <paramref name="p"/> is over, or −1.</summary>
-    internal static int overHole(Vector3 p)
+    /// <summary>The pocket whose hole (grown by <paramref name="margin"/>) a ball centred at <paramref name="p"/> is over, or −1.</summary>
+    internal static int overHole(Vector3 p, float margin = 0f)
     {
         foreach (var pocket in tableSize.Pockets)
         {
-            if (Vector2.DistanceSquared(new Vector2(p.X, p.Z), pocket.Centre) < pocket.Radius * pocket.Radius)
+            float reach = pocket.Radius + margin;
+            if (Vector2.DistanceSquared(new Vector2(p.X, p.Z), pocket.Centre) < reach * reach)
                 return pocket.Index;
         }
         return -1;
     }
 
-    /// <summary>Outside the table's volume: beyond the cushions' backs, below the pocket shafts, or up on the cushion tops.</summary>
+    /// <summary>
+    /// Outside the table's volume: beyond the cushions' backs and away from every pocket (a ball sliding down a hole's
+    /// wall stands right at its edge), below the pocket shafts, or up on the cushion tops.
+    /// </summary>
     internal static bool isOffTable(Vector3 p) =>
-        MathF.Abs(p.X) > tableSize.HalfWidth + tableSize.CushionDepth
-        || MathF.Abs(p.Z) > tableSize.HalfLength + tableSize.CushionDepth
+        ((MathF.Abs(p.X) > tableSize.HalfWidth + tableSize.CushionDepth || MathF.Abs(p.Z) > tableSize.HalfLength + tableSize.CushionDepth)
+            && overHole(p, tableSize.BallRadius) < 0)
         || p.Y < tableSize.PocketBottomY - tableSize.BallRadius
         || p.Y > tableSize.CushionTopY + tableSize.BallRadius - 2f * ON_CLOTH_TOLERANCE;
 
@@ -59,8 +63,14 @@ public sealed partial class mainScript
     /// </summary>
     private void keepBallsOnTable()
     {
-        if (!cueBallPotted && thisRigidbody is { } cue && strayBall(cue))
-            pocketStrayBall(cue, 0);
+        if (thisRigidbody is { } cue)
+        {
+            // A potted cue ball knocked out of the bottom of its pocket is only put back.
+            if (cueBallPotted && isOffTable(cue.Position))
+                putInPocket(cue, nearestPocket(cue.Position));
+            else if (!cueBallPotted && strayBall(cue))
+                pocketStrayBall(cue, 0);
+        }
         for (int slot = 0; slot < TOTAL_SNOOKER_BALLS_COUNT && !bGameOver; slot++)
         {
             if (ballsArray[slot].ActiveSelf && strayBall(ballsRigidbodyArray[slot]))
@@ -89,17 +99,30 @@ public sealed partial class mainScript
         var p = body.Position;
         int pocket = nearestPocket(p);
         string name = ballName == 0 ? "the cue ball" : "ball " + ballName.ToString(CultureInfo.InvariantCulture);
-        Log.Warn(string.Create(CultureInfo.InvariantCulture,
-            $"{name} was found off the table at ({p.X:0.###}, {p.Y:0.###}, {p.Z:0.###}); taken as pocketed in pocket {pocket}"));
-        traceEvent("offTable", ("ball", ballName), ("at", new[] { MathF.Round(p.X, 3), MathF.Round(p.Y, 3), MathF.Round(p.Z, 3) }), ("pocket", pocket));
-        var centre = tableSize.Pockets[pocket].Centre;
-        // Down in the pocket, where a potted ball comes to lie.
-        body.Position = new Vector3(centre.X, tableSize.PocketBottomY + 0.5f, centre.Y);
-        body.Velocity = Vector3.Zero;
-        body.Constraints |= RigidbodyConstraints.FreezePositionY;
+        string at = string.Create(CultureInfo.InvariantCulture, $"({p.X:0.###}, {p.Y:0.###}, {p.Z:0.###})");
+        if (isOffTable(p))
+        {
+            Log.Warn($"{name} was found off the table at {at}; taken as pocketed in pocket {pocket}");
+            traceEvent("offTable", ("ball", ballName), ("at", new[] { MathF.Round(p.X, 3), MathF.Round(p.Y, 3), MathF.Round(p.Z, 3) }), ("pocket", pocket));
+        }
+        else
+        {
+            // Lodged in a pocket above its trigger, or stopped somewhere that is not the cloth: it has gone down.
+            Log.Info($"{name} came to rest off the cloth at {at}; taken as pocketed in pocket {pocket}");
+        }
+        putInPocket(body, pocket);
         if (ballName == 0)
             cueBallEnteredPocket();
         else
             holesTriggerOnEnter(ballName);
+    }
+
+    /// <summary>Down in the pocket, still, where a potted ball comes to lie.</summary>
+    private static void putInPocket(Rigidbody body, int pocket)
+    {
+        var centre = tableSize.Pockets[pocket].Centre;
+        body.Position = new Vector3(centre.X, tableSize.PocketBottomY + 0.5f, centre.Y);
+        body.Velocity = Vector3.Zero;
+        body.Constraints |= RigidbodyConstraints.FreezePositionY;
     }
 }

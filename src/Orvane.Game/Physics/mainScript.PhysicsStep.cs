@@ -93,7 +93,7 @@ public sealed partial class mainScript
         keepBallsOnTable();
         if (bGameOver)
             return;
-        if (thisRigidbody.Velocity.Length() < BALL_STANDING_VEL && spinRotationY == 0f && (cueBallPotted || isOnCloth(thisRigidbody.Position)))
+        if (spinRotationY == 0f && (cueBallPotted || (thisRigidbody.Velocity.Length() < BALL_STANDING_VEL && isOnCloth(thisRigidbody.Position))))
             ballIsStanding = true;
         for (int i = 0; i < ballsArray.Length; i++)
         {
