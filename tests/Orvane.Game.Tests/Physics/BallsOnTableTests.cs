@@ -138,4 +138,29 @@ public class BallsOnTableTests
         Assert.True(c.ballIsStanding);
         Assert.Equal(1, c.matrixLivesLeft);
     }
+
+    [Fact]
+    public void A_ball_held_still_is_struck_at_its_own_surface_not_at_its_touch_sphere()
+    {
+        var table = ShotRunning();
+        var c = table.Controller;
+        var held = table.Ball(3, 0f, 0f);
+        held.IsKinematic = true;
+        var cue = c.thisRigidbody!;
+        cue.Position = new Vector3(0f, EmptyTable.Y, -5f);
+        cue.Velocity = new Vector3(0f, 0f, 10f);
+        var recorder = c.GameObject.AddComponent<Recorder>();
+
+        for (int i = 0; i < 30 && recorder.First is null; i++)
+            table.Steps(1);
+
+        Assert.Equal("3", recorder.First);
+    }
+
+    private sealed class Recorder : Engine.Behaviours.Behaviour
+    {
+        public string? First;
+
+        protected override void OnCollisionEnter(Collision collision) => First ??= collision.GameObject.Name;
+    }
 }
