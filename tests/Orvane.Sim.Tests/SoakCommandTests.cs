@@ -36,13 +36,23 @@ public class SoakCommandTests
     [Fact]
     public void A_soak_game_saved_as_a_file_replays_event_for_event_through_the_scenario_command()
     {
-        // A matrix game of 19 steps with waits and two play-agains after lost games.
+        // The first matrix game of the run with waits and a play-again after a lost game: the waits the soak lets
+        // pass while the game settles must be written into the file for it to replay frame for frame.
         var statics = StaticState.Take();
-        var (scenario, steps) = SoakGame.Setup(5, 15, 40);
-        var played = new StringWriter();
-        SoakGame.Check(scenario, statics, steps, played);
+        Scenario scenario = null!;
+        SoakSteps steps = null!;
+        StringWriter played = null!;
+        for (int index = 15; index < 16 * 40; index += 16)
+        {
+            (scenario, steps) = SoakGame.Setup(5, index, 40);
+            played = new StringWriter();
+            SoakGame.Check(scenario, statics, steps, played);
+            if (steps.Recorded.Any(s => s is ScenarioAdvance) && steps.Recorded.Any(s => s is ScenarioAction { Action: "playAgain" }))
+                break;
+        }
+        Assert.Equal(mainScript.GAME_MODE.MATRIX, scenario.GameMode);
         Assert.Contains(steps.Recorded, s => s is ScenarioAdvance);
-        Assert.Equal(2, steps.Recorded.Count(s => s is ScenarioAction { Action: "playAgain" }));
+        Assert.Contains(steps.Recorded, s => s is ScenarioAction { Action: "playAgain" });
 
         string dir = TempDir();
         string file = Path.Combine(dir, "game.json");

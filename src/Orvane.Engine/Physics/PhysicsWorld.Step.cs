@@ -133,6 +133,32 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// A ball that has dropped a little into a hole and slides along its wall cannot be followed impact by impact (on a
+    /// concave wall they come ever closer together), so the last stretch may leave its centre inside the bed. Put it
+    /// back out the shortest way, into the hole or up onto the cloth, without its speed into the bed.
+    /// </summary>
+    private void KeepOutOfBeds(Rigidbody body, ref BodyState s)
+    {
+        if (body.FreezeY)
+            return;
+        for (int b = 0; b < bedCount; b++)
+        {
+            var bed = beds[b];
+            if (!LayersCollide(body.GameObject.Layer, bed.Layer))
+                continue;
+            double depth = bed.Penetration(s.Position, s.Radius, out var n);
+            if (depth <= ShapeMath.Tolerance)
+                continue;
+            s.Position += n * depth;
+            // Cached times of impact assumed the old path.
+            predictionsStale = true;
+            double vn = Vector3d.Dot(s.Velocity, n);
+            if (vn < 0)
+                s.Velocity -= n * (vn * (1 + PhysicsMaterial.CombineRestitution(body.Sphere!.Material, bed.Material)));
+        }
+    }
+
     private static bool Push(Rigidbody body, ref BodyState s, Vector3d direction, double depth)
     {
         if (body.FreezeY)
@@ -159,6 +185,7 @@ public sealed partial class PhysicsWorld
             CloseSegment(body, dt);
             s.Position = s.PositionAt(dt);
             s.Time = 0;
+            KeepOutOfBeds(body, ref s);
             s.EndVelocity = s.Velocity;
             if (!Same(s.Position, s.Written))
             {

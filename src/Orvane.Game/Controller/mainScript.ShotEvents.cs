@@ -14,6 +14,9 @@ public sealed partial class mainScript
         if (bGameOver || ballName is < 1 or > TOTAL_SNOOKER_BALLS_COUNT)
             return;
         int slot = ballName - 1;
+        // One step can report a fast ball entering twice; it went down once.
+        if (!ballsArray[slot].ActiveSelf)
+            return;
         ballsArray[slot].SetActive(false);
         ballsRigidbodyArray[slot].Constraints |= RigidbodyConstraints.FreezePositionY;
         traceEvent("pot", ("ball", ballName));

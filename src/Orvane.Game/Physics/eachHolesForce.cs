@@ -8,8 +8,8 @@ using Orvane.Game.Scenes;
 namespace Orvane.Game;
 
 /// <summary>
-/// On each pocket-mouth trigger "Capsule&lt;n&gt;": frees an arriving ball to drop and pulls it toward the pocket, so
-/// that a ball reaching the mouth goes in rather than rattling out.
+/// On each pocket-mouth trigger "Capsule&lt;n&gt;", whose object stands at its pocket's centre: frees an arriving ball
+/// to drop and pulls it toward the pocket, so that a ball reaching the mouth goes in rather than rattling out.
 /// </summary>
 public sealed class eachHolesForce : Behaviour
 {
@@ -30,12 +30,14 @@ public sealed class eachHolesForce : Behaviour
         if (other.GameObject.Tag != TableBalls.BallTag && other.Name != "cueBall")
             return;
         var body = other.AttachedRigidbody;
-        if (body is null)
+        // A ball put down in the mouth (re-racked, replaced, in hand) did not roll there: it stays where it was put.
+        if (body is null || body.Velocity.Length() < mainScript.BALL_STANDING_VEL)
             return;
         targetRigidbody = body;
         body.Constraints &= ~RigidbodyConstraints.FreezePositionY;
-        var centre = new Vector3(thisPosition.X, mainScript.CUEBALL_START_POS.Y, thisPosition.Z);
-        var toCentre = Vectors.NormalizedOrZero(centre - body.Position);
+        // Along the cloth only: a ball that has begun to drop must never be lifted back out of the pocket.
+        var position = body.Position;
+        var toCentre = Vectors.NormalizedOrZero(new Vector3(thisPosition.X - position.X, 0f, thisPosition.Z - position.Z));
         float speed = body.Velocity.Length();
         // The side pockets are narrow: a fast ball there is turned straight in, elsewhere it needs no help.
         bool sidePocket = thisTriggerNumber is 1 or 4;

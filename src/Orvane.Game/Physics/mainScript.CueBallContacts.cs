@@ -65,10 +65,11 @@ public sealed partial class mainScript
         }
     }
 
-    /// <summary>The cue ball went down a pocket: a foul, with the solo modes' penalties.</summary>
+    /// <summary>The cue ball went down a pocket: a foul, with the solo modes' penalties, once a shot.</summary>
     internal void cueBallEnteredPocket()
     {
-        if (bGameOver || thisRigidbody is null)
+        // A cue ball lying in a pocket can be knocked about there by the balls that follow it in.
+        if (bGameOver || thisRigidbody is null || cueBallPotted)
             return;
         foulInThisTurn = true;
         cueBallPotted = true;

@@ -83,18 +83,22 @@ public sealed partial class mainScript
     }
 
     /// <summary>
-    /// The frame loop's rest test while a shot runs: the first frame in which the cue ball has stopped, its mesh no
-    /// longer spins and no ball on the table moves ends the shot.
+    /// The frame loop's rest test while a shot runs: the first frame in which the cue ball has stopped (or dropped),
+    /// its mesh no longer spins and every ball on the table lies still on the cloth ends the shot.
     /// </summary>
     internal void checkBallsStanding()
     {
         if (ballIsStanding || bGameOver || bGamePaused || thisRigidbody is null)
             return;
-        if (thisRigidbody.Velocity.Length() < BALL_STANDING_VEL && spinRotationY == 0f)
+        keepBallsOnTable();
+        if (bGameOver)
+            return;
+        if (spinRotationY == 0f && (cueBallPotted || (thisRigidbody.Velocity.Length() < BALL_STANDING_VEL && isOnCloth(thisRigidbody.Position))))
             ballIsStanding = true;
         for (int i = 0; i < ballsArray.Length; i++)
         {
-            if (ballsArray[i].ActiveSelf && ballsRigidbodyArray[i].Velocity.Length() > BALL_STANDING_VEL)
+            var body = ballsRigidbodyArray[i];
+            if (ballsArray[i].ActiveSelf && (body.Velocity.Length() > BALL_STANDING_VEL || !isOnCloth(body.Position)))
                 ballIsStanding = false;
         }
         if (ballIsStanding)

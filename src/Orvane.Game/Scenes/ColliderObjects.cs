@@ -39,11 +39,12 @@ public static class ColliderObjects
 
     private static Collider Capsule(GameObject obj, CapsuleShape capsule)
     {
-        Vector3 axis = capsule.B - capsule.A;
-        obj.Transform.Position = (capsule.A + capsule.B) / 2f;
+        Vector3 axis = capsule.B - capsule.A, middle = (capsule.A + capsule.B) / 2f;
+        obj.Transform.Position = capsule.Origin ?? middle;
         if (axis.LengthSquared() > 1e-10f)
             obj.Transform.Rotation = Rotations.LookRotation(axis, MathF.Abs(Vector3.Normalize(axis).Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY);
         var c = obj.AddComponent<CapsuleCollider>();
+        c.Center = obj.Transform.InverseTransformPoint(middle);
         c.Direction = 2;
         c.Radius = capsule.Radius;
         c.Height = axis.Length() + 2f * capsule.Radius;

@@ -11,8 +11,11 @@ public abstract record ColliderShape;
 /// <summary>A box with its centre, full size and a turn about the vertical axis (degrees, positive turns +z toward +x).</summary>
 public sealed record BoxShape(Vector3 Centre, Vector3 Size, float Yaw) : ColliderShape;
 
-/// <summary>A capsule between two end points with a radius.</summary>
-public sealed record CapsuleShape(Vector3 A, Vector3 B, float Radius) : ColliderShape;
+/// <summary>
+/// A capsule between two end points with a radius. Its object stands at <paramref name="Origin"/> when one is given
+/// (a pocket mouth's stands at its pocket's centre, which the pull toward the pocket reads), else midway.
+/// </summary>
+public sealed record CapsuleShape(Vector3 A, Vector3 B, float Radius, Vector3? Origin = null) : ColliderShape;
 
 /// <summary>A circle cut out of the bed: centre (x, z) and radius.</summary>
 public readonly record struct BedHole(Vector2 Centre, float Radius);

@@ -23,6 +23,10 @@ public static class TableBalls
         var sphere = Primitives.Sphere(d.BallRadius, 16, 28);
         sphere.LowDetail = Primitives.Sphere(d.BallRadius, 8, 12);
         var pool = world.CreateObject("pool", world.CreateObject("ballsParent").Transform);
+        // The touch spheres are for taps only: a ball held still (in hand, frozen table) must not grow a wider shell
+        // that the rolling balls bounce off, or wedge into a cushion against.
+        world.Physics.IgnoreLayerCollision(Layers.BallTouch, Layers.Balls);
+        world.Physics.IgnoreLayerCollision(Layers.BallTouch, Layers.CueBall);
         var spots = RackSpots.All(d.BallCentreY);
         for (int number = 1; number <= 21; number++)
         {

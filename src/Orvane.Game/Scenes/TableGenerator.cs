@@ -45,7 +45,7 @@ public static class TableGenerator
                 new LinerShape(p.Centre, p.Radius, d.PocketBottomY, d.CushionTopY, p.Outward, d.LinerHalfArc)));
             var (left, right) = MouthEnds(p, cushions);
             colliders.Add(new TableCollider($"Capsule{p.Index}", "Untagged", TableColliderKind.PocketMouth, true,
-                new CapsuleShape(At(left, y), At(right, y), d.BallRadius)));
+                new CapsuleShape(At(left, y), At(right, y), d.BallRadius, At(p.Centre, y))));
             float size = p.Radius * 2f;
             colliders.Add(new TableCollider($"holesSoundTrigger{p.Index}", "Untagged", TableColliderKind.PocketSoundTrigger, true,
                 new BoxShape(At(p.Centre, d.ClothY - 0.5f), new Vector3(size, 0.4f, size), 0f)));

@@ -73,4 +73,34 @@ public sealed class BedTests
         Assert.Equal(TableRig.BallY, ball.Position.Y, 4);
         Assert.Equal(Vector3.Zero, ball.Velocity);
     }
+
+    /// <summary>
+    /// A ball a little way down a hole, driven at its wall: on the cloth (e = 0) it slides along the inside of the
+    /// hole, which no finite run of impacts can follow. It must stay in the hole or ride out onto the cloth, never
+    /// travel on inside the bed.
+    /// </summary>
+    [Theory]
+    [InlineData(0.573f, -0.725f, 0.107f, 52.4f, 8.8f)] // hits the wall at a slant and is left moving along it
+    [InlineData(0.0f, -0.9f, 0.05f, 3f, -30f)] // straight at the wall, barely dipped
+    [InlineData(0.4f, 0.3f, 0.4f, 20f, 35f)] // deep in the hole
+    [InlineData(-0.5f, 0.7f, 0.2f, -10f, 45f)]
+    public void A_ball_sliding_round_the_inside_of_a_hole_never_ends_up_inside_the_bed(float dx, float dz, float dip, float vx, float vz)
+    {
+        var (rig, bed) = TableWithBed();
+        var hole = new Vector3(-12.3f, 0f, 0f);
+        var ball = rig.AddBall("1", TableRig.At(hole.X + dx, dz) - new Vector3(0f, dip, 0f), new Vector3(vx, -1f, vz), freezeY: false);
+
+        // No cushions here: long enough to drop or to ride out, not to roll off the bed's edge.
+        for (int i = 0; i < 20; i++)
+        {
+            ball.AddForce(new Vector3(0f, -60f, 0f));
+            rig.Run(1);
+            var p = ball.Position;
+            bool inHole = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(hole.X, hole.Z)) <= 1.0f + 1e-4f;
+            bool underCloth = p.Y < TableRig.BallY - 1e-4f && p.Y > bed.Top - 1f - 0.5f;
+            Assert.False(underCloth && !inHole, $"step {i}: the ball is inside the bed at {p}");
+        }
+        var end = ball.Position;
+        Assert.True(end.Y < bed.Top || (Math.Abs(end.Y - TableRig.BallY) < 1e-4f && ball.Velocity.Y == 0f), $"the ball neither dropped nor lies on the cloth: {end}");
+    }
 }

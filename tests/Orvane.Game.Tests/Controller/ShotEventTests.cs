@@ -186,4 +186,20 @@ public class ShotEventTests
         Assert.Equal(7, f.C.snookerPointsCurShot);
         Assert.Equal("Foul! Illegal Ball Pocketed!", f.Notifications().Single());
     }
+
+    [Fact]
+    public void A_ball_or_the_cue_ball_reported_down_twice_in_one_shot_is_booked_once()
+    {
+        var f = new RulesFixture();
+        f.Start(GAME_MODE.MATRIX, MODE_TYPE.SOLO);
+        f.C.matrixLivesLeft = 1;
+        f.Strike();
+        f.Pot(3, 3);
+        f.C.cueBallEnteredPocket();
+        f.C.cueBallEnteredPocket();
+        Assert.Equal(1, f.C.ballsPottedCount);
+        Assert.Equal(3, f.C.scoreValue);
+        Assert.Equal(0, f.C.matrixLivesLeft);
+        Assert.Single(f.Events("scratch"));
+    }
 }

@@ -108,4 +108,42 @@ public class PocketTriggerTests
         Assert.False(table.Controller.ballsArray[4].ActiveSelf);
         Assert.Equal(1, table.Sounds("sfx.pocket"));
     }
+
+    [Theory]
+    [InlineData(4, 12.9f, 0.3f, -40f)] // bounced off the back of the side pocket, on its way out
+    [InlineData(1, -12.3f, -0.2f, 60f)]
+    [InlineData(4, 12.2f, 0.1f, 30f)] // going in, a little way down already
+    public void A_side_mouth_never_lifts_a_ball_that_has_begun_to_drop(int pocket, float x, float z, float vx)
+    {
+        var table = new EmptyTable();
+        var mouth = Mouth(table, pocket);
+        var ball = table.Ball(5, x, z, vx: vx);
+        ball.Constraints = RigidbodyConstraints.None;
+        ball.Position = new Vector3(x, EmptyTable.Y - 0.07f, z);
+
+        for (int i = 0; i < 5 && mouth.targetRigidbody is null; i++)
+            table.Steps(1);
+
+        Assert.Same(ball, mouth.targetRigidbody);
+        Assert.True(ball.Velocity.Y <= 0f, $"lifted at {ball.Velocity}");
+        // Turned toward the pocket's centre, not its mouth.
+        var flat = Vector3.Normalize(new Vector3(ball.Velocity.X, 0f, ball.Velocity.Z));
+        var toCentre = Vector3.Normalize(new Vector3(mouth.thisPosition.X - ball.Position.X, 0f, mouth.thisPosition.Z - ball.Position.Z));
+        Assert.Equal(1f, Vector3.Dot(flat, toCentre), 1e-3f);
+    }
+
+    [Fact]
+    public void A_ball_put_down_still_in_a_mouth_is_left_where_it_was_put()
+    {
+        var table = new EmptyTable();
+        var mouth = Mouth(table, 0);
+        // In the jaws of corner pocket 0, clear of its hole.
+        var ball = table.Ball(3, -10.3f, -24.05f);
+
+        table.Steps(50);
+
+        Assert.Null(mouth.targetRigidbody);
+        Assert.Equal(new Vector3(-10.3f, EmptyTable.Y, -24.05f), ball.Position);
+        Assert.True(table.Controller.ballsArray[2].ActiveSelf);
+    }
 }
