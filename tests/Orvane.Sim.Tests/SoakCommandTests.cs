@@ -16,22 +16,7 @@ public class SoakCommandTests
         return dir;
     }
 
-    private static (int Code, string Out, string Error) RunSim(params string[] args)
-    {
-        var (output, error) = (new StringWriter(), new StringWriter());
-        var (savedOut, savedError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(error);
-        try
-        {
-            return (Program.Main(args), output.ToString(), error.ToString());
-        }
-        finally
-        {
-            Console.SetOut(savedOut);
-            Console.SetError(savedError);
-        }
-    }
+    private static (int Code, string Out, string Error) RunSim(params string[] args) => SimProcess.Run(args);
 
     [Fact]
     public void A_soak_game_saved_as_a_file_replays_event_for_event_through_the_scenario_command()
