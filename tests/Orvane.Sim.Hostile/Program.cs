@@ -7,7 +7,7 @@ namespace Orvane.Sim.Hostile;
 
 /// <summary>
 /// Runs generated hostile scenario files through the built Orvane.Sim, one process each, and reports how each ended
-/// and the slowest. A file is fine when it is refused (exit 2, one line, no stack trace) or played (exit 0 or 1).
+/// and the slowest. A file is fine when it is refused (exit 2, one line naming the file, no stack trace) or played (exit 0 or 1).
 /// </summary>
 public static class Program
 {
@@ -101,7 +101,8 @@ public static class Program
         double seconds = watch.Elapsed.TotalSeconds;
         string err = error.Result;
         _ = output.Result;
-        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // The game's own log lines of the shots played before the one refused come first; the refusal is one line.
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("scenario ", StringComparison.Ordinal)).ToArray();
         bool trace = err.Contains("   at ", StringComparison.Ordinal) || err.Contains("Exception", StringComparison.Ordinal);
         return process.ExitCode switch
         {

@@ -27,7 +27,8 @@ public sealed class HostileScenarioTests : IDisposable
             Assert.False(err.Contains("   at ", StringComparison.Ordinal) || err.Contains("Exception", StringComparison.Ordinal), $"{c.Name}: {err}");
             if (code == 2)
             {
-                Assert.True(err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length == 1, $"{c.Name}: {err}");
+                // Log lines of shots played before the refused one may come first; the refusal is one line.
+                Assert.True(err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Count(l => l.StartsWith("scenario ", StringComparison.Ordinal)) == 1, $"{c.Name}: {err}");
                 refused++;
             }
             else
