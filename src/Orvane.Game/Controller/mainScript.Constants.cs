@@ -22,6 +22,7 @@ public sealed partial class mainScript
     public const float HOLE_GRAVITY_FORCE = -60f;
     public const int BREAK_FORCE_BALL_COUNT = 4;
     public const int TIME_TRIAL_TOTAL_TIME = 240;
+    public const int TIME_TRIAL_SCRATCH_PENALTY = 30;
     public const int MATRIX_DEFAULT_LIVES = 1;
     public const int AI_MAX_POT_LIMIT_EASY = 1;
     public const int AI_MAX_POT_LIMIT_MEDIUM = 3;

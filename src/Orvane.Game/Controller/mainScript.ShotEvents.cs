@@ -11,7 +11,7 @@ public sealed partial class mainScript
     /// <summary>An object ball, numbered <paramref name="ballName"/>, went down a pocket.</summary>
     internal void holesTriggerOnEnter(int ballName)
     {
-        if (bGameOver || ballName is < 1 or > TOTAL_SNOOKER_BALLS_COUNT)
+        if (ballName is < 1 or > TOTAL_SNOOKER_BALLS_COUNT)
             return;
         int slot = ballName - 1;
         // One step can report a fast ball entering twice; it went down once.
@@ -19,6 +19,9 @@ public sealed partial class mainScript
             return;
         ballsArray[slot].SetActive(false);
         ballsRigidbodyArray[slot].Constraints |= RigidbodyConstraints.FreezePositionY;
+        // The time-trial clock can run out while balls still roll: they go down their pockets, but no longer count.
+        if (bGameOver)
+            return;
         traceEvent("pot", ("ball", ballName));
 
         ballsPottedCount += 1;

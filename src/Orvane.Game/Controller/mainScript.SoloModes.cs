@@ -21,7 +21,7 @@ public sealed partial class mainScript
     {
         if (!bTossDone || gameMode != GAME_MODE.TIME_TRIAL)
             return false;
-        int remaining = (int)(ttCurrentTime - (World.Time.Time - ttGameStartTime));
+        int remaining = timeTrialSecondsLeft();
         if (guiRightSideText is not null)
             guiRightSideText.Content = formatInGameTime(remaining);
         if (remaining >= 1)
@@ -29,6 +29,9 @@ public sealed partial class mainScript
         scheduleGameOverWithNotif("Time's Up!");
         return true;
     }
+
+    /// <summary>The whole seconds left on the time-trial clock, never below nought.</summary>
+    internal int timeTrialSecondsLeft() => Math.Max((int)(ttCurrentTime - (World.Time.Time - ttGameStartTime)), 0);
 
     /// <summary>The time-trial and matrix steps of the shot's verdict.</summary>
     internal void onBallStandSolo()

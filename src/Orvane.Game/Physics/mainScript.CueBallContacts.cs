@@ -55,7 +55,7 @@ public sealed partial class mainScript
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (bGameOver || thisRigidbody is null)
+        if (thisRigidbody is null)
             return;
         if (other.Name == "holesTrigger")
             cueBallEnteredPocket();
@@ -69,13 +69,16 @@ public sealed partial class mainScript
     internal void cueBallEnteredPocket()
     {
         // A cue ball lying in a pocket can be knocked about there by the balls that follow it in.
-        if (bGameOver || thisRigidbody is null || cueBallPotted)
+        if (thisRigidbody is null || cueBallPotted)
             return;
-        foulInThisTurn = true;
-        cueBallPotted = true;
         thisRigidbody.Velocity = System.Numerics.Vector3.Zero;
         thisRigidbody.Constraints |= RigidbodyConstraints.FreezePositionY;
         spinRotationY = 0f;
+        // After the time-trial clock ran out mid-shot the cue ball still stays in its pocket, but it is no foul.
+        if (bGameOver)
+            return;
+        foulInThisTurn = true;
+        cueBallPotted = true;
         traceEvent("scratch");
         onCueBallScratch();
     }
@@ -92,7 +95,8 @@ public sealed partial class mainScript
         if (gameMode == GAME_MODE.TIME_TRIAL)
         {
             ttBackToBackPots = 0;
-            ttCurrentTime -= 30;
+            // The clock stops at nought: the penalty takes at most the time left, and the trial then ends as on time.
+            ttCurrentTime -= Math.Min(TIME_TRIAL_SCRATCH_PENALTY, timeTrialSecondsLeft());
             resetTimeTrialPictures();
             ttScoreMultiplier = MathF.Max(ttScoreMultiplier - 0.5f, 1f);
         }
