@@ -35,6 +35,10 @@ public class TableBoundsScenarioTests
     [Theory]
     [InlineData("side-pockets-full-power.json", 4)]
     [InlineData("re-rack-in-the-jaws.json", 0)]
+    // The cue ball, potted first, is held at its height right at the hole's rim; the ball that follows it in falls
+    // onto it. Once stuck: every step's impacts were spent on the held cue ball, so nothing moved again.
+    [InlineData("snooker-red-falls-onto-the-potted-cue-ball.json", 1)]
+    [InlineData("time-trial-scratch-at-a-pocket-rim.json", 0)]
     public void Every_shot_comes_to_rest_with_its_balls_on_the_cloth_or_down_a_pocket(string file, int straightIn)
     {
         var (reason, events) = Play(file);

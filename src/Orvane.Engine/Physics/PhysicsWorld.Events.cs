@@ -84,10 +84,12 @@ public sealed partial class PhysicsWorld
             Vector3d normal;
             double depth = c.Penetration(s.Position, s.Radius, out normal);
             // Only a real overlap counts here; touching and moving in is an entry the cast finds, and a touch moving
-            // along a surface must not become an impact.
-            if (depth > ShapeMath.Tolerance && Vector3d.Dot(direction, normal) < -ApproachSpeed)
+            // along a surface must not become an impact. Into a surface means faster than the approach speed, not
+            // merely pointed at it: a ball all but still in a corner would otherwise bounce between its two faces
+            // without end, each bounce a little slower, and no step would ever finish.
+            if (depth > ShapeMath.Tolerance && Vector3d.Dot(s.Velocity, normal) < -ApproachSpeed)
                 t = s.Time;
-            else if (c.Cast(s.Position, direction, reach, s.Radius, out double distance, out normal) && Vector3d.Dot(direction, normal) < -ApproachSpeed)
+            else if (c.Cast(s.Position, direction, reach, s.Radius, out double distance, out normal) && Vector3d.Dot(s.Velocity, normal) < -ApproachSpeed)
                 t = s.Time + distance / speed;
             else
                 continue;
