@@ -74,11 +74,9 @@ internal static class ScenarioLayout
         var p = new Vector2(
             ScenarioJson.Number(value[0], ScenarioJson.Item(at, 0), -halfWidth, halfWidth),
             ScenarioJson.Number(value[1], ScenarioJson.Item(at, 1), -halfLength, halfLength));
-        foreach (var pocket in Table.Pockets)
-        {
-            if (Vector2.Distance(p, pocket.Centre) < pocket.Radius)
-                throw new ScenarioException($"\"{at}\" is over pocket {pocket.Index}: a ball placed there drops");
-        }
+        int pocket = mainScript.overHole(new Vector3(p.X, mainScript.CUEBALL_START_POS.Y, p.Y));
+        if (pocket >= 0)
+            throw new ScenarioException($"\"{at}\" is over pocket {pocket}: a ball placed there drops");
         return p;
     }
 
