@@ -19,6 +19,7 @@ public sealed partial class mainScript
         findMatchEndUiObjects();
         findPauseUiObjects();
         setupMessageBoxUIFunctions();
+        setupMenuScreens();
         menuSystemInit();
         // The menu state: no balls on the table until a match racks them.
         activateBalls(false);
