@@ -84,10 +84,12 @@ public static class Program
         world.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
         if (options.TraceUi.Count > 0)
             world.CreateObject("uiRectTracer").AddComponent<UiRectTracer>().Paths = options.TraceUi;
-        var match = options.StartMatch ?? MatchStart.Default;
         var game = world.FindRequired("cueBall").GetComponent<mainScript>()
             ?? throw new InvalidOperationException("the object \"cueBall\" has no game controller");
-        game.startQuickMatch(match.GameMode, match.ModeType, options.Control, options.Hand);
+        if (options.StartMatch is { } match)
+            game.startQuickMatch(match.GameMode, match.ModeType, options.Control, options.Hand);
+        else
+            game.startMenus();
     }
 
     private static void LoadDemo(World world, DesktopOptions options)

@@ -79,11 +79,9 @@ internal sealed class DesktopHost
             float dt = frames == 0 ? (float)(target > 0 ? target : 1.0 / 60.0) : (float)(frameStart - previousStart);
             previousStart = frameStart;
             frames++;
-            // Until the menus can leave a match, Escape leaves the game.
-            bool leave = options.PlaysMatch && Raylib.IsKeyPressed(KeyboardKey.Escape);
-            last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames || leave;
+            last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames;
             if (last)
-                reason = leave ? "escape" : frames >= options.ExitAfterFrames ? "frames" : "window";
+                reason = frames >= options.ExitAfterFrames ? "frames" : "window";
 
             world.Trace.Frame = world.Time.FrameCount + 1;
             DesktopInput.Feed(world.Input, dt, world.Trace);

@@ -2,6 +2,9 @@ namespace Orvane.Game;
 
 public sealed partial class mainScript
 {
+    /// <summary>Opens the table on the main menu, at once; the plain start until start-up through the splash arrives.</summary>
+    public void startMenus() => startUpForTable();
+
     /// <summary>
     /// Starts a match straight from the command line, with no menus on the way: the table's start-up, the mode, two
     /// default players and player 1's control scheme and hand, then the toss. One rack; no tutorial hand.

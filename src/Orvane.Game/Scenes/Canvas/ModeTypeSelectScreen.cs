@@ -16,12 +16,13 @@ public static class ModeTypeSelectScreen
     [
         ("1PlayerBtn", "1 PLAYER", "Against the computer", Color.FromBytes(40, 96, 170)),
         ("2PlayerBtn", "2 PLAYERS", "Take turns at one table", Color.FromBytes(30, 130, 120)),
-        ("PracticeBtn", "PRACTICE", "On your own, no fouls", Color.FromBytes(110, 62, 160)),
+        ("PracticeBtn", "PRACTICE", "Free play on your own", Color.FromBytes(110, 62, 160)),
     ];
 
     public static void Build(World world, Transform container)
     {
         var parent = UiFactory.Stretched(world, "ButtonsParent", container);
+        Animate(TitleBacking(world, parent.Transform, "Title", new Vector2(0f, 96f), new Vector2(760f, 170f)), scale: true, alpha: true);
         var title = Label(world, "Title", parent.Transform, "", 60f, new Vector2(800f, 80f), new Vector2(0f, 96f), bold: true);
         Animate(title.RectTransform, scale: true, alpha: true);
         var size = new Vector2(330f, 190f);
