@@ -33,7 +33,7 @@ public class SceneLookupTests
         string[] fixedPaths =
         {
             "GameName", "MainMenu/CustomizeBtn", "MainMenu/SettingsBtn", "MainMenu/AboutBtn", "MainMenu/GMGBtn", "MainMenu/StatsBtn",
-            "MainMenu/LeaderboardBtn", "MainMenu/LeaderboardBtn/Badge", "MainMenu/ExitBtn",
+            "MainMenu/LeaderboardBtn", "MainMenu/LeaderboardBtn/Badge", "MainMenu/ExitBtn", "TouchParticle", "TouchParticle/ParticleStarLoop",
             "ModeTypeSelect/ButtonsParent/Title", "ModeTypeSelect/ButtonsParent/1PlayerBtn", "ModeTypeSelect/ButtonsParent/2PlayerBtn",
             "ModeTypeSelect/ButtonsParent/PracticeBtn", "ModeTypeSelect/BackBtn",
             "Help/ShowHelpEnabled", "Help/GroupPC", "Help/BackBtn", "Rules/BackBtn", "Rules/Box/Parent/TabGroup/TabBtn0/SelectedArrow",

@@ -107,6 +107,26 @@ public class MenuScreensTests
     }
 
     [Fact]
+    public void A_press_in_the_menus_bursts_where_it_landed_but_not_in_a_match()
+    {
+        var f = new MenusFixture(1920, 1080);
+        var burst = f.Find("Canvas/AllParent/TouchParticle/ParticleStarLoop").GetComponent<Orvane.Game.Shell.uiTouchBurst>()!;
+        var at = new System.Numerics.Vector2(300f, 900f);
+        f.World.Input.SetContact(f.Host.FrameTime, 0, at);
+        f.Host.RunFrame();
+        Assert.True(burst.isPlaying);
+        Assert.Equal(at, f.Find("Canvas/AllParent/TouchParticle").Rect().ScreenRect.Center);
+        f.World.Input.ClearContacts(f.Host.FrameTime);
+        f.Host.RunSeconds(0.5f);
+        Assert.False(burst.isPlaying);
+
+        f.GoTo(SCREENS.InGame);
+        f.World.Input.SetContact(f.Host.FrameTime, 0, at);
+        f.Host.RunFrame();
+        Assert.False(burst.isPlaying);
+    }
+
+    [Fact]
     public void A_rules_tab_shows_its_page_alone_and_the_marker_moves_under_it_and_grows_again()
     {
         var f = new MenusFixture();
