@@ -13,6 +13,8 @@ public sealed partial class mainScript
     {
         if (World.Find(SCREENS_PARENT_PATH + "MainMenu") is { } mainMenu)
             MainMenuScreen.Layout(mainMenu.Transform, iPadRatioDevice);
+        if (World.Find(SCREENS_PARENT_PATH + "ModeTypeSelect") is { } modeType)
+            ModeTypeSelectScreen.Layout(modeType.Transform, iPadRatioDevice);
         if (World.Find(SCREENS_PARENT_PATH + "Rules") is { } rules)
             RulesScreen.Layout(rules.Transform, iPadRatioDevice);
         if (World.Find(SCREENS_PARENT_PATH + "Help") is { } help)

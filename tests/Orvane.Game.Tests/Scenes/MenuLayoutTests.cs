@@ -23,13 +23,15 @@ public class MenuLayoutTests
     [InlineData(1080, 800, false, 3, 2)]
     [InlineData(1024, 768, true, 2, 3)]
     [InlineData(1600, 1200, true, 2, 3)]
-    public void The_mode_buttons_go_three_across_on_wide_screens_and_two_across_on_4_by_3(int width, int height, bool tablet, int columns, int rows)
+    public void On_4_by_3_the_mode_buttons_go_two_across_and_the_screens_grow_into_the_taller_canvas(int width, int height, bool tablet, int columns, int rows)
     {
         var f = new MenusFixture(width, height);
         Assert.Equal(tablet, f.Controller.iPadRatioDevice);
         Assert.Equal((columns, rows), Grid(f));
         float box = f.Find("Canvas/AllParent/Rules/Box").Rect().Size.Y;
         Assert.True(tablet ? box > 600f : box < 500f, $"the rules box is {box} high");
+        float typeButton = f.Find("Canvas/AllParent/ModeTypeSelect/ButtonsParent/1PlayerBtn").Rect().Size.Y;
+        Assert.True(tablet ? typeButton > 200f : typeButton < 200f, $"the mode-type buttons are {typeButton} high");
     }
 
     [Fact]
