@@ -19,8 +19,16 @@ public sealed partial class mainScript
             case SCREENS.RateGameMsg:
                 switchScreen(SCREENS.MainMenu);
                 break;
+            case SCREENS.EnterName:
+                switchScreen(modeType == MODE_TYPE.SOLO ? SCREENS.MainMenu : SCREENS.ModeTypeSelect);
+                gameNameIn();
+                break;
             case SCREENS.SelectAvatar:
                 switchScreen(SCREENS.EnterName);
+                break;
+            case SCREENS.SelectCue:
+                switchScreen(bGamePaused ? SCREENS.Pause : SCREENS.EnterName);
+                cueSelectParentObj?.SetActive(false);
                 break;
             case SCREENS.Stats:
             case SCREENS.HighScores:

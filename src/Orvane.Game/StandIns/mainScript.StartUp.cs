@@ -19,6 +19,9 @@ public sealed partial class mainScript
         findMatchEndUiObjects();
         findPauseUiObjects();
         setupMessageBoxUIFunctions();
+        setupEnterNameScreen();
+        setupSelectAvatarScreen();
+        setupSelectCueScreen();
         menuSystemInit();
         // The menu state: no balls on the table until a match racks them.
         activateBalls(false);
