@@ -87,7 +87,10 @@ public static class Program
         var match = options.StartMatch ?? MatchStart.Default;
         var game = world.FindRequired("cueBall").GetComponent<mainScript>()
             ?? throw new InvalidOperationException("the object \"cueBall\" has no game controller");
-        game.startQuickMatch(match.GameMode, match.ModeType, options.Control, options.Hand);
+        if (options.TestSetupScreen is { } screen)
+            game.openSetupScreenForTest(match.GameMode, match.ModeType, screen);
+        else
+            game.startQuickMatch(match.GameMode, match.ModeType, options.Control, options.Hand);
     }
 
     private static void LoadDemo(World world, DesktopOptions options)

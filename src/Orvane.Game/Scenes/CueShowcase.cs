@@ -42,11 +42,12 @@ public static class CueShowcase
             material.SetFloat("_Glossiness", 0.7f);
             renderer.SharedMaterial = material;
         }
-        // Just behind the cues, so the room and the table never show through between them.
+        // Just behind the cues, so the room and the table never show through between them; a little larger than the
+        // panel, as it stands a little further away.
         var backdrop = world.CreateObject("backdrop", group.Transform);
-        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 40f);
+        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 20f);
         var back = backdrop.AddComponent<MeshRenderer>();
-        back.Mesh = Primitives.Box(new Vector3(SelectCueScreen.PanelSize.X, SelectCueScreen.PanelSize.Y, 1f));
+        back.Mesh = Primitives.Box(new Vector3(SelectCueScreen.PanelSize.X * 1.025f, SelectCueScreen.PanelSize.Y * 1.025f, 1f));
         back.SharedMaterial = new Material("showcase backdrop", Shaders.Unlit) { Color = new Color(0.07f, 0.09f, 0.13f) };
         parent.SetActive(false);
     }

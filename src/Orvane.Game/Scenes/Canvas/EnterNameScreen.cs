@@ -48,14 +48,14 @@ public static class EnterNameScreen
         player.AddImage(Color.White, Nine("ui.panel", 30)).RaycastTarget = false;
         Animate(player, scale: true, alpha: true);
 
-        var avatar = UiFactory.Element(world, "AvatarPlayer" + num, player.Transform, new Vector2(150f, 150f), new Vector2(0f, 76f));
+        var avatar = UiFactory.Element(world, "AvatarPlayer" + num, player.Transform, new Vector2(150f, 150f), new Vector2(0f, 66f));
         var avatarButton = avatar.GameObject.AddComponent<Button>();
         avatarButton.TargetGraphic = avatar.AddImage(Color.White, new Sprite("avatar." + (n - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        Label(world, "Title", avatar.Transform, "PLAYER " + num, 24f, new Vector2(260f, 34f), new Vector2(0f, 102f), font: UiFonts.Bold, color: Muted);
+        Label(world, "Title", avatar.Transform, "PLAYER " + num, 24f, new Vector2(260f, 34f), new Vector2(0f, 98f), font: UiFonts.Bold, color: Muted);
         Label(world, "Change", avatar.Transform, "change", 18f, new Vector2(150f, 24f), new Vector2(0f, -62f), color: Ink);
 
-        NameField(world, "NamePlayer" + num, player.Transform, new Vector2(290f, 58f), new Vector2(0f, -48f));
-        Button(world, "CuePlayer" + num, player.Transform, "CHOOSE CUE", new Vector2(290f, 62f), new Vector2(0f, -130f), CanvasStyle.Neutral, 24f);
+        NameField(world, "NamePlayer" + num, player.Transform, new Vector2(290f, 58f), new Vector2(0f, -56f));
+        Button(world, "CuePlayer" + num, player.Transform, "CHOOSE CUE", new Vector2(290f, 62f), new Vector2(0f, -138f), CanvasStyle.Neutral, 24f);
         return player;
     }
 
@@ -80,7 +80,7 @@ public static class EnterNameScreen
     private static void SliderRow(World world, Transform rows, string name, string sliderName, string caption, string[] steps)
     {
         var row = Row(world, rows, name);
-        Label(world, "Caption", row, caption, 24f, new Vector2(340f, 32f), new Vector2(0f, 32f), font: UiFonts.Bold);
-        StepSlider(world, sliderName, row, new Vector2(300f, 30f), new Vector2(0f, -6f), steps);
+        Label(world, "Caption", row, caption, 24f, new Vector2(340f, 32f), new Vector2(0f, 36f), font: UiFonts.Bold);
+        StepSlider(world, sliderName, row, new Vector2(300f, 30f), new Vector2(0f, -4f), steps);
     }
 }
