@@ -93,7 +93,7 @@ public sealed partial class mainScript
                 break;
             case SCREENS.SelectCue:
                 switchScreen(bGamePaused ? SCREENS.Pause : SCREENS.EnterName);
-                World.Find("cueSelectParent")?.SetActive(false);
+                cueSelectParentObj?.SetActive(false);
                 break;
             case SCREENS.Console:
                 switchScreen(SCREENS.About);

@@ -20,6 +20,9 @@ public sealed partial class mainScript
         findPauseUiObjects();
         setupMessageBoxUIFunctions();
         setupMenuScreens();
+        setupEnterNameScreen();
+        setupSelectAvatarScreen();
+        setupSelectCueScreen();
         menuSystemInit();
         // The menu state: no balls on the table until a match racks them.
         activateBalls(false);
