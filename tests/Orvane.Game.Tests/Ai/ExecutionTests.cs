@@ -146,4 +146,26 @@ public sealed class ExecutionTests
         Assert.Equal(34 + 16, moving.Count);
         Assert.True(moving[^1] <= 0f);
     }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(270f)]
+    [InlineData(0f)]
+    [InlineData(180f)]
+    public void From_each_station_the_computer_s_view_holds_the_whole_table_below_the_players_panel(float playerYaw)
+    {
+        var f = CutIntoPocket2(GAME_MODE.EIGHT_BALL, AI_DIFFICULTY.MEDIUM, 0);
+        var c = f.C;
+        c.cameraParentInGameTrans!.EulerAngles = new Vector3(30f, playerYaw, 0f);
+        c.aiStart();
+        f.Host.RunSeconds(0.9f);
+        Assert.Same(c.cameraParentAITrans, c.cameraObjTransform!.Parent);
+        // The cushions' middles, at the height of the cloth.
+        var points = new[] { new Vector3(0f, 13.45f, 24.8f), new Vector3(0f, 13.45f, -24.8f), new Vector3(12f, 13.45f, 0f), new Vector3(-12f, 13.45f, 0f) };
+        foreach (var p in points)
+        {
+            var v = c.cameraObjCamera!.WorldToViewportPoint(p);
+            Assert.True(v.Z > 0f && v.X is > 0f and < 1f && v.Y is > 0f and < 0.85f, $"{p} is at {v} of the view");
+        }
+    }
 }
