@@ -168,4 +168,37 @@ public sealed class ExecutionTests
             Assert.True(v.Z > 0f && v.X is > 0f and < 1f && v.Y is > 0f and < 0.85f, $"{p} is at {v} of the view");
         }
     }
+
+    [Theory]
+    [InlineData(GAME_MODE.NINE_BALL, 2)]
+    [InlineData(GAME_MODE.EIGHT_BALL, 8)]
+    public void A_ball_the_turning_cue_would_meet_first_that_is_not_legal_ends_in_a_plain_hit(GAME_MODE mode, int inTheWay)
+    {
+        var f = CutIntoPocket2(mode, AI_DIFFICULTY.MEDIUM, 0);
+        // Clear of the line to ball 1's centre, but on the line the cue turns to for the cut.
+        f.Ball(inTheWay, 0.4f, 2.5f);
+
+        var s = f.ComputerPlays()!.Value;
+
+        Assert.Equal(2, f.C.aisaTargetHole);
+        Assert.Equal(0.3f, AiFixture.AngleBetween(s.Yaw, f.YawToBall(1)), 0.01f);
+    }
+
+    [Fact]
+    public void In_snooker_s_closing_sequence_the_named_colour_is_played_not_a_straighter_one()
+    {
+        var f = AiFixture.AfterBreak(GAME_MODE.SNOOKER);
+        f.C.snookerRedPottedCount = f.C.snookerRedCountVal;
+        f.C.snookerTargetBall = 4;
+        f.ClearTable(0f, -5f);
+        // Brown (4 points, ball 18) for a cut into pocket 2; blue (ball 19) dead straight into pocket 3.
+        f.Ball(18, -1f, 5f);
+        var blue = f.C.thisTransform!.Position + 0.5f * (f.Pocket(3) - f.C.thisTransform.Position);
+        f.Ball(19, blue.X, blue.Z);
+
+        var s = f.ComputerPlays()!.Value;
+
+        Assert.Equal(17, f.C.aiBallNum);
+        Assert.InRange(f.PotError(s, 18, 2), 0f, AISA_MIN_ANGLE_CHECK);
+    }
 }
