@@ -201,4 +201,26 @@ public sealed class ExecutionTests
         Assert.Equal(17, f.C.aiBallNum);
         Assert.InRange(f.PotError(s, 18, 2), 0f, AISA_MIN_ANGLE_CHECK);
     }
+
+    [Fact]
+    public void A_cue_ball_ringed_by_reds_that_never_finds_its_aim_gives_up_after_a_full_turn_with_a_plain_hit()
+    {
+        var f = AiFixture.AfterBreak(GAME_MODE.SNOOKER);
+        f.C.snookerTargetBall = 1;
+        f.ClearTable(0f, 0f);
+        // Six reds round the cue ball with gaps narrower than a ball: the turning cue meets a red at every step.
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3f;
+            f.Ball(1 + i, 1.5f * MathF.Sin(a), 1.5f * MathF.Cos(a));
+        }
+        float start = f.World.Time.Time;
+
+        var s = f.ComputerPlays(60f);
+
+        Assert.NotNull(s);
+        Assert.Equal(0.3f, AiFixture.AngleBetween(s.Value.Yaw, f.YawToBall(f.C.aiBallNum + 1)), 0.01f);
+        // Steps of 0.2 degrees (the red is close), one a frame.
+        Assert.True(s.Value.Time - start > 1f + 1800 * f.Host.FrameTime, $"struck at {s.Value.Time - start} s");
+    }
 }
