@@ -20,7 +20,7 @@ public sealed class DataFolderSafetyTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    public static TheoryData<string> OddEntries => new() { "link to a file", "dangling link", "named pipe", "folder" };
+    public static TheoryData<string> OddEntries => new() { "link to a file", "dangling link", "link to a folder", "named pipe", "folder" };
 
     [Theory]
     [MemberData(nameof(OddEntries))]
@@ -190,6 +190,7 @@ public sealed class DataFolderSafetyTests : IDisposable
         {
             case "link to a file": File.CreateSymbolicLink(path, PreciousPath); break;
             case "dangling link": File.CreateSymbolicLink(path, Path.Combine(temp.Path, "nowhere")); break;
+            case "link to a folder": File.CreateSymbolicLink(path, temp.Path); break;
             case "named pipe": MakeFifo(path); break;
             default: Directory.CreateDirectory(path); break;
         }

@@ -75,7 +75,7 @@ public sealed class HostileSaveFileTests : IDisposable
     public static TheoryData<string> Unreadable => new()
     {
         "not JSON", "a JSON array", "cut in the middle of a string", "bad UTF-8 outside a string", "too deep", "larger than 16 MB",
-        "a folder", "a link to another file", "a dangling link", "a named pipe",
+        "a folder", "a link to another file", "a link to a folder", "a dangling link", "a named pipe",
     };
 
     [Theory]
@@ -112,6 +112,7 @@ public sealed class HostileSaveFileTests : IDisposable
                 break;
             case "a folder": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
             case "a link to another file": File.CreateSymbolicLink(path, precious); break;
+            case "a link to a folder": File.CreateSymbolicLink(path, Path.GetDirectoryName(path)!); break;
             case "a dangling link": File.CreateSymbolicLink(path, path + ".nowhere"); break;
             case "a named pipe": System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit(); break;
         }
