@@ -124,12 +124,15 @@ public static class Program
         var random = new Random(seed);
         string folder = Directory.CreateTempSubdirectory("orvane-kill-").FullName;
         string tool = typeof(Program).Assembly.Location;
-        int failures = 0, newer = 0;
+        int failures = 0, newer = 0, midWrite = 0;
         try
         {
             for (int run = 1; run <= runs; run++)
             {
                 var (acknowledged, held, problem) = KillWhileSaving.KillOnce(tool, folder, random);
+                // A temporary file left behind: the kill came between its creation and the rename.
+                if (File.Exists(HostileSaveFiles.SavePath(folder) + ".tmp"))
+                    midWrite++;
                 var (code, output, error, _) = Start(sim, folder);
                 problem ??= StartCheck.Problem(code, output, error, folder);
                 if (problem is null && !output.Contains($"\"timePlayed\":{held},", StringComparison.Ordinal))
@@ -147,7 +150,7 @@ public static class Program
         {
             Directory.Delete(folder, recursive: true);
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs - failures} of {runs} kills left a whole record that the game started with: {runs - newer} the last one saved, {newer} the one being written"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs - failures} of {runs} kills left a whole record that the game started with: {runs - newer} the last one saved, {newer} the one being written; {midWrite} kills came while a temporary file was open"));
         return failures == 0 ? 0 : 1;
     }
 }
