@@ -17,8 +17,8 @@ public static class HostileSaveFiles
     public const string PreciousName = "precious.txt";
     public const string PreciousText = "not the game's\n";
 
-    /// <summary>One folder to make: a short description and what to write into the folder.</summary>
-    public sealed record Case(string Name, Action<string> Make);
+    /// <summary>One folder to make: a short description, the kind of harm and what to write into the folder.</summary>
+    public sealed record Case(string Name, string Kind, Action<string> Make);
 
     private delegate byte[] Mutation(Random random, out string what);
 
@@ -36,20 +36,22 @@ public static class HostileSaveFiles
         for (int i = 0; i < count; i++)
         {
             int kind = random.Next(100);
-            string what;
+            string what, harm;
             Action<string> make;
             if (kind < 4)
-                (what, make) = Huge(random);
+                ((what, make), harm) = (Huge(random), "50 MB");
             else if (kind < 10)
-                (what, make) = OddEntry(random);
+                ((what, make), harm) = (OddEntry(random), "not a regular file");
             else if (kind < 16)
-                (what, make) = OlderPreferences(random);
+                ((what, make), harm) = (OlderPreferences(random), "older preferences");
             else
             {
-                byte[] content = Mutations[random.Next(Mutations.Length)](random, out what);
+                var mutation = Mutations[random.Next(Mutations.Length)];
+                byte[] content = mutation(random, out what);
+                harm = mutation.Method.Name;
                 make = folder => File.WriteAllBytes(SavePath(folder), content);
             }
-            yield return new Case(string.Create(CultureInfo.InvariantCulture, $"{i:D4}-{Slug(what)}"), folder =>
+            yield return new Case(string.Create(CultureInfo.InvariantCulture, $"{i:D4}-{Slug(what)}"), harm, folder =>
             {
                 File.WriteAllText(Path.Combine(folder, PreciousName), PreciousText);
                 make(folder);
@@ -235,7 +237,11 @@ public static class HostileSaveFiles
 
     private static (string, Action<string>) OddEntry(Random random)
     {
-        string[] kinds = ["link to another file", "dangling link", "link to dev-zero", "link to a folder", "folder", "folder with files", "named pipe", "link loop"];
+        string[] kinds =
+        [
+            "link to another file", "dangling link", "link to dev-zero", "link to a folder", "folder", "folder with files", "named pipe", "link loop",
+            "temporary name a link to another file", "temporary name a folder with files", "temporary name a named pipe",
+        ];
         string kind = kinds[random.Next(kinds.Length)];
         return (kind, folder =>
         {
@@ -253,6 +259,13 @@ public static class HostileSaveFiles
                     break;
                 case "named pipe": Process.Start("mkfifo", path)!.WaitForExit(); break;
                 case "link loop": File.CreateSymbolicLink(path, path); break;
+                // No save.dat, so the first save comes at once and meets what stands under its temporary name.
+                case "temporary name a link to another file": File.CreateSymbolicLink(path + ".tmp", Path.Combine(folder, PreciousName)); break;
+                case "temporary name a folder with files":
+                    Directory.CreateDirectory(path + ".tmp");
+                    File.WriteAllText(Path.Combine(path + ".tmp", "inside"), "x");
+                    break;
+                case "temporary name a named pipe": Process.Start("mkfifo", path + ".tmp")!.WaitForExit(); break;
             }
         });
     }

@@ -73,12 +73,14 @@ public static class Program
     {
         string root = Directory.CreateTempSubdirectory("orvane-savefaults-").FullName;
         var failed = new ConcurrentBag<string>();
+        var kinds = new ConcurrentDictionary<string, int>();
         var seconds = new ConcurrentBag<double>();
         int kept = 0;
         try
         {
             Parallel.ForEach(HostileSaveFiles.Generate(count, seed), new ParallelOptions { MaxDegreeOfParallelism = jobs }, c =>
             {
+                kinds.AddOrUpdate(c.Kind, 1, (_, n) => n + 1);
                 string folder = Path.Combine(root, c.Name);
                 Directory.CreateDirectory(folder);
                 c.Make(folder);
@@ -103,6 +105,7 @@ public static class Program
         var sorted = seconds.Order().ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"started {count - failed.Count} of {count} folders as they must; {kept} save files kept aside as .corrupt; start median {sorted[sorted.Count / 2]:F2} s, slowest {sorted[^1]:F2} s"));
+        Console.WriteLine("by kind: " + string.Join(", ", kinds.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => $"{k.Key} {k.Value}")));
         foreach (string f in failed.Order(StringComparer.Ordinal))
             Console.WriteLine("FAILED " + f);
         return failed.IsEmpty ? 0 : 1;

@@ -131,8 +131,11 @@ public sealed class FileStore
         }
         catch (NotARegularFileException e)
         {
-            // The temporary name is ours alone: whatever else stands there (a link, an empty folder, a pipe) goes.
-            if (e.Kind == EntryKind.Folder)
+            // The temporary name is ours alone: whatever else stands there (a link, an empty folder, a pipe) goes,
+            // except a folder holding files, which is somebody's and is moved aside instead.
+            if (e.Kind == EntryKind.Folder && Directory.EnumerateFileSystemEntries(temporary).Any())
+                MoveAside(temporary);
+            else if (e.Kind == EntryKind.Folder)
                 Directory.Delete(temporary);
             else
                 File.Delete(temporary);

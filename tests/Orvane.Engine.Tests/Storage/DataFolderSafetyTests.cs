@@ -59,6 +59,20 @@ public sealed class DataFolderSafetyTests : IDisposable
         Assert.Equal([PreferenceStore.DefaultFileName], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_folder_of_files_under_the_temporary_name_is_moved_aside_not_deleted_and_the_save_goes_through()
+    {
+        string data = Path.Combine(temp.Path, "data");
+        string temporary = Path.Combine(data, "save.dat.tmp");
+        Directory.CreateDirectory(temporary);
+        File.WriteAllText(Path.Combine(temporary, "mine.txt"), Precious);
+
+        new FileStore(data).WriteAllText("save.dat", "{}");
+
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(data, "save.dat")));
+        Assert.Equal(Precious, File.ReadAllText(Path.Combine(data, "save.dat.tmp.corrupt", "mine.txt")));
+    }
+
     [Theory]
     [MemberData(nameof(OddEntries))]
     public void A_log_under_an_odd_entry_is_kept_aside_and_a_new_one_started(string kind)
