@@ -122,7 +122,7 @@ internal sealed class AudioPlayer : IDisposable
         }
         ready = true;
         Log.Info($"Sounds made in {GenerationMilliseconds:F1} ms ({Clips.Count} clips, {Clips.Sum(c => c.Seconds):F1} s)");
-        world.Trace.Emit("audio.ready", ("ms", Math.Round(GenerationMilliseconds, 1)), ("clips", Clips.Count));
+        world.Trace.Emit("audio.ready", ("ms", Math.Round(GenerationMilliseconds, 1)), ("clips", Clips.Count), ("device", device));
         return true;
     }
 

@@ -58,19 +58,13 @@ internal sealed class DesktopHost
         MouseButtonEvents.Hook();
         if (options.Fullscreen)
             Raylib.ToggleFullscreen();
-        bool audio = AudioDevices.Likely();
-        if (audio)
-        {
-            Raylib.InitAudioDevice();
-            audio = Raylib.IsAudioDeviceReady();
-        }
-        if (!audio)
-            Log.Warn("No audio device: running silently");
 
         // A fault while building the scene is ours: it goes to the log as any other.
         firstScene.GetAwaiter().GetResult();
-        world.Trace.Emit("start", ("width", Raylib.GetScreenWidth()), ("height", Raylib.GetScreenHeight()), ("audio", audio));
-        var sound = new AudioPlayer(audio);
+        world.Trace.Emit("start", ("width", Raylib.GetScreenWidth()), ("height", Raylib.GetScreenHeight()));
+        // The sound device and the sounds come after the first frame: opening a device can take a while.
+        bool audio = false;
+        AudioPlayer? sound = null;
         // One library for every generated picture, the table's and the menus'. The 3D renderer (its fonts, materials
         // and shaders) is made once there is a camera to draw: the splash has none, so its first frame waits for nothing.
         var library = new TextureLibrary();
@@ -97,11 +91,15 @@ internal sealed class DesktopHost
             world.Trace.Frame = world.Time.FrameCount + 1;
             DesktopInput.Feed(world.Input, dt, world.Trace);
             world.RunFrame(dt, () => Render(library, ui, last));
-            sound.Update(world);
+            sound?.Update(world);
 
             double workEnd = clock.Elapsed.TotalSeconds;
             if (frames == 1)
+            {
                 stats.FirstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+                audio = OpenAudio();
+                sound = new AudioPlayer(audio);
+            }
             if (startUpDone && stats.MenuMs < 0)
                 stats.MenuMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
             if (target > 0)
@@ -114,7 +112,7 @@ internal sealed class DesktopHost
         ui.Dispose();
         renderer?.Dispose();
         library.Dispose();
-        sound.Dispose();
+        sound?.Dispose();
         bool written = WriteStats(process) && !screenshotFailed;
         if (audio)
             Raylib.CloseAudioDevice();
@@ -174,6 +172,19 @@ internal sealed class DesktopHost
         if (lastFrame && options.ScreenshotFile is { } file)
             SaveScreenshot(file);
         Raylib.EndDrawing();
+    }
+
+    private static bool OpenAudio()
+    {
+        bool audio = AudioDevices.Likely();
+        if (audio)
+        {
+            Raylib.InitAudioDevice();
+            audio = Raylib.IsAudioDeviceReady();
+        }
+        if (!audio)
+            Log.Warn("No audio device: running silently");
+        return audio;
     }
 
     private static bool HasCamera(World world)
