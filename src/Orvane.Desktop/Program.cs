@@ -59,11 +59,16 @@ public static class Program
             if (OpenTrace(options.TraceFile, world) is { } traceProblem)
                 return Refuse(traceProblem);
             using var trace = world.Trace;
-            if (options.PlaysMatch)
-                StartMatch(world, options);
-            else
-                LoadDemo(world, options);
-            return new DesktopHost(options, world).Run();
+            var host = new DesktopHost(options, world);
+            // The first scene is built while the window opens; nothing else touches the world until it is.
+            var firstScene = Task.Run(() =>
+            {
+                if (options.PlaysMatch)
+                    StartGame(world, options, host);
+                else
+                    LoadDemo(world, options);
+            });
+            return host.Run(firstScene);
         }
         catch (Exception e)
         {
@@ -77,20 +82,29 @@ public static class Program
         }
     }
 
-    private static void StartMatch(World world, DesktopOptions options)
+    /// <summary>
+    /// The game from its splash: only the loading scene is built before the window opens, so the first frame comes
+    /// at once. With <c>--start-match</c> that match starts when the start-up is done, instead of the menus.
+    /// </summary>
+    private static void StartGame(World world, DesktopOptions options, DesktopHost host)
     {
-        MainScene.Register(world);
-        OrvaneTableScene.Register(world);
-        world.LoadSceneNow(MainScene.Name);
-        world.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
+        void afterStartUp(mainScript game)
+        {
+            host.MarkStartUpDone();
+            if (options.StartMatch is { } match)
+                game.startQuickMatch(match.GameMode, match.ModeType, options.Control, options.Hand);
+        }
+        GameScenes.Register(world, new StartUpSettings { SkipIntro = options.SkipIntro, AfterStartUp = afterStartUp });
         if (options.TraceUi.Count > 0)
-            world.CreateObject("uiRectTracer").AddComponent<UiRectTracer>().Paths = options.TraceUi;
-        var game = world.FindRequired("cueBall").GetComponent<mainScript>()
-            ?? throw new InvalidOperationException("the object \"cueBall\" has no game controller");
-        if (options.StartMatch is { } match)
-            game.startQuickMatch(match.GameMode, match.ModeType, options.Control, options.Hand);
-        else
-            game.startMenus();
+        {
+            // In "main", so that it lives as long as the canvas it watches.
+            world.SceneLoaded += (scene, _) =>
+            {
+                if (scene.Name == MainScene.Name)
+                    world.CreateObject("uiRectTracer").AddComponent<UiRectTracer>().Paths = options.TraceUi;
+            };
+        }
+        world.LoadSceneNow(LoadingScene.Name);
     }
 
     private static void LoadDemo(World world, DesktopOptions options)

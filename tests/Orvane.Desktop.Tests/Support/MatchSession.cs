@@ -39,7 +39,8 @@ public sealed class MatchSession : IDisposable
         string[] args =
         [
             "--trace", trace, "--data-dir", Path.Combine(folder, "data"),
-            "--width", $"{width}", "--height", $"{height}", "--exit-after-frames", "36000", .. options,
+            // Without the intro's waits: the match starts as soon as the start-up is done.
+            "--width", $"{width}", "--height", $"{height}", "--exit-after-frames", "36000", "--skip-intro", .. options,
         ];
         var game = GameProcess.Start(display.Display, args);
         try

@@ -17,7 +17,7 @@ internal sealed class AiFixture
     public AiFixture(AI_DIFFICULTY level = AI_DIFFICULTY.MEDIUM)
     {
         Rules = new RulesFixture();
-        C.startUpForTable();
+        C.Start_LevelLoaded();
         C.saveData.aiDifficulty = level;
     }
 

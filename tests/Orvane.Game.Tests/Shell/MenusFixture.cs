@@ -31,7 +31,7 @@ internal sealed class MenusFixture
         World.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
         Host = new HeadlessHost(World);
         Controller = World.FindRequired("cueBall").GetComponent<mainScript>()!;
-        Controller.startMenus();
+        Controller.Start_LevelLoaded();
         Host.RunSeconds(0.6f);
         Settle();
     }

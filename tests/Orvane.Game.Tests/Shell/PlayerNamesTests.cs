@@ -17,7 +17,7 @@ public class PlayerNamesTests
         var saved = new Support.GameFixture();
         saved.Controller.saveData.playerNames = ["Rita", ""];
         saved.Controller.saveData.chosenAvatar = [0, 8];
-        saved.Controller.startUpForTable();
+        saved.Controller.Start_LevelLoaded();
         Assert.Equal(["Rita", "Jennifer"], saved.Controller.saveData.playerNames);
         Assert.Equal("Rita", saved.World.FindRequired(E + "P1/NamePlayer1").GetComponent<InputField>()!.Text);
     }

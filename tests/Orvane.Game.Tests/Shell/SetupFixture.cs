@@ -25,7 +25,7 @@ internal sealed class SetupFixture
         World.Input.ScreenSize = new Vector2(width, height);
         // The first match would open on the shot tutorial; these tests go straight to the table.
         Controller.saveData.bShowHelp = false;
-        Controller.startUpForTable();
+        Controller.Start_LevelLoaded();
         Host.RunSeconds(0.6f);
         Settle();
     }
