@@ -34,9 +34,8 @@ public sealed class DataFolderFixture : IDisposable
     public mainScript StartGame()
     {
         var world = new World(randomSeed: 3) { Storage = new AppStorage(Folder) };
-        MainScene.Register(world);
-        world.LoadSceneNow(MainScene.Name);
-        return world.FindRequired("cueBall").GetComponent<mainScript>()!;
+        GameScenes.Register(world);
+        return GameScenes.LoadMainNow(world);
     }
 
     /// <summary>The record as the game would load it from this folder.</summary>

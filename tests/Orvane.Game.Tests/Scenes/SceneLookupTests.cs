@@ -58,8 +58,8 @@ public class SceneLookupTests
     public void The_canvas_holds_every_menu_element_the_game_wires_and_each_is_active_until_the_menus_start()
     {
         var world = new World();
-        MainScene.Register(world);
-        world.LoadSceneNow(MainScene.Name);
+        GameScenes.Register(world);
+        GameScenes.LoadMainNow(world);
         var missing = MenuLookups().Where(p => world.Find(p) is null).ToList();
         Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
         var inactive = MenuLookups().Where(p => !world.FindRequired(p).ActiveInHierarchy).ToList();

@@ -25,13 +25,9 @@ internal sealed class MenusFixture
 
         World = new World(randomSeed: 3);
         World.Input.ScreenSize = new Vector2(width, height);
-        MainScene.Register(World);
-        OrvaneTableScene.Register(World);
-        World.LoadSceneNow(MainScene.Name);
-        World.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
+        GameScenes.Register(World);
         Host = new HeadlessHost(World);
-        Controller = World.FindRequired("cueBall").GetComponent<mainScript>()!;
-        Controller.Start_LevelLoaded();
+        Controller = GameScenes.StartNow(World);
         Host.RunSeconds(0.6f);
         Settle();
     }

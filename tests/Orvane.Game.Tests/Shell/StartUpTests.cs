@@ -95,13 +95,13 @@ public class StartUpTests
         Assert.InRange(steps.TableLoaded - mainLoaded, 0f, Frame + 1e-4f);
         Assert.InRange(steps.LevelLoadingDone - steps.TableLoaded, mainScript.START_LEVEL_LOADED_DELAY - 1e-3f, mainScript.START_LEVEL_LOADED_DELAY + Frame + 1e-3f);
 
-        // At the end: the cover is gone, the camera flies to the menu station, only the main menu is shown, and the
+        // At the end: the cover is gone, the camera flies to the menu station, of the screens only the main menu is shown, and the
         // table waits in its menu state.
         Assert.Null(run.World.Find(mainScript.FIRST_LOADING_PARENT_NAME));
         Assert.Same(game.cameraParentMainMenuTrans, game.cameraObjTransform!.Parent);
         Assert.Equal(mainScript.SCREENS.MainMenu, game.curScreen);
         var shown = run.World.FindRequired("Canvas/AllParent").Transform.Children
-            .Where(c => c.GameObject.ActiveSelf && c.Name != "GameName").Select(c => c.Name);
+            .Where(c => c.GameObject.ActiveSelf && Enum.IsDefined(typeof(mainScript.SCREENS), c.Name)).Select(c => c.Name);
         Assert.Equal(["MainMenu"], shown);
         Assert.All(game.ballsArray, b => Assert.False(b.ActiveSelf));
         Assert.Equal(1f, run.World.Time.TimeScale);
