@@ -40,6 +40,9 @@ public abstract class Collider : Component
     internal double BoundsRadius;
 
     internal bool Active;
+
+    /// <summary>The physics world's shape clock when a trigger or bed was last posed.</summary>
+    internal long PoseVersion;
     internal PhysicsWorld? Physics;
     private long poseStamp = -1;
 
@@ -55,6 +58,8 @@ public abstract class Collider : Component
             return false;
         SyncPose();
         poseStamp = World.TransformStampNow;
+        if (isTrigger || this is TableBedCollider)
+            PoseVersion = Physics?.NextShapeVersion() ?? 0;
         return true;
     }
 
