@@ -33,33 +33,40 @@ internal static class RackBench
             var process = Process.GetCurrentProcess();
             process.Refresh();
             var cpuBefore = process.TotalProcessorTime;
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             var wall = Stopwatch.StartNew();
             double gameSeconds = 0;
+            long frames = 0;
             for (int i = 0; i < runs; i++)
-                gameSeconds += Play(scenario);
+            {
+                var (seconds, rackFrames) = Play(scenario);
+                gameSeconds += seconds;
+                frames += rackFrames;
+            }
             wall.Stop();
+            double bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / Math.Max(frames, 1);
             process.Refresh();
             double cpu = Math.Max((process.TotalProcessorTime - cpuBefore).TotalSeconds, 1e-6);
             double perCpu = gameSeconds / cpu, perWall = gameSeconds / Math.Max(wall.Elapsed.TotalSeconds, 1e-6);
             if (json)
-                figures[name] = new { racks = runs, game_s = Math.Round(gameSeconds, 2), game_s_per_cpu_s = Math.Round(perCpu, 1), game_s_per_wall_s = Math.Round(perWall, 1) };
+                figures[name] = new { racks = runs, game_s = Math.Round(gameSeconds, 2), game_s_per_cpu_s = Math.Round(perCpu, 1), game_s_per_wall_s = Math.Round(perWall, 1), bytes_per_frame = Math.Round(bytesPerFrame) };
             else
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{name}: {runs} racks, {gameSeconds:F1} s of game time, {perCpu:N0} game s a CPU second ({perWall:N0} a wall second)"));
+                    $"{name}: {runs} racks, {gameSeconds:F1} s of game time, {perCpu:N0} game s a CPU second ({perWall:N0} a wall second), {bytesPerFrame:N0} bytes allocated a frame"));
         }
         if (json)
             Console.WriteLine(JsonSerializer.Serialize(figures));
         return 0;
     }
 
-    /// <summary>Plays the rack to its end and returns the game time it took.</summary>
-    private static double Play(Scenario scenario)
+    /// <summary>Plays the rack to its end and returns the game time and frames it took (the set-up's allocations included).</summary>
+    private static (double Seconds, long Frames) Play(Scenario scenario)
     {
         var runner = new ScenarioRunner(scenario, TextWriter.Null);
         string reason = runner.Run();
         if (reason != "rack over")
             throw new InvalidOperationException($"the bench rack ended with \"{reason}\", not at the rack's end");
-        return runner.Host.World.Time.TimeAsDouble;
+        return (runner.Host.World.Time.TimeAsDouble, runner.Host.World.Time.FrameCount);
     }
 
     private static string Read(string resource)
