@@ -10,7 +10,7 @@ namespace Orvane.Sim;
 /// <summary>
 /// "bench rack": whole racks through the real controller, as the scenario runner plays them, and the game time they
 /// cover for each second of the process's CPU. The racks are the 8-ball and snooker (6 reds) full-rack scenarios of
-/// the tests, built into the tool so the figure never depends on the working folder.
+/// the tests, built into the tool so the figure never depends on the working folder, and a table left standing.
 /// </summary>
 internal static class RackBench
 {
@@ -18,7 +18,15 @@ internal static class RackBench
     [
         ("eight_ball", "eight-ball-full-rack.json"),
         ("snooker", "snooker-full-frame.json"),
+        ("standing", Standing),
     ];
+
+    // The other side of a match: the balls at rest after the break while no one plays, ten minutes of game time with
+    // the cue, the guide and the camera at rest (where the computer spends its thinking and aiming).
+    private const string Standing = """
+        {"gameMode": "SNOOKER", "modeType": "VS_HUMAN", "seed": 21, "shots": [
+            {"yaw": 354.63, "power": 0.4, "spin": [0, 0.5], "cue": [3.7, -12.78]}, {"advance": 600}]}
+        """;
 
     public static int Run(int runs, bool json)
     {
@@ -27,7 +35,7 @@ internal static class RackBench
         var figures = new Dictionary<string, object>();
         foreach (var (name, resource) in Racks)
         {
-            var scenario = ScenarioParser.Parse(Read(resource));
+            var scenario = ScenarioParser.Parse(resource == Standing ? Standing : Read(resource));
             // The first rack pays for the JIT; the timed ones see the steady state a long soak sees.
             Play(scenario);
             var process = Process.GetCurrentProcess();
@@ -64,8 +72,8 @@ internal static class RackBench
     {
         var runner = new ScenarioRunner(scenario, TextWriter.Null);
         string reason = runner.Run();
-        if (reason != "rack over")
-            throw new InvalidOperationException($"the bench rack ended with \"{reason}\", not at the rack's end");
+        if (reason != (scenario.Shots.Any(s => s is ScenarioAdvance) ? "shots done" : "rack over"))
+            throw new InvalidOperationException($"the bench rack ended with \"{reason}\", not at its end");
         return (runner.Host.World.Time.TimeAsDouble, runner.Host.World.Time.FrameCount);
     }
 

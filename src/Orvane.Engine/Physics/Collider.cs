@@ -51,14 +51,21 @@ public abstract class Collider : Component
     /// <summary>Reads the transform into the world-space shape.</summary>
     internal abstract void SyncPose();
 
+    /// <summary>Reads the pose; false when the world shape came out exactly as it was (its object was only written again).</summary>
+    internal virtual bool SyncPoseChanged()
+    {
+        SyncPose();
+        return true;
+    }
+
     /// <summary>Re-reads the pose when the transform or one of its parents changed; true if it did.</summary>
     internal bool RefreshPose()
     {
         if (poseStamp >= 0 && Transform.ChainStamp <= poseStamp)
             return false;
-        SyncPose();
+        bool changed = SyncPoseChanged();
         poseStamp = World.TransformStampNow;
-        if (isTrigger || this is TableBedCollider)
+        if (changed && (isTrigger || this is TableBedCollider))
             PoseVersion = Physics?.NextShapeVersion() ?? 0;
         return true;
     }
