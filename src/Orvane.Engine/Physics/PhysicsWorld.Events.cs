@@ -18,16 +18,26 @@ public sealed partial class PhysicsWorld
         int n = dynamicCount;
         bool all = predictionsStale || staticsMoved;
         predictionsStale = false;
+        if (touched.Length < n)
+            touched = new bool[dynamics.Length];
+        for (int i = 0; i < n; i++)
+            touched[i] = dynamics[i].State.Touched;
         for (int i = 0; i < n; i++)
         {
             ref var si = ref dynamics[i].State;
             for (int j = i + 1; j < n; j++)
             {
                 double t;
-                if (all || si.Touched || dynamics[j].State.Touched)
+                if (all || touched[i] || touched[j])
                     t = PredictPair(i, j);
                 else
-                    t = pairTime[i * n + j] - dt;
+                {
+                    // Two balls that will never meet stay so (most pairs, and every pair at rest).
+                    t = pairTime[i * n + j];
+                    if (t == double.PositiveInfinity)
+                        continue;
+                    t -= dt;
+                }
                 pairTime[i * n + j] = pairTime[j * n + i] = t;
             }
             // Static casts stop at the end of the step, so a moving body always casts again.

@@ -9,6 +9,7 @@ public sealed partial class PhysicsWorld
     private const double ApproachSpeed = 1e-9;
 
     private double[] pairTime = new double[256];
+    private bool[] touched = new bool[16];
     private bool predictionsStale = true;
     private bool staticsMoved;
 

@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld
         // inside is what the test would give again.
         bool settled = still && s.TriggersSettled.Holds(s, layer, structureChangedAt);
         long settledAt = s.TriggersSettled.Epoch;
+        if (settled && latestShapePose <= settledAt)
+            return;
         var inside = body.InsideTriggers;
         for (int k = 0; k < triggerCount; k++)
         {

@@ -105,7 +105,9 @@ public sealed partial class PhysicsWorld
     private long shapeClock;
     private long structureChangedAt;
 
-    internal long NextShapeVersion() => ++shapeClock;
+    private long latestShapePose;
+
+    internal long NextShapeVersion() => latestShapePose = ++shapeClock;
 
     internal void ShapesChanged() => structureChangedAt = ++shapeClock;
 

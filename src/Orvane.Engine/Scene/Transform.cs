@@ -23,6 +23,8 @@ public sealed class Transform
     private long worldMatrixAt = -1;
     private Matrix4 inverseMatrix;
     private long inverseMatrixAt = -1;
+    private Quaternion worldRotation;
+    private long worldRotationAt = -1;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -126,7 +128,17 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null)
+                return localRotation;
+            long now = GameObject.World.TransformStampNow;
+            if (worldRotationAt >= 0 && (worldRotationAt == now || ChainStamp <= worldRotationAt))
+                return worldRotation;
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            worldRotationAt = now;
+            return worldRotation;
+        }
         set
         {
             localRotation = Parent is null
