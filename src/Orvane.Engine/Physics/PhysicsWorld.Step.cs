@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
 
     private double[] pairTime = new double[256];
     private bool[] touched = new bool[16];
+
+    // Every pair's time of impact is +inf, as the last full pass of predictions found and nothing has written since.
+    private bool pairsNeverMeet;
     private bool predictionsStale = true;
     private bool staticsMoved;
 
