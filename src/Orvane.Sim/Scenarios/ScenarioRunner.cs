@@ -18,10 +18,19 @@ public sealed class ScenarioRunner
     /// <summary>Game time a shot may take to come to rest before the run counts it as stuck.</summary>
     private const float MaxShotSeconds = 120f;
 
+    /// <summary>Game time the table may stand without a strike while the person is not to play (the computer, a re-rack).</summary>
+    private const float MaxComputerSeconds = 120f;
+
+    /// <summary>Shots the computer may play before the person's turn (or, playing both sides, before the rack ends).</summary>
+    private const int MaxShotsAWait = 2_000;
+
     private readonly Scenario scenario;
     private readonly World world;
     private readonly HeadlessHost host;
     private readonly mainScript game;
+
+    /// <summary>Who played the last shot, to tell a new visit from the next shot of the same one.</summary>
+    private TURN? lastStriker;
 
     public ScenarioRunner(Scenario scenario, TextWriter output)
     {
@@ -98,21 +107,87 @@ public sealed class ScenarioRunner
     }
 
     /// <summary>
-    /// Runs until the human is to strike with the balls standing, or the rack is over, or the shot is stuck; null
-    /// reason when the human may play. Once the human may play it runs no frame more, so a second call changes nothing.
+    /// Runs until the human is to strike with the balls standing, or the rack is over, or play is stuck; null reason
+    /// when the human may play. The computer's visits play on by themselves in game time, as in the window, and with
+    /// <see cref="Scenario.P1Difficulty"/> the computer takes the human's visits too, so only the rack's end stops it.
+    /// Once the human may play it runs no frame more, so a second call changes nothing.
     /// </summary>
     internal bool WaitForHumanTurn(out string? reason)
     {
-        int limit = (int)(MaxShotSeconds / FrameTime);
-        bool ready = host.RunUntil(() => game.bGameOver || game.ballIsStanding && game.bTossDone && !Transition(), limit);
-        // A finished rack shows its result first, so the run reports it.
-        if (game.bGameOver)
-            host.RunUntil(() => !game.IsInvoking("gameCompleteEvent"), (int)(10f / FrameTime));
-        reason = game.bGameOver ? "rack over"
-            : !ready ? "stuck: the balls did not come to rest"
-            : game.modeType == mainScript.MODE_TYPE.VS_CPU && mainScript.currentTurn == TURN.PLAYER_2 ? "computer to play"
-            : null;
-        return reason is null;
+        float moving = 0f, waiting = 0f;
+        int shots = 0;
+        bool wasStanding = game.ballIsStanding;
+        while (true)
+        {
+            if (game.bGameOver)
+            {
+                // A finished rack shows its result first, so the run reports it.
+                host.RunUntil(() => !game.IsInvoking("gameCompleteEvent"), (int)(10f / FrameTime));
+                reason = "rack over";
+                return false;
+            }
+            bool standing = game.ballIsStanding;
+            if (wasStanding && !standing)
+            {
+                lastStriker = mainScript.currentTurn;
+                shots++;
+                moving = waiting = 0f;
+            }
+            wasStanding = standing;
+            if (!standing && game.bTossDone)
+            {
+                if (moving > MaxShotSeconds)
+                    return Stuck(out reason, "the balls did not come to rest");
+            }
+            else if (standing && game.bTossDone && !Transition() && game.isHumanToStrike())
+            {
+                if (scenario.P1Difficulty is null)
+                {
+                    reason = null;
+                    return true;
+                }
+                StartPlayerOneVisit();
+            }
+            if (waiting > MaxComputerSeconds)
+                return Stuck(out reason, "the computer did not strike");
+            if (shots > MaxShotsAWait)
+                return Stuck(out reason, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the rack did not end in {MaxShotsAWait} shots"));
+            if (scenario.P1Difficulty is { } p1)
+                game.saveData.aiDifficulty = mainScript.currentTurn == TURN.PLAYER_1 ? p1 : scenario.AiDifficulty;
+            host.RunFrame();
+            if (game.ballIsStanding)
+                waiting += FrameTime;
+            else
+                moving += FrameTime;
+        }
+    }
+
+    private static bool Stuck(out string? reason, string why)
+    {
+        reason = "stuck: " + why;
+        return false;
+    }
+
+    /// <summary>
+    /// The harness's computer for <c>PLAYER_1</c>: its visit is handed to the game's own computer, as the game hands the
+    /// computer its visits, so both sides choose and strike through the same routines. A message box for the person
+    /// (the computer's offer to concede a snooker frame) is answered first, to keep playing.
+    /// </summary>
+    private void StartPlayerOneVisit()
+    {
+        if (game.aiPlaying)
+            return;
+        if (game.curScreen == mainScript.SCREENS.MessageBox)
+        {
+            SettleMenus();
+            game.messageBoxOnCancel();
+            SettleMenus();
+            return;
+        }
+        // The pots of a visit count from its first shot, as when the turn passes to the game's computer.
+        if (lastStriker != TURN.PLAYER_1)
+            game.aiBallsPottedInThisTurn = 0;
+        game.aiStart();
     }
 
     /// <summary>A player's action from the menus; message boxes are answered yes, and the menus given time to move.</summary>
