@@ -31,10 +31,13 @@ internal sealed record RackResult
     /// <summary>The scenario file the failing rack was saved to.</summary>
     public string? File { get; init; }
 
-    /// <summary>The faults that fail a run: the game broke, a shot never came to rest, a ball left the table, a NaN.</summary>
+    /// <summary>
+    /// The faults that fail a run: the game broke, a shot never came to rest, a ball left the table, a NaN, or a rack
+    /// that cannot be scored because it never ends. The soak's other checks are counted and shown, not failed on.
+    /// </summary>
     public static readonly IReadOnlySet<string> Failing = new HashSet<string>(StringComparer.Ordinal)
     {
-        FaultKinds.Exception, FaultKinds.Crash, FaultKinds.Stuck, FaultKinds.BadEnd, FaultKinds.OutOfTable, FaultKinds.NaN,
+        FaultKinds.Exception, FaultKinds.Crash, FaultKinds.Stuck, FaultKinds.BadEnd, FaultKinds.NoEnd, FaultKinds.OutOfTable, FaultKinds.NaN,
     };
 
     public bool Failed => Counts.Keys.Any(Failing.Contains);

@@ -4,8 +4,8 @@ namespace Orvane.Sim.Play;
 
 /// <summary>
 /// Counts one rack from its trace events: a strike starts a shot of its player (and a visit when the other side
-/// played before), pots and the foul at rest belong to that shot, and the "aiShot" the computer announces before
-/// its stroke tells which shots were attempted pots and at which ball.
+/// played before), pots and the foul at rest belong to that shot, and the pot the computer announces before
+/// its stroke ("aiPot") tells which shots were attempted pots and at which ball.
 /// </summary>
 internal sealed class RackStats
 {
@@ -33,8 +33,8 @@ internal sealed class RackStats
             LastTime = time.GetDouble();
         switch (e.GetProperty("event").GetString())
         {
-            case "aiShot":
-                announced = e.GetProperty("kind").GetString() == "pot" ? e.GetProperty("ball").GetInt32() : null;
+            case "aiPot":
+                announced = e.GetProperty("ball").GetInt32();
                 break;
             case "strike":
                 int player = Side(e.GetProperty("player").GetString());
@@ -62,6 +62,7 @@ internal sealed class RackStats
                 break;
             case "rest" when inShot:
                 inShot = false;
+                announced = null;
                 LongestShot = Math.Max(LongestShot, LastTime - struckAt);
                 if (e.GetProperty("foulInThisTurn").GetBoolean())
                     Fouls[shooter]++;

@@ -22,7 +22,7 @@ public sealed class ScenarioRunner
     private const float MaxComputerSeconds = 120f;
 
     /// <summary>Shots the computer may play before the person's turn (or, playing both sides, before the rack ends).</summary>
-    private const int MaxShotsAWait = 2_000;
+    private const int MaxShotsAWait = 1_000;
 
     private readonly Scenario scenario;
     private readonly World world;
@@ -151,7 +151,10 @@ public sealed class ScenarioRunner
             if (waiting > MaxComputerSeconds)
                 return Stuck(out reason, "the computer did not strike");
             if (shots > MaxShotsAWait)
-                return Stuck(out reason, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the rack did not end in {MaxShotsAWait} shots"));
+            {
+                reason = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"no end: the rack went on past {MaxShotsAWait} shots");
+                return false;
+            }
             if (scenario.P1Difficulty is { } p1)
                 game.saveData.aiDifficulty = mainScript.currentTurn == TURN.PLAYER_1 ? p1 : scenario.AiDifficulty;
             host.RunFrame();
