@@ -32,6 +32,9 @@ public sealed class ScenarioRunner
     /// <summary>Who played the last shot, to tell a new visit from the next shot of the same one.</summary>
     private TURN? lastStriker;
 
+    /// <summary>The harness's computer has been given the next shot of <c>PLAYER_1</c> and has not struck yet.</summary>
+    private bool playerOneShotAsked;
+
     public ScenarioRunner(Scenario scenario, TextWriter output)
     {
         this.scenario = scenario;
@@ -130,6 +133,7 @@ public sealed class ScenarioRunner
             if (wasStanding && !standing)
             {
                 lastStriker = mainScript.currentTurn;
+                playerOneShotAsked = false;
                 shots++;
                 moving = waiting = 0f;
             }
@@ -178,7 +182,8 @@ public sealed class ScenarioRunner
     /// </summary>
     private void StartPlayerOneVisit()
     {
-        if (game.aiPlaying)
+        // Once asked, the computer plays the shot; the game may leave aiPlaying set (a re-rack), so it tells nothing.
+        if (playerOneShotAsked)
             return;
         if (game.curScreen == mainScript.SCREENS.MessageBox)
         {
@@ -190,6 +195,7 @@ public sealed class ScenarioRunner
         // The pots of a visit count from its first shot, as when the turn passes to the game's computer.
         if (lastStriker != TURN.PLAYER_1)
             game.aiBallsPottedInThisTurn = 0;
+        playerOneShotAsked = true;
         game.aiStart();
     }
 
