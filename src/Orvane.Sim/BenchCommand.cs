@@ -22,7 +22,11 @@ internal static class BenchCommand
         var physicsCommand = new Command("physics", "the 16-ball break on our physics and on Jitter2") { physicsJson };
         physicsCommand.SetAction(parse => PhysicsBench.PhysicsBenchCommand.Run(parse.GetValue(physicsJson)));
 
-        return new Command("bench", "benchmarks of the headless game") { framesCommand, physicsCommand };
+        var aiJson = new Option<bool>("--json") { Description = "one JSON line instead of text" };
+        var aiCommand = new Command("ai", "CPU time of the computer's decisions on racks in play, and play's game seconds per CPU second") { aiJson };
+        aiCommand.SetAction(parse => Play.AiBench.Run(parse.GetValue(aiJson)));
+
+        return new Command("bench", "benchmarks of the headless game") { framesCommand, physicsCommand, aiCommand };
     }
 
     /// <summary>Frames a second of the loop itself: an empty scene with one idle behaviour, at 60 frames a second of game time.</summary>
