@@ -116,6 +116,33 @@ internal sealed class AiFixture
 
     public static float AngleBetween(float a, float b) => MathF.Abs(Engine.Mathematics.Mathf.DeltaAngle(a, b));
 
+    public static Vector3 Along(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
+
+    public Vector3 Pocket(int index) => C.holesTriggerPos[index];
+
+    public Vector3 BallAt(int number) => C.ballsArray[number - 1].Transform.Position;
+
+    /// <summary>
+    /// How far, in degrees, ball <paramref name="number"/> would leave from the line to <paramref name="pocket"/>
+    /// when the cue ball runs from where it was struck along the strike's yaw; NaN when it would miss the ball.
+    /// </summary>
+    public float PotError(Strike s, int number, int pocket)
+    {
+        var q = C.cueBallPosOnHit;
+        var d = Along(s.Yaw);
+        var b = BallAt(number);
+        var m = q - b;
+        float half = Vector3.Dot(m, d);
+        float disc = half * half - (m.LengthSquared() - 1f);
+        if (disc < 0f)
+            return float.NaN;
+        var contact = q + (-half - MathF.Sqrt(disc)) * d;
+        var leaving = b - contact;
+        var toPocket = Pocket(pocket) - b;
+        leaving.Y = toPocket.Y = 0f;
+        return Engine.Mathematics.Vectors.Angle(leaving, toPocket);
+    }
+
     public override string ToString() => string.Join("; ", Strikes().Select(s => s.ToString()));
 }
 
