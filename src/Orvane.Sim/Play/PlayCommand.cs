@@ -29,6 +29,7 @@ internal static class PlayCommand
         var p2 = OptionValues.Choice("--p2", Levels, "the computer's level on PLAYER_2 (the game's own side)");
         var racks = OptionValues.Int("--racks", 1, 10_000_000, 1, "racks to play");
         racks.Required = true;
+        racks.DefaultValueFactory = null;
         var seed = OptionValues.Int("--seed", int.MinValue, int.MaxValue, 1, "the run's seed; rack i plays from (seed, i)");
         var jobs = OptionValues.Int("--jobs", 1, 256, 1, "racks played at once, each in its own process");
         var output = new Option<string>("--out") { Description = "where failing racks are saved as scenario files", DefaultValueFactory = _ => "play-failures" };
