@@ -11,6 +11,7 @@ public sealed partial class InputState
     /// </summary>
     public void SetContacts(float deltaTime, ReadOnlySpan<(int FingerId, Vector2 Position)> contacts)
     {
+        PointerPresent = true;
         previous.Clear();
         foreach (var t in touches)
         {
@@ -99,6 +100,7 @@ public sealed partial class InputState
     /// <summary>Moves the pointer while nothing is pressed (the mouse hovering).</summary>
     public void MovePointer(Vector2 position)
     {
+        PointerPresent = true;
         if (primaryFinger >= 0)
             return;
         PointerDelta += position - PointerPosition;

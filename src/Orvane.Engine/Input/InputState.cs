@@ -30,6 +30,9 @@ public sealed partial class InputState
     /// <summary>The primary pointer: the mouse, or the first finger down.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>A pointer has been fed (the mouse, a finger): until then there is none, as in a headless run.</summary>
+    public bool PointerPresent { get; private set; }
+
     public bool PointerHeld => primaryFinger >= 0;
 
     /// <summary>The primary pointer went down this frame.</summary>

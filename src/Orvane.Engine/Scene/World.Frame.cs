@@ -26,7 +26,7 @@ public sealed partial class World
             Time.InFixedStep = true;
             try
             {
-                ForEachLive(static b => b.RunFixedUpdate());
+                ForEachLive(fixedUpdaters, static b => b.RunFixedUpdate());
                 PhysicsStep?.Invoke(Time.FixedDeltaTime);
             }
             finally
@@ -36,10 +36,10 @@ public sealed partial class World
             RunPendingStarts();
         }
 
-        ForEachLive(static b => b.RunUpdate());
+        ForEachLive(updaters, static b => b.RunUpdate());
         DelayedCalls.RunDue();
         Coroutines.ResumeDue();
-        ForEachLive(static b => b.RunLateUpdate());
+        ForEachLive(lateUpdaters, static b => b.RunLateUpdate());
         FlushDestroyed();
 
         render?.Invoke();
@@ -48,6 +48,9 @@ public sealed partial class World
         FlushDestroyed();
         Input.EndFrame();
         behaviours.RemoveAll(static b => b.IsDestroyed);
+        updaters.RemoveAll(static b => b.IsDestroyed);
+        lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+        fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
     }
 
     private void RunPendingStarts()
@@ -62,7 +65,7 @@ public sealed partial class World
         pendingStarts.Clear();
     }
 
-    private void ForEachLive(Action<Behaviour> hook)
+    private static void ForEachLive(List<Behaviour> behaviours, Action<Behaviour> hook)
     {
         // Behaviours created during the pass wait for the next frame, after their Start.
         int count = behaviours.Count;

@@ -14,6 +14,11 @@ namespace Orvane.Engine.Scene;
 public sealed partial class World
 {
     private readonly List<Behaviour> behaviours = new();
+    // Only the behaviours whose class has the hook: most of a scene (the UI's widgets) has none, and the frame's three
+    // passes would otherwise test each of them every frame.
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> lateUpdaters = new();
+    private readonly List<Behaviour> fixedUpdaters = new();
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
@@ -171,6 +176,13 @@ public sealed partial class World
     {
         b.Order = nextBehaviourOrder++;
         behaviours.Add(b);
+        var hooks = BehaviourHooks.Of(b.GetType());
+        if ((hooks & BehaviourHooks.Kinds.Update) != 0)
+            updaters.Add(b);
+        if ((hooks & BehaviourHooks.Kinds.LateUpdate) != 0)
+            lateUpdaters.Add(b);
+        if ((hooks & BehaviourHooks.Kinds.FixedUpdate) != 0)
+            fixedUpdaters.Add(b);
     }
 
     internal void QueueStart(Behaviour b) => pendingStarts.Add(b);

@@ -35,9 +35,14 @@ public sealed class EventSystem : Behaviour, IInputReceiver
 
     public void ProcessInput(InputState input)
     {
-        UiWalker.Collect(World, items);
         Vector2 position = input.PointerPosition;
-        GameObject? hit = Hit(position);
+        GameObject? hit = null;
+        // A run that no one feeds a pointer (headless) has nothing under it: the UI need not be walked every frame.
+        if (input.PointerPresent)
+        {
+            UiWalker.Collect(World, items);
+            hit = Hit(position);
+        }
         input.PointerOverUi = hit is not null;
         data.Position = position;
         data.Delta = input.PointerDelta;
