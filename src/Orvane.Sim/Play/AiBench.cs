@@ -17,6 +17,9 @@ internal static class AiBench
 {
     public const int Decisions = 1_000;
 
+    /// <summary>Decisions taken from one rack at most, so that no one rack (a re-break played again and again) makes the figure.</summary>
+    private const int PerRack = 40;
+
     private static readonly string[] Steps = { "aiStepEightBall", "aiStepNineBall", "aiStepSnooker" };
 
     /// <summary>The racks the decisions are taken from: every mode, the levels mixed.</summary>
@@ -80,10 +83,14 @@ internal static class AiBench
             statics.Restore();
             var runner = new ScenarioRunner(scenario, TextWriter.Null);
             var game = runner.Game;
+            int taken = 0;
             runner.Host.BeforeFrame = _ =>
             {
-                if (times.Count < count && TimeOne(game) is { } seconds)
+                if (times.Count < count && taken < PerRack && TimeOne(game) is { } seconds)
+                {
                     times.Add(seconds);
+                    taken++;
+                }
             };
             runner.Run();
         }
