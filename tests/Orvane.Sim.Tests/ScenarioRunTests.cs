@@ -302,4 +302,19 @@ public class ScenarioRunTests
         // The run stops with the person to play again.
         Assert.Equal("PLAYER_1", events.Last(e => Name(e) == "rest").GetProperty("currentTurn").GetString());
     }
+
+    [Fact]
+    public void With_the_computer_on_both_sides_its_offer_to_concede_is_answered_and_the_frame_plays_to_its_end()
+    {
+        // The harness's computer leads the game's by more than the balls left: the game offers the person the
+        // concession, and a shot played under the open box would never be judged at rest.
+        var (reason, events) = Play("snooker-computers-offer-to-concede.json");
+        Assert.Equal("rack over", reason);
+        var names = events.Select(Name).ToList();
+        int offer = names.IndexOf("concedeOffer");
+        Assert.True(offer > 0, "no offer to concede");
+        Assert.Contains(events.Skip(offer), e => Name(e) == "strike" && e.GetProperty("player").GetString() == "PLAYER_1");
+        Assert.Equal("finalBlack", events.Single(e => Name(e) == "snookerFrameEnd").GetProperty("reason").GetString());
+        Assert.Equal(new[] { "PLAYER_1", "PLAYER_2" }, events.Where(e => Name(e) == "strike").Select(e => e.GetProperty("player").GetString()).Distinct().Order());
+    }
 }

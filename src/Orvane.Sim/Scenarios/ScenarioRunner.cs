@@ -150,7 +150,7 @@ public sealed class ScenarioRunner
                     reason = null;
                     return true;
                 }
-                StartPlayerOneVisit();
+                waiting += StartPlayerOneVisit();
             }
             if (waiting > MaxComputerSeconds)
                 return Stuck(out reason, "the computer did not strike");
@@ -177,26 +177,31 @@ public sealed class ScenarioRunner
 
     /// <summary>
     /// The harness's computer for <c>PLAYER_1</c>: its visit is handed to the game's own computer, as the game hands the
-    /// computer its visits, so both sides choose and strike through the same routines. A message box for the person
-    /// (the computer's offer to concede a snooker frame) is answered first, to keep playing.
+    /// computer its visits, so both sides choose and strike through the same routines. As a person would, it first
+    /// answers a message box on its way (the computer's offer to concede a snooker frame: it keeps playing), since the
+    /// game does not follow a shot while another screen is up. Returns the game seconds it let pass.
     /// </summary>
-    private void StartPlayerOneVisit()
+    private float StartPlayerOneVisit()
     {
         // Once asked, the computer plays the shot; the game may leave aiPlaying set (a re-rack), so it tells nothing.
         if (playerOneShotAsked)
-            return;
-        if (game.curScreen == mainScript.SCREENS.MessageBox)
+            return 0f;
+        if (game.curScreen != mainScript.SCREENS.InGame || game.screenToGoAfterMenuAnim != mainScript.SCREENS.Null)
         {
             SettleMenus();
-            game.messageBoxOnCancel();
-            SettleMenus();
-            return;
+            if (game.curScreen == mainScript.SCREENS.MessageBox)
+            {
+                game.messageBoxOnCancel();
+                SettleMenus();
+            }
+            return 2f * SettleSeconds;
         }
         // The pots of a visit count from its first shot, as when the turn passes to the game's computer.
         if (lastStriker != TURN.PLAYER_1)
             game.aiBallsPottedInThisTurn = 0;
         playerOneShotAsked = true;
         game.aiStart();
+        return 0f;
     }
 
     /// <summary>A player's action from the menus; message boxes are answered yes, and the menus given time to move.</summary>
@@ -224,7 +229,9 @@ public sealed class ScenarioRunner
         SettleMenus();
     }
 
-    private void SettleMenus() => host.RunSeconds(1.5f);
+    private const float SettleSeconds = 1.5f;
+
+    private void SettleMenus() => host.RunSeconds(SettleSeconds);
 
     /// <summary>A re-rack or a new toss is on its way: the table is not the player's yet.</summary>
     private bool Transition() =>
