@@ -21,6 +21,9 @@ public sealed partial class mainScript
     public int aisaTargetHole;
     public bool aiDoingPerfectShotInHard;
 
+    /// <summary>The cue's yaw when the aim tick began, so that a tick that never finds its aim stops after a full turn.</summary>
+    private float aiAimStartCueX;
+
     /// <summary>Aims at ball <see cref="aiBallNum"/> for pocket <paramref name="targetHole"/> and starts the aim tick.</summary>
     internal void aiShoot(int targetHole)
     {
@@ -52,6 +55,7 @@ public sealed partial class mainScript
             aisaHoleIsOnLeft = true;
         else if (c < 0f)
             aisaHoleIsOnLeft = false;
+        aiAimStartCueX = cueRotValueX;
         InvokeRepeating(nameof(aiSetAngle), AI_TICK_START, AI_TICK);
     }
 
@@ -60,6 +64,13 @@ public sealed partial class mainScript
     {
         if (!aiDoingPerfectShotInHard)
             aiTurnCue(aisaHoleIsOnLeft ? aiTurningSpeed : -aiTurningSpeed);
+        // A cue ball hemmed in by balls it may hit meets one at every turn and might never find the aim: after a
+        // full turn it gives up, as the rebound search does.
+        if (MathF.Abs(cueRotValueX - aiAimStartCueX) > 360f)
+        {
+            aiJustHitTargetBall(0f);
+            return;
+        }
         var f = cueParentObjTransform!.Forward;
         if (!World.Physics.SphereCast(thisTransform!.Position, S_CAST_RADIUS_BIG, f, out var hit, AI_CAST_LENGTH, Layers.ballsLayerMask)
             || !aiLegalAimBall(ballNumberOf(hit)))

@@ -164,7 +164,8 @@ public static class MainSceneObjects
         var nextAi = Rig(world, "cameraParentNextAI", Vector3.Zero, Vector3.Zero);
         var ai = world.CreateObject("cameraParentAI", nextAi.Transform);
         ai.Transform.LocalPosition = new Vector3(0f, 38f, -46f);
-        ai.Transform.LocalEulerAngles = new Vector3(38f, 0f, 0f);
+        // Looking down 30 degrees: from either end the whole length of the table fits below the players' panel.
+        ai.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
         Rig(world, "cameraParentFreeView", new Vector3(34f, 30f, 0f), new Vector3(40f, 270f, 0f));
         Rig(world, "cameraParentCustomize", new Vector3(-22f, 18f, -30f), new Vector3(22f, 36f, 0f));
 

@@ -146,4 +146,81 @@ public sealed class ExecutionTests
         Assert.Equal(34 + 16, moving.Count);
         Assert.True(moving[^1] <= 0f);
     }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(270f)]
+    [InlineData(0f)]
+    [InlineData(180f)]
+    public void From_each_station_the_computer_s_view_holds_the_whole_table_below_the_players_panel(float playerYaw)
+    {
+        var f = CutIntoPocket2(GAME_MODE.EIGHT_BALL, AI_DIFFICULTY.MEDIUM, 0);
+        var c = f.C;
+        c.cameraParentInGameTrans!.EulerAngles = new Vector3(30f, playerYaw, 0f);
+        c.aiStart();
+        f.Host.RunSeconds(0.9f);
+        Assert.Same(c.cameraParentAITrans, c.cameraObjTransform!.Parent);
+        // The cushions' middles, at the height of the cloth.
+        var points = new[] { new Vector3(0f, 13.45f, 24.8f), new Vector3(0f, 13.45f, -24.8f), new Vector3(12f, 13.45f, 0f), new Vector3(-12f, 13.45f, 0f) };
+        foreach (var p in points)
+        {
+            var v = c.cameraObjCamera!.WorldToViewportPoint(p);
+            Assert.True(v.Z > 0f && v.X is > 0f and < 1f && v.Y is > 0f and < 0.85f, $"{p} is at {v} of the view");
+        }
+    }
+
+    [Theory]
+    [InlineData(GAME_MODE.NINE_BALL, 2)]
+    [InlineData(GAME_MODE.EIGHT_BALL, 8)]
+    public void A_ball_the_turning_cue_would_meet_first_that_is_not_legal_ends_in_a_plain_hit(GAME_MODE mode, int inTheWay)
+    {
+        var f = CutIntoPocket2(mode, AI_DIFFICULTY.MEDIUM, 0);
+        // Clear of the line to ball 1's centre, but on the line the cue turns to for the cut.
+        f.Ball(inTheWay, 0.4f, 2.5f);
+
+        var s = f.ComputerPlays()!.Value;
+
+        Assert.Equal(2, f.C.aisaTargetHole);
+        Assert.Equal(0.3f, AiFixture.AngleBetween(s.Yaw, f.YawToBall(1)), 0.01f);
+    }
+
+    [Fact]
+    public void In_snooker_s_closing_sequence_the_named_colour_is_played_not_a_straighter_one()
+    {
+        var f = AiFixture.AfterBreak(GAME_MODE.SNOOKER);
+        f.C.snookerRedPottedCount = f.C.snookerRedCountVal;
+        f.C.snookerTargetBall = 4;
+        f.ClearTable(0f, -5f);
+        // Brown (4 points, ball 18) for a cut into pocket 2; blue (ball 19) dead straight into pocket 3.
+        f.Ball(18, -1f, 5f);
+        var blue = f.C.thisTransform!.Position + 0.5f * (f.Pocket(3) - f.C.thisTransform.Position);
+        f.Ball(19, blue.X, blue.Z);
+
+        var s = f.ComputerPlays()!.Value;
+
+        Assert.Equal(17, f.C.aiBallNum);
+        Assert.InRange(f.PotError(s, 18, 2), 0f, AISA_MIN_ANGLE_CHECK);
+    }
+
+    [Fact]
+    public void A_cue_ball_ringed_by_reds_that_never_finds_its_aim_gives_up_after_a_full_turn_with_a_plain_hit()
+    {
+        var f = AiFixture.AfterBreak(GAME_MODE.SNOOKER);
+        f.C.snookerTargetBall = 1;
+        f.ClearTable(0f, 0f);
+        // Six reds round the cue ball with gaps narrower than a ball: the turning cue meets a red at every step.
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3f;
+            f.Ball(1 + i, 1.5f * MathF.Sin(a), 1.5f * MathF.Cos(a));
+        }
+        float start = f.World.Time.Time;
+
+        var s = f.ComputerPlays(60f);
+
+        Assert.NotNull(s);
+        Assert.Equal(0.3f, AiFixture.AngleBetween(s.Value.Yaw, f.YawToBall(f.C.aiBallNum + 1)), 0.01f);
+        // Steps of 0.2 degrees (the red is close), one a frame.
+        Assert.True(s.Value.Time - start > 1f + 1800 * f.Host.FrameTime, $"struck at {s.Value.Time - start} s");
+    }
 }

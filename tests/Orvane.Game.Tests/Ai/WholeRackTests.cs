@@ -32,4 +32,35 @@ public sealed class WholeRackTests
         Assert.Contains(strikes, s => s.Player == "PLAYER_2");
         Assert.All(strikes, s => Assert.InRange(s.Power, 0.2f, 0.7f));
     }
+
+    [Fact]
+    public void After_winning_a_rack_the_computer_breaks_the_next_one_from_hand()
+    {
+        var f = new AiFixture(AI_DIFFICULTY.HARD);
+        f.Rules.Start(GAME_MODE.NINE_BALL, MODE_TYPE.VS_CPU, racksSelected: 1);
+        var c = f.C;
+        bool done = f.Host.RunUntil(() =>
+        {
+            if (c.bGameOver && !c.IsInvoking("gameCompleteEvent"))
+            {
+                if (c.gameWinner == TURN.PLAYER_2)
+                    return true;
+                c.onClickPlayAgainBtn();
+            }
+            else if (currentTurn == TURN.PLAYER_1 && c.ballIsStanding && c.bTossDone && !c.aiPlaying && !c.bGameOver
+                && !c.IsInvoking("replaceAllBalls") && !c.IsInvoking("gameStartAfterToss"))
+                c.aiStart();
+            return false;
+        }, (int)(1800f / f.Host.FrameTime));
+        Assert.True(done, $"the computer won no rack of the match: {f}");
+
+        int before = f.Strikes().Count, placed = f.Placements().Count;
+        c.onClickPlayAgainBtn();
+        var s = f.RunToStrike(30f)!.Value;
+
+        Assert.Equal(before + 1, f.Strikes().Count);
+        Assert.Equal("PLAYER_2", s.Player);
+        Assert.Equal(0.7f, s.Power);
+        Assert.Equal(placed + 1, f.Placements().Count);
+    }
 }
