@@ -16,6 +16,7 @@ public sealed partial class InputState
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
     private readonly List<IInputReceiver> receivers = new();
+    private readonly List<IInputReceiver> dispatching = new();
     private int primaryFinger = -1;
 
     /// <summary>The window's size in pixels; canvases scale to it.</summary>
@@ -81,8 +82,12 @@ public sealed partial class InputState
     /// <summary>Run by the world at the start of the frame, before any game code.</summary>
     internal void Dispatch()
     {
-        foreach (var receiver in receivers.ToArray())
+        // A receiver may add or remove receivers; this frame goes to those there at its start, with no copy made a frame.
+        dispatching.Clear();
+        dispatching.AddRange(receivers);
+        foreach (var receiver in dispatching)
             receiver.ProcessInput(this);
+        dispatching.Clear();
     }
 
     /// <summary>Run by the world after the frame: one-frame edges go, fingers that are still down become stationary.</summary>

@@ -29,5 +29,9 @@ internal struct BodyState
     public double NextTime;
     public int NextPartner;
 
+    /// <summary>Where the body last stood still through the trigger test, and where through the bed test finding nothing.</summary>
+    public RestMark TriggersSettled;
+    public RestMark BedsClear;
+
     public readonly Vector3d PositionAt(double time) => Position + Velocity * (time - Time);
 }

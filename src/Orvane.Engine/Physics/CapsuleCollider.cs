@@ -56,6 +56,13 @@ public sealed class CapsuleCollider : ConvexCollider
     internal Vector3d End1;
     internal double WorldRadius;
 
+    internal override bool SyncPoseChanged()
+    {
+        var (end0, end1, worldRadius, centre, bounds) = (End0, End1, WorldRadius, BoundsCentre, BoundsRadius);
+        SyncPose();
+        return !(end0.SameAs(End0) && end1.SameAs(End1) && worldRadius == WorldRadius && centre.SameAs(BoundsCentre) && bounds == BoundsRadius);
+    }
+
     internal override void SyncPose()
     {
         var scale = Vector3.Abs(Transform.LossyScale);

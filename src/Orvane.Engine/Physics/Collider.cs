@@ -40,6 +40,9 @@ public abstract class Collider : Component
     internal double BoundsRadius;
 
     internal bool Active;
+
+    /// <summary>The physics world's shape clock when a trigger or bed was last posed.</summary>
+    internal long PoseVersion;
     internal PhysicsWorld? Physics;
     private long poseStamp = -1;
 
@@ -48,13 +51,22 @@ public abstract class Collider : Component
     /// <summary>Reads the transform into the world-space shape.</summary>
     internal abstract void SyncPose();
 
+    /// <summary>Reads the pose; false when the world shape came out exactly as it was (its object was only written again).</summary>
+    internal virtual bool SyncPoseChanged()
+    {
+        SyncPose();
+        return true;
+    }
+
     /// <summary>Re-reads the pose when the transform or one of its parents changed; true if it did.</summary>
     internal bool RefreshPose()
     {
         if (poseStamp >= 0 && Transform.ChainStamp <= poseStamp)
             return false;
-        SyncPose();
+        bool changed = SyncPoseChanged();
         poseStamp = World.TransformStampNow;
+        if (changed && (isTrigger || this is TableBedCollider))
+            PoseVersion = Physics?.NextShapeVersion() ?? 0;
         return true;
     }
 

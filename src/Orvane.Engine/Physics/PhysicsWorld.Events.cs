@@ -7,6 +7,7 @@ public sealed partial class PhysicsWorld
         int needed = dynamicCount * dynamicCount;
         if (pairTime.Length < needed)
             pairTime = new double[Math.Max(needed, pairTime.Length * 2)];
+        pairsNeverMeet = false;
     }
 
     /// <summary>
@@ -18,16 +19,31 @@ public sealed partial class PhysicsWorld
         int n = dynamicCount;
         bool all = predictionsStale || staticsMoved;
         predictionsStale = false;
+        if (touched.Length < n)
+            touched = new bool[dynamics.Length];
+        for (int i = 0; i < n; i++)
+            touched[i] = dynamics[i].State.Touched;
+        // The whole table at rest as it was: every prediction and every next event would come out as they stand.
+        if (!all && pairsNeverMeet && AllStill(n))
+            return;
+        bool neverMeet = true;
         for (int i = 0; i < n; i++)
         {
             ref var si = ref dynamics[i].State;
             for (int j = i + 1; j < n; j++)
             {
                 double t;
-                if (all || si.Touched || dynamics[j].State.Touched)
+                if (all || touched[i] || touched[j])
                     t = PredictPair(i, j);
                 else
-                    t = pairTime[i * n + j] - dt;
+                {
+                    // Two balls that will never meet stay so (most pairs, and every pair at rest).
+                    t = pairTime[i * n + j];
+                    if (t == double.PositiveInfinity)
+                        continue;
+                    t -= dt;
+                }
+                neverMeet &= t == double.PositiveInfinity;
                 pairTime[i * n + j] = pairTime[j * n + i] = t;
             }
             // Static casts stop at the end of the step, so a moving body always casts again.
@@ -36,6 +52,19 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < n; i++)
             ScanNext(i);
+        pairsNeverMeet = neverMeet;
+    }
+
+    /// <summary>No body was moved, pushed or sped up, and none moves.</summary>
+    private bool AllStill(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            ref var s = ref dynamics[i].State;
+            if (touched[i] || s.Velocity.X != 0 || s.Velocity.Y != 0 || s.Velocity.Z != 0)
+                return false;
+        }
+        return true;
     }
 
     private double PredictPair(int i, int j)
@@ -137,9 +166,15 @@ public sealed partial class PhysicsWorld
                 }
             }
             if (first < 0)
+            {
+                // Impacts leave new predictions behind: the next step works them out in full.
+                if (events > 0)
+                    pairsNeverMeet = false;
                 return events;
+            }
             if (events >= MaxEventsPerStep)
             {
+                pairsNeverMeet = false;
                 Fallback(when, dt);
                 return events;
             }

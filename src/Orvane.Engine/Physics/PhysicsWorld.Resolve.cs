@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld
     private void RepredictPairs(int a, int b)
     {
         int n = dynamicCount;
+        pairsNeverMeet = false;
         for (int k = 0; k < n; k++)
         {
             if (k != a)

@@ -9,6 +9,10 @@ public sealed partial class PhysicsWorld
     private const double ApproachSpeed = 1e-9;
 
     private double[] pairTime = new double[256];
+    private bool[] touched = new bool[16];
+
+    // Every pair's time of impact is +inf, as the last full pass of predictions found and nothing has written since.
+    private bool pairsNeverMeet;
     private bool predictionsStale = true;
     private bool staticsMoved;
 
@@ -142,14 +146,19 @@ public sealed partial class PhysicsWorld
     {
         if (body.FreezeY)
             return;
+        int layer = body.GameObject.Layer;
+        long clearAt = s.BedsClear.Epoch;
+        bool clear = true;
         for (int b = 0; b < bedCount; b++)
         {
             var bed = beds[b];
-            if (!LayersCollide(body.GameObject.Layer, bed.Layer))
+            // Found clear of the beds at this very spot before, and this one has not moved since: it still is.
+            if (!LayersCollide(layer, bed.Layer) || (bed.PoseVersion <= clearAt && s.BedsClear.Holds(s, layer, structureChangedAt)))
                 continue;
             double depth = bed.Penetration(s.Position, s.Radius, out var n);
             if (depth <= ShapeMath.Tolerance)
                 continue;
+            clear = false;
             s.Position += n * depth;
             // Cached times of impact assumed the old path.
             predictionsStale = true;
@@ -157,6 +166,10 @@ public sealed partial class PhysicsWorld
             if (vn < 0)
                 s.Velocity -= n * (vn * (1 + PhysicsMaterial.CombineRestitution(body.Sphere!.Material, bed.Material)));
         }
+        if (clear)
+            s.BedsClear.Mark(s, layer, shapeClock);
+        else
+            s.BedsClear.Clear();
     }
 
     private static bool Push(Rigidbody body, ref BodyState s, Vector3d direction, double depth)

@@ -17,16 +17,23 @@ public sealed partial class PhysicsWorld
         double speed = s.Velocity.Length();
         double length = speed * span;
         int layer = body.GameObject.Layer;
+        bool still = length <= ShapeMath.Tolerance;
+        // Tested still at this very spot already: for every trigger that has not moved since, whether the body is
+        // inside is what the test would give again.
+        bool settled = still && s.TriggersSettled.Holds(s, layer, structureChangedAt);
+        long settledAt = s.TriggersSettled.Epoch;
+        if (settled && latestShapePose <= settledAt)
+            return;
         var inside = body.InsideTriggers;
         for (int k = 0; k < triggerCount; k++)
         {
             var trigger = triggers[k];
-            if (!LayersCollide(layer, trigger.Layer))
+            if (!LayersCollide(layer, trigger.Layer) || (settled && trigger.PoseVersion <= settledAt))
                 continue;
             bool wasInside = inside.Contains(trigger);
             bool entered, insideAtEnd;
             double enteredAt = s.Time;
-            if (length <= ShapeMath.Tolerance)
+            if (still)
             {
                 insideAtEnd = trigger.Penetration(s.Position, s.Radius, out _) > ShapeMath.Tolerance;
                 entered = insideAtEnd && !wasInside;
@@ -55,5 +62,9 @@ public sealed partial class PhysicsWorld
             else if (!insideAtEnd && wasInside)
                 inside.Remove(trigger);
         }
+        if (still)
+            s.TriggersSettled.Mark(s, layer, shapeClock);
+        else
+            s.TriggersSettled.Clear();
     }
 }

@@ -100,10 +100,22 @@ public sealed partial class PhysicsWorld
 
     internal void MarkTopologyDirty() => topologyDirty = true;
 
+    // Ticks at every re-pose of a trigger or a bed (each then carries the tick), and at every change to which shapes a
+    // body meets (the active set rebuilt, an object's layer changed): what a still body's remembered tests rely on.
+    private long shapeClock;
+    private long structureChangedAt;
+
+    private long latestShapePose;
+
+    internal long NextShapeVersion() => latestShapePose = ++shapeClock;
+
+    internal void ShapesChanged() => structureChangedAt = ++shapeClock;
+
     /// <summary>Sorts the active colliders into bodies, statics and triggers; runs only after something was switched.</summary>
     private void Rebuild()
     {
         topologyDirty = false;
+        ShapesChanged();
         dynamicCount = 0;
         for (int i = 0; i < bodies.Count; i++)
         {

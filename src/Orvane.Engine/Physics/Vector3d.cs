@@ -53,6 +53,9 @@ internal readonly struct Vector3d
     public static Vector3d Axis(int axis, double value) =>
         axis == 0 ? new(value, 0, 0) : axis == 1 ? new(0, value, 0) : new(0, 0, value);
 
+    /// <summary>The very same three numbers.</summary>
+    public bool SameAs(Vector3d o) => X == o.X && Y == o.Y && Z == o.Z;
+
     public Vector3 ToFloat() => new((float)X, (float)Y, (float)Z);
 
     public static Vector3d From(Vector3 v) => new(v.X, v.Y, v.Z);

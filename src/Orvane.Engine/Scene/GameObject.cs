@@ -24,7 +24,16 @@ public sealed class GameObject
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), $"layer {value} of \"{Name}\"");
+        set
+        {
+            if (value is < 0 or >= 32)
+                throw new ArgumentOutOfRangeException(nameof(value), $"layer {value} of \"{Name}\"");
+            if (layer == value)
+                return;
+            layer = value;
+            // Which triggers and beds a body meets depends on the layers of both.
+            World.Physics.ShapesChanged();
+        }
     }
 
     private int layer;

@@ -11,7 +11,7 @@ public enum Space
 
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent, and its place among its siblings.
-/// World values are derived from the parent chain on each read.
+/// World values are derived from the parent chain, the world matrices kept until the chain changes.
 /// </summary>
 public sealed class Transform
 {
@@ -19,6 +19,12 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4 worldMatrix;
+    private long worldMatrixAt = -1;
+    private Matrix4 inverseMatrix;
+    private long inverseMatrixAt = -1;
+    private Quaternion worldRotation;
+    private long worldRotationAt = -1;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -85,12 +91,30 @@ public sealed class Transform
     {
         get
         {
+            // Kept while nothing on the chain up to the root has changed since: world positions are read far more
+            // often than poses change.
+            long now = GameObject.World.TransformStampNow;
+            if (worldMatrixAt >= 0 && (worldMatrixAt == now || ChainStamp <= worldMatrixAt))
+                return worldMatrix;
             var local = Matrix4.TRS(localPosition, localRotation, localScale);
-            return Parent is null ? local : Parent.LocalToWorldMatrix * local;
+            worldMatrix = Parent is null ? local : Parent.LocalToWorldMatrix * local;
+            worldMatrixAt = now;
+            return worldMatrix;
         }
     }
 
-    public Matrix4 WorldToLocalMatrix => LocalToWorldMatrix.Inverse;
+    public Matrix4 WorldToLocalMatrix
+    {
+        get
+        {
+            long now = GameObject.World.TransformStampNow;
+            if (inverseMatrixAt >= 0 && (inverseMatrixAt == now || ChainStamp <= inverseMatrixAt))
+                return inverseMatrix;
+            inverseMatrix = LocalToWorldMatrix.Inverse;
+            inverseMatrixAt = now;
+            return inverseMatrix;
+        }
+    }
 
     public Vector3 Position
     {
@@ -104,7 +128,17 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null)
+                return localRotation;
+            long now = GameObject.World.TransformStampNow;
+            if (worldRotationAt >= 0 && (worldRotationAt == now || ChainStamp <= worldRotationAt))
+                return worldRotation;
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            worldRotationAt = now;
+            return worldRotation;
+        }
         set
         {
             localRotation = Parent is null

@@ -13,6 +13,9 @@ public sealed partial class mainScript
 {
     private static readonly TableDimensions tableSize = new();
 
+    // Read for every ball every frame while a shot runs: made once, not on each read.
+    private static readonly Pocket[] tablePockets = tableSize.Pockets.ToArray();
+
     // Within this of the resting height a ball lies on the cloth.
     private const float ON_CLOTH_TOLERANCE = 0.01f;
 
@@ -22,7 +25,7 @@ public sealed partial class mainScript
     /// <summary>The pocket whose hole (grown by <paramref name="margin"/>) a ball centred at <paramref name="p"/> is over, or −1.</summary>
     internal static int overHole(Vector3 p, float margin = 0f)
     {
-        foreach (var pocket in tableSize.Pockets)
+        foreach (var pocket in tablePockets)
         {
             float reach = pocket.Radius + margin;
             if (Vector2.DistanceSquared(new Vector2(p.X, p.Z), pocket.Centre) < reach * reach)
@@ -45,7 +48,7 @@ public sealed partial class mainScript
     {
         int nearest = 0;
         float best = float.MaxValue;
-        foreach (var pocket in tableSize.Pockets)
+        foreach (var pocket in tablePockets)
         {
             float d = Vector2.DistanceSquared(new Vector2(p.X, p.Z), pocket.Centre);
             if (d < best)
@@ -120,7 +123,7 @@ public sealed partial class mainScript
     /// <summary>Down in the pocket, still, where a potted ball comes to lie.</summary>
     private static void putInPocket(Rigidbody body, int pocket)
     {
-        var centre = tableSize.Pockets[pocket].Centre;
+        var centre = tablePockets[pocket].Centre;
         body.Position = new Vector3(centre.X, tableSize.PocketBottomY + 0.5f, centre.Y);
         body.Velocity = Vector3.Zero;
         body.Constraints |= RigidbodyConstraints.FreezePositionY;

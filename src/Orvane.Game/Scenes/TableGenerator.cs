@@ -12,7 +12,18 @@ public static class TableGenerator
     public const string JawTag = "colSideEndTag";
     public const string LinerTag = "colHoleTag";
 
-    public static TableModel Build(TableDimensions d) => new(d, TableMeshes.Build(d), Colliders(d));
+    // Every match builds its table scene anew, nearly always from the same numbers; the model is data no one changes
+    // (the renderer uploads each mesh once), so the last one made is kept for the next world that asks.
+    private static TableModel? lastBuilt;
+
+    public static TableModel Build(TableDimensions d)
+    {
+        if (Volatile.Read(ref lastBuilt) is { } last && last.Dimensions == d)
+            return last;
+        var model = new TableModel(d, TableMeshes.Build(d), Colliders(d));
+        Volatile.Write(ref lastBuilt, model);
+        return model;
+    }
 
     public static BedShape Bed(TableDimensions d)
     {
