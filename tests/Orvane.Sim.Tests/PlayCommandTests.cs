@@ -98,6 +98,7 @@ public class PlayCommandTests
     [InlineData("--reds", "--reds", "6")]
     [InlineData("--jobs", "--jobs", "0")]
     [InlineData("--seed", "--seed", "x")]
+    [InlineData("--out", "--out", "Orvane.Sim.dll")]
     public void A_bad_option_is_refused_in_one_line_naming_it(string named, params string[] change)
     {
         var args = new List<string> { "play", "--mode", "EIGHT_BALL", "--p1", "HARD", "--p2", "EASY", "--racks", "1" };

@@ -33,7 +33,14 @@ internal static class PlayCommand
         var seed = OptionValues.Int("--seed", int.MinValue, int.MaxValue, 1, "the run's seed; rack i plays from (seed, i)");
         var jobs = OptionValues.Int("--jobs", 1, 256, 1, "racks played at once, each in its own process");
         var output = new Option<string>("--out") { Description = "where failing racks are saved as scenario files", DefaultValueFactory = _ => "play-failures" };
-        output.Validators.Add(r => { if (string.IsNullOrEmpty(r.GetValueOrDefault<string>())) r.AddError("--out needs a folder"); });
+        output.Validators.Add(r =>
+        {
+            string? folder = r.GetValueOrDefault<string>();
+            if (string.IsNullOrEmpty(folder))
+                r.AddError("--out needs a folder");
+            else if (File.Exists(folder))
+                r.AddError($"--out must be a folder, not the file \"{OptionValues.Shown(folder)}\"");
+        });
         var json = new Option<bool>("--json") { Description = "one JSON line a rack and a last line of totals" };
         var worker = OptionValues.Int("--worker", 0, 255, 0, "this worker's number");
         worker.Hidden = true;
