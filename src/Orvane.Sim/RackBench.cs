@@ -14,11 +14,11 @@ namespace Orvane.Sim;
 /// </summary>
 internal static class RackBench
 {
-    private static readonly (string Name, string Resource)[] Racks =
+    private static readonly (string Name, Func<string> Json)[] Racks =
     [
-        ("eight_ball", "eight-ball-full-rack.json"),
-        ("snooker", "snooker-full-frame.json"),
-        ("standing", Standing),
+        ("eight_ball", () => Read("eight-ball-full-rack.json")),
+        ("snooker", () => Read("snooker-full-frame.json")),
+        ("standing", () => Standing),
     ];
 
     // The other side of a match: the balls at rest after the break while no one plays, ten minutes of game time with
@@ -33,9 +33,9 @@ internal static class RackBench
         // The 8-ball rack's last black rests in a pocket's jaws, and the game says so in the log each time.
         Log.ToStandardError = false;
         var figures = new Dictionary<string, object>();
-        foreach (var (name, resource) in Racks)
+        foreach (var (name, text) in Racks)
         {
-            var scenario = ScenarioParser.Parse(resource == Standing ? Standing : Read(resource));
+            var scenario = ScenarioParser.Parse(text());
             // The first rack pays for the JIT; the timed ones see the steady state a long soak sees.
             Play(scenario);
             var process = Process.GetCurrentProcess();

@@ -16,7 +16,24 @@ public class BenchCommandTests
         Assert.Equal(0.0, json.RootElement.GetProperty("bytes_per_frame").GetDouble());
     }
 
+    [Fact]
+    public void The_rack_benchmark_plays_each_rack_to_its_end_and_prints_its_figures_on_one_json_line()
+    {
+        var (code, output, _) = SimProcess.Run("bench", "rack", "--racks", "1", "--json");
+        Assert.Equal(0, code);
+        using var json = JsonDocument.Parse(output.Trim());
+        Assert.Equal(["eight_ball", "snooker", "standing"], json.RootElement.EnumerateObject().Select(p => p.Name));
+        foreach (var rack in json.RootElement.EnumerateObject().Select(p => p.Value))
+        {
+            Assert.Equal(1, rack.GetProperty("racks").GetInt32());
+            Assert.True(rack.GetProperty("game_s").GetDouble() > 60);
+            Assert.True(rack.GetProperty("game_s_per_cpu_s").GetDouble() > 0);
+            Assert.True(rack.GetProperty("bytes_per_frame").GetDouble() >= 0);
+        }
+    }
+
     [Theory]
+    [InlineData("--racks", "bench", "rack", "--racks", "0")]
     [InlineData("--frames", "bench", "frames", "--frames", "0")]
     [InlineData("--frames", "bench", "frames", "--frames", "-5")]
     [InlineData("--frames", "bench", "frames", "--frames", "abc")]

@@ -154,6 +154,7 @@ public abstract class Behaviour : Component
             OnDisable();
         }
         IsDestroyed = true;
+        World.NoteBehaviourDestroyed();
         World.DelayedCalls.Cancel(this, null);
         World.Coroutines.StopAll(this);
         if (Awoken)

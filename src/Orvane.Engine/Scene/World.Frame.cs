@@ -47,10 +47,15 @@ public sealed partial class World
         Coroutines.ResumeEndOfFrame();
         FlushDestroyed();
         Input.EndFrame();
-        behaviours.RemoveAll(static b => b.IsDestroyed);
-        updaters.RemoveAll(static b => b.IsDestroyed);
-        lateUpdaters.RemoveAll(static b => b.IsDestroyed);
-        fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+        // Swept only after a frame in which one was destroyed: the lists are long and that is rare.
+        if (behaviourDestroyed)
+        {
+            behaviourDestroyed = false;
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+            updaters.RemoveAll(static b => b.IsDestroyed);
+            lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+            fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+        }
     }
 
     private void RunPendingStarts()

@@ -187,6 +187,10 @@ public sealed partial class World
 
     internal void QueueStart(Behaviour b) => pendingStarts.Add(b);
 
+    private bool behaviourDestroyed;
+
+    internal void NoteBehaviourDestroyed() => behaviourDestroyed = true;
+
     /// <summary>Every behaviour that has been created and not destroyed, in creation order.</summary>
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 }

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Orvane.Engine.Mathematics;
+using Orvane.Engine.Scene;
+using Orvane.Engine.Tests.Mathematics;
+
+namespace Orvane.Engine.Tests.Scene;
+
+/// <summary>World poses are kept between reads: each read after a change anywhere up the chain sees the change.</summary>
+public class WorldPoseTests
+{
+    [Fact]
+    public void A_world_pose_read_again_follows_every_change_up_the_chain()
+    {
+        var world = new World();
+        var root = world.CreateObject("root");
+        var middle = world.CreateObject("middle", root.Transform);
+        var leaf = world.CreateObject("leaf", middle.Transform).Transform;
+        leaf.LocalPosition = new Vector3(0f, 0f, 1f);
+        var other = world.CreateObject("other").Transform;
+        other.Position = new Vector3(0f, 5f, 0f);
+
+        RotationTests.AssertClose(new Vector3(0f, 0f, 1f), leaf.Position, 1e-5f);
+        root.Transform.Position = new Vector3(10f, 0f, 0f);
+        RotationTests.AssertClose(new Vector3(10f, 0f, 1f), leaf.Position, 1e-5f);
+        middle.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        RotationTests.AssertClose(new Vector3(11f, 0f, 0f), leaf.Position, 1e-5f);
+        RotationTests.AssertClose(Vector3.UnitX, leaf.Forward, 1e-5f);
+        root.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        RotationTests.AssertClose(new Vector3(12f, 0f, 0f), leaf.Position, 1e-5f);
+        // Written through the world pose: the local one is worked out with the chain as it is now.
+        leaf.Position = new Vector3(10f, 0f, 4f);
+        RotationTests.AssertClose(new Vector3(-2f, 0f, 0f), leaf.LocalPosition, 1e-5f);
+
+        leaf.SetParent(other, worldPositionStays: false);
+        RotationTests.AssertClose(new Vector3(-2f, 5f, 0f), leaf.Position, 1e-5f);
+        RotationTests.AssertClose(Vector3.UnitZ, leaf.Forward, 1e-5f);
+        other.Rotation = Rotations.Euler(0f, 180f, 0f);
+        RotationTests.AssertClose(new Vector3(2f, 5f, 0f), leaf.Position, 1e-5f);
+        RotationTests.AssertClose(-Vector3.UnitZ, leaf.Forward, 1e-5f);
+        Assert.Equal(leaf.LocalToWorldMatrix.Inverse, leaf.WorldToLocalMatrix);
+    }
+}
