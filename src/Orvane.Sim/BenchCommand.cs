@@ -27,7 +27,11 @@ internal static class BenchCommand
         var rackCommand = new Command("rack", "whole 8-ball and snooker racks through the game: game seconds a CPU second") { racks, rackJson };
         rackCommand.SetAction(parse => RackBench.Run(parse.GetValue(racks), parse.GetValue(rackJson)));
 
-        return new Command("bench", "benchmarks of the headless game") { framesCommand, physicsCommand, rackCommand };
+        var aiJson = new Option<bool>("--json") { Description = "one JSON line instead of text" };
+        var aiCommand = new Command("ai", "CPU time of the computer's decisions on racks in play, and play's game seconds per CPU second") { aiJson };
+        aiCommand.SetAction(parse => Play.AiBench.Run(parse.GetValue(aiJson)));
+
+        return new Command("bench", "benchmarks of the headless game") { framesCommand, physicsCommand, rackCommand, aiCommand };
     }
 
     /// <summary>Frames a second of the loop itself: an empty scene with one idle behaviour, at 60 frames a second of game time.</summary>

@@ -39,6 +39,47 @@ internal static class OptionValues
         },
     };
 
+    /// <summary>One of <paramref name="values"/> by its exact name; required unless a fallback is given.</summary>
+    public static Option<T> Choice<T>(string name, T[] values, string description) where T : struct, Enum
+    {
+        string names = string.Join("|", values);
+        return new Option<T>(name)
+        {
+            Description = $"{description}: {names}",
+            Required = true,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                foreach (var value in values)
+                {
+                    if (value.ToString() == text)
+                        return value;
+                }
+                result.AddError($"{name} must be one of {names}, not \"{Shown(text)}\"");
+                return default;
+            },
+        };
+    }
+
+    /// <summary>A whole number from a fixed list, such as the reds of a snooker frame.</summary>
+    public static Option<int> OneOf(string name, int[] values, int fallback, string description)
+    {
+        string names = string.Join("|", values);
+        return new Option<int>(name)
+        {
+            Description = $"{description}: {names}",
+            DefaultValueFactory = _ => fallback,
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && Array.IndexOf(values, n) >= 0)
+                    return n;
+                result.AddError($"{name} must be one of {names}, not \"{Shown(text)}\"");
+                return fallback;
+            },
+        };
+    }
+
     private static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A value from the command line or a file as it may be echoed in an error: one line, cut to <paramref name="max"/> characters.</summary>

@@ -282,4 +282,49 @@ public class ScenarioRunTests
         var strikes = events.Where(e => Name(e) == "strike").Select(e => e.GetProperty("shot").GetInt32()).ToList();
         Assert.Equal(new[] { 8, 1 }, strikes);
     }
+
+    [Fact]
+    public void Against_the_computer_its_visits_play_themselves_and_show_its_placement_and_strikes()
+    {
+        // The person breaks and keeps the table, then fouls with a shot that reaches no ball; the computer places
+        // the cue ball and plays until the person is to strike again.
+        var (reason, events) = Play("vs-cpu-computer-places-after-a-foul.json");
+        Assert.Equal("shots done", reason);
+        var names = events.Select(Name).ToList();
+        var strikes = events.Where(e => Name(e) == "strike").ToList();
+        Assert.Equal(new[] { "PLAYER_1", "PLAYER_1" }, strikes.Take(2).Select(e => e.GetProperty("player").GetString()));
+        var computer = strikes.Skip(2).ToList();
+        Assert.NotEmpty(computer);
+        foreach (var strike in computer)
+        {
+            Assert.Equal("PLAYER_2", strike.GetProperty("player").GetString());
+            // Every computer shot is struck with its power clamped to 0.2 .. 0.7.
+            Assert.InRange(strike.GetProperty("power").GetSingle(), 0.2f, 0.7f);
+            Assert.InRange(strike.GetProperty("yaw").GetSingle(), 0f, 360f);
+        }
+        int place = names.IndexOf("aiPlace");
+        Assert.True(place > events.IndexOf(strikes[1]) && place < events.IndexOf(computer[0]), "the placement comes between the foul and the computer's first strike");
+        var at = events[place].GetProperty("at").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        // After a legal break the spot is anywhere in the central 16 × 16.
+        Assert.All(at, v => Assert.InRange(v, -8f, 8f));
+        // The placement and the release take two seconds before the computer aims.
+        Assert.True(computer[0].GetProperty("t").GetSingle() - events[place].GetProperty("t").GetSingle() >= 2f);
+        // The run stops with the person to play again.
+        Assert.Equal("PLAYER_1", events.Last(e => Name(e) == "rest").GetProperty("currentTurn").GetString());
+    }
+
+    [Fact]
+    public void With_the_computer_on_both_sides_its_offer_to_concede_is_answered_and_the_frame_plays_to_its_end()
+    {
+        // The harness's computer leads the game's by more than the balls left: the game offers the person the
+        // concession, and a shot played under the open box would never be judged at rest.
+        var (reason, events) = Play("snooker-computers-offer-to-concede.json");
+        Assert.Equal("rack over", reason);
+        var names = events.Select(Name).ToList();
+        int offer = names.IndexOf("concedeOffer");
+        Assert.True(offer > 0, "no offer to concede");
+        Assert.Contains(events.Skip(offer), e => Name(e) == "strike" && e.GetProperty("player").GetString() == "PLAYER_1");
+        Assert.Equal("finalBlack", events.Single(e => Name(e) == "snookerFrameEnd").GetProperty("reason").GetString());
+        Assert.Equal(new[] { "PLAYER_1", "PLAYER_2" }, events.Where(e => Name(e) == "strike").Select(e => e.GetProperty("player").GetString()).Distinct().Order());
+    }
 }

@@ -91,6 +91,7 @@ public sealed partial class mainScript
         float travel = Vector3.Distance(thisTransform.Position, target) + Vector3.Distance(target, holesTriggerPos[aisaTargetHole]);
         // Thinner cuts take up to a quarter more power.
         aiHitForce = Vectors.Angle(f, leaving) / 360f + travel / AI_FORCE_DIVIDER;
+        traceEvent("aiPot", ("ball", aiBallNum + 1), ("pocket", aisaTargetHole));
         aiCueAnimStart();
     }
 

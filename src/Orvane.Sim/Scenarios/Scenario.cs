@@ -28,7 +28,14 @@ public sealed record Scenario(
     Vector2? LayoutCue,
     IReadOnlyDictionary<int, Vector2>? LayoutBalls,
     IReadOnlyList<KeyValuePair<string, JsonElement>> Set,
-    IReadOnlyList<ScenarioStep> Shots);
+    IReadOnlyList<ScenarioStep> Shots)
+{
+    /// <summary>
+    /// The level of a computer playing <c>PLAYER_1</c> too, through the same routines as the game's own computer (the
+    /// test harness of computer-against-computer play; the game keeps its computer on <c>PLAYER_2</c>); null: a person.
+    /// </summary>
+    public AI_DIFFICULTY? P1Difficulty { get; init; }
+}
 
 /// <summary>A scenario that cannot be played; the message names the field at fault.</summary>
 public sealed class ScenarioException(string message) : Exception(message);

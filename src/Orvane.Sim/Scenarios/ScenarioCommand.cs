@@ -13,7 +13,7 @@ internal static class ScenarioCommand
         return command;
     }
 
-    /// <summary>0 when the scenario was played to its end, 1 when a shot never came to rest, 2 when it cannot be played.</summary>
+    /// <summary>0 when the scenario was played to its end, 1 when play stuck or never ended, 2 when it cannot be played.</summary>
     public static int Run(string path)
     {
         string shown = path.Length == 0 ? "\"\"" : OptionValues.Shown(path, 200);
@@ -37,6 +37,6 @@ internal static class ScenarioCommand
             Console.Error.WriteLine($"scenario {shown}: {e.Message}");
             return 2;
         }
-        return reason.StartsWith("stuck", StringComparison.Ordinal) ? 1 : 0;
+        return reason.StartsWith("stuck", StringComparison.Ordinal) || reason.StartsWith("no end", StringComparison.Ordinal) ? 1 : 0;
     }
 }

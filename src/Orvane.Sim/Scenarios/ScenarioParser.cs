@@ -8,7 +8,7 @@ public static class ScenarioParser
 {
     private static readonly HashSet<string> TopFields = new(StringComparer.Ordinal)
     {
-        "gameMode", "modeType", "racksSelected", "snkrRedSelected", "aiDifficulty", "bSnookerPracticeReSpot", "seed", "layout", "set", "shots",
+        "gameMode", "modeType", "racksSelected", "snkrRedSelected", "aiDifficulty", "p1Difficulty", "bSnookerPracticeReSpot", "seed", "layout", "set", "shots",
     };
 
     private static readonly HashSet<string> ShotFields = new(StringComparer.Ordinal) { "yaw", "aimAt", "power", "spin", "cue" };
@@ -50,7 +50,15 @@ public static class ScenarioParser
             cue,
             balls,
             root.TryGetProperty("set", out var set) ? Settings(set) : Array.Empty<KeyValuePair<string, JsonElement>>(),
-            Shots(root, mode, reds));
+            Shots(root, mode, reds))
+        {
+            P1Difficulty = root.TryGetProperty("p1Difficulty", out var p1) ? ScenarioJson.Enumeration<AI_DIFFICULTY>(p1, "p1Difficulty") : null,
+        };
+        if (scenario.P1Difficulty is not null && type != mainScript.MODE_TYPE.VS_CPU)
+            throw new ScenarioException("\"p1Difficulty\": a computer on both sides is a VS_CPU match");
+        // Nobody is left to play the steps: the computer plays every shot of the match.
+        if (scenario.P1Difficulty is not null && scenario.Shots.Count > 0)
+            throw new ScenarioException("\"shots\" must be empty when \"p1Difficulty\" puts the computer on both sides");
         var shape = MatchShape.Of(scenario);
         ControllerFields.CheckTogether(scenario.Set.ToDictionary(p => p.Key, p => ControllerFields.Read(p.Key, p.Value, shape)), shape);
         return scenario;

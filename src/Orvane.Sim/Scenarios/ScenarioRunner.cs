@@ -18,10 +18,22 @@ public sealed class ScenarioRunner
     /// <summary>Game time a shot may take to come to rest before the run counts it as stuck.</summary>
     private const float MaxShotSeconds = 120f;
 
+    /// <summary>Game time the table may stand without a strike while the person is not to play (the computer, a re-rack).</summary>
+    private const float MaxComputerSeconds = 120f;
+
+    /// <summary>Shots the computer may play before the person's turn (or, playing both sides, before the rack ends).</summary>
+    private const int MaxShotsAWait = 1_000;
+
     private readonly Scenario scenario;
     private readonly World world;
     private readonly HeadlessHost host;
     private readonly mainScript game;
+
+    /// <summary>Who played the last shot, to tell a new visit from the next shot of the same one.</summary>
+    private TURN? lastStriker;
+
+    /// <summary>The harness's computer has been given the next shot of <c>PLAYER_1</c> and has not struck yet.</summary>
+    private bool playerOneShotAsked;
 
     public ScenarioRunner(Scenario scenario, TextWriter output)
     {
@@ -94,21 +106,98 @@ public sealed class ScenarioRunner
     }
 
     /// <summary>
-    /// Runs until the human is to strike with the balls standing, or the rack is over, or the shot is stuck; null
-    /// reason when the human may play. Once the human may play it runs no frame more, so a second call changes nothing.
+    /// Runs until the human is to strike with the balls standing, or the rack is over, or play is stuck; null reason
+    /// when the human may play. The computer's visits play on by themselves in game time, as in the window, and with
+    /// <see cref="Scenario.P1Difficulty"/> the computer takes the human's visits too, so only the rack's end stops it.
+    /// Once the human may play it runs no frame more, so a second call changes nothing.
     /// </summary>
     internal bool WaitForHumanTurn(out string? reason)
     {
-        int limit = (int)(MaxShotSeconds / FrameTime);
-        bool ready = host.RunUntil(() => game.bGameOver || game.ballIsStanding && game.bTossDone && !Transition(), limit);
-        // A finished rack shows its result first, so the run reports it.
-        if (game.bGameOver)
-            host.RunUntil(() => !game.IsInvoking("gameCompleteEvent"), (int)(10f / FrameTime));
-        reason = game.bGameOver ? "rack over"
-            : !ready ? "stuck: the balls did not come to rest"
-            : game.modeType == mainScript.MODE_TYPE.VS_CPU && mainScript.currentTurn == TURN.PLAYER_2 ? "computer to play"
-            : null;
-        return reason is null;
+        float moving = 0f, waiting = 0f;
+        int shots = 0;
+        bool wasStanding = game.ballIsStanding;
+        while (true)
+        {
+            if (game.bGameOver)
+            {
+                // A finished rack shows its result first, so the run reports it.
+                host.RunUntil(() => !game.IsInvoking("gameCompleteEvent"), (int)(10f / FrameTime));
+                reason = "rack over";
+                return false;
+            }
+            bool standing = game.ballIsStanding;
+            if (wasStanding && !standing)
+            {
+                lastStriker = mainScript.currentTurn;
+                playerOneShotAsked = false;
+                shots++;
+                moving = waiting = 0f;
+            }
+            wasStanding = standing;
+            if (!standing && game.bTossDone)
+            {
+                if (moving > MaxShotSeconds)
+                    return Stuck(out reason, "the balls did not come to rest");
+            }
+            else if (standing && game.bTossDone && !Transition() && game.isHumanToStrike())
+            {
+                if (scenario.P1Difficulty is null)
+                {
+                    reason = null;
+                    return true;
+                }
+                waiting += StartPlayerOneVisit();
+            }
+            if (waiting > MaxComputerSeconds)
+                return Stuck(out reason, "the computer did not strike");
+            if (shots > MaxShotsAWait)
+            {
+                reason = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"no end: the rack went on past {MaxShotsAWait} shots");
+                return false;
+            }
+            if (scenario.P1Difficulty is { } p1)
+                game.saveData.aiDifficulty = mainScript.currentTurn == TURN.PLAYER_1 ? p1 : scenario.AiDifficulty;
+            host.RunFrame();
+            if (game.ballIsStanding)
+                waiting += FrameTime;
+            else
+                moving += FrameTime;
+        }
+    }
+
+    private static bool Stuck(out string? reason, string why)
+    {
+        reason = "stuck: " + why;
+        return false;
+    }
+
+    /// <summary>
+    /// The harness's computer for <c>PLAYER_1</c>: its visit is handed to the game's own computer, as the game hands the
+    /// computer its visits, so both sides choose and strike through the same routines. As a person would, it first
+    /// answers a message box on its way (the computer's offer to concede a snooker frame: it keeps playing), since the
+    /// game does not follow a shot while another screen is up. Returns the game seconds it let pass.
+    /// </summary>
+    private float StartPlayerOneVisit()
+    {
+        // Once asked, the computer plays the shot; the game may leave aiPlaying set (a re-rack), so it tells nothing.
+        if (playerOneShotAsked)
+            return 0f;
+        if (game.curScreen != mainScript.SCREENS.InGame || game.screenToGoAfterMenuAnim != mainScript.SCREENS.Null)
+        {
+            SettleMenus();
+            if (game.curScreen == mainScript.SCREENS.MessageBox)
+            {
+                game.messageBoxOnCancel();
+                SettleMenus();
+            }
+            return 2f * SettleSeconds;
+        }
+        // The pots of a visit count from its first shot, as when the turn passes to the game's computer.
+        if (lastStriker != TURN.PLAYER_1)
+            game.aiBallsPottedInThisTurn = 0;
+        playerOneShotAsked = true;
+        game.aiStart();
+        return 0f;
     }
 
     /// <summary>A player's action from the menus; message boxes are answered yes, and the menus given time to move.</summary>
@@ -136,7 +225,9 @@ public sealed class ScenarioRunner
         SettleMenus();
     }
 
-    private void SettleMenus() => host.RunSeconds(1.5f);
+    private const float SettleSeconds = 1.5f;
+
+    private void SettleMenus() => host.RunSeconds(SettleSeconds);
 
     /// <summary>A re-rack or a new toss is on its way: the table is not the player's yet.</summary>
     private bool Transition() =>

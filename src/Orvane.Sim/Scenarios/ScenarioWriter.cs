@@ -19,6 +19,8 @@ internal static class ScenarioWriter
             Compact(j => j.WriteBooleanValue(s.SnookerPracticeReSpot), "bSnookerPracticeReSpot"),
             Compact(j => j.WriteNumberValue(s.Seed), "seed"),
         };
+        if (s.P1Difficulty is { } p1)
+            fields.Add(Compact(j => j.WriteStringValue(p1.ToString()), "p1Difficulty"));
         if (s.LayoutBalls is not null || s.LayoutCue is not null)
         {
             fields.Add(Compact(j =>

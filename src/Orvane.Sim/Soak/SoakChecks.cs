@@ -15,6 +15,7 @@ internal static class FaultKinds
     public const string Exception = "exception";
     public const string Stuck = "stuck";
     public const string BadEnd = "badEnd";
+    public const string NoEnd = "noEnd";
     public const string OutOfTable = "outOfTable";
     public const string RestOffTable = "restOffTable";
     public const string Overlap = "overlap";
@@ -96,6 +97,8 @@ internal sealed class SoakChecks
     {
         if (reason.StartsWith("stuck", StringComparison.Ordinal))
             Report(FaultKinds.Stuck, float.NaN, reason["stuck".Length..].TrimStart(':', ' '));
+        else if (reason.StartsWith("no end", StringComparison.Ordinal))
+            Report(FaultKinds.NoEnd, float.NaN, reason["no end".Length..].TrimStart(':', ' '));
         else if (reason is not ("shots done" or "rack over"))
             Report(FaultKinds.BadEnd, float.NaN, reason);
     }

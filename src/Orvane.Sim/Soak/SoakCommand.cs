@@ -89,7 +89,7 @@ internal static class SoakCommand
     }
 
     // Tens of thousands of games would bury the summary in the game's log; a saved failure replays with its log.
-    private static void Quietly(Action run)
+    internal static void Quietly(Action run)
     {
         bool toStandardError = Log.ToStandardError;
         Log.ToStandardError = false;

@@ -90,15 +90,21 @@ internal static class SoakGame
 
     /// <summary>
     /// Plays the scenario under the checks; <paramref name="steps"/>, when the steps are made up as it goes, is given
-    /// the runner, and <paramref name="trace"/> gets a copy of every event line.
+    /// the runner, <paramref name="trace"/> gets a copy of every event line and <paramref name="observe"/> every event
+    /// with the game as it stands.
     /// </summary>
-    public static SoakChecks Check(Scenario scenario, StaticState statics, SoakSteps? steps = null, TextWriter? trace = null)
+    public static SoakChecks Check(Scenario scenario, StaticState statics, SoakSteps? steps = null, TextWriter? trace = null,
+        Action<JsonElement, mainScript?>? observe = null)
     {
         statics.Restore();
         var checks = new SoakChecks(scenario.GameMode, scenario.ModeType, new[] { 15, 10, 6, 3 }[scenario.SnookerRedSelected]);
         var sample = new TableSample();
         mainScript? game = null;
-        using var events = new EventTap(e => checks.OnEvent(e, game is null ? null : Fill(sample, game)), trace);
+        using var events = new EventTap(e =>
+        {
+            checks.OnEvent(e, game is null ? null : Fill(sample, game));
+            observe?.Invoke(e, game);
+        }, trace);
         try
         {
             var runner = new ScenarioRunner(scenario, events);

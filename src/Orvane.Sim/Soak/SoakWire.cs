@@ -44,6 +44,22 @@ internal static class SoakWire
         output.Flush();
     }
 
+    /// <summary>The index of a line written by <see cref="Started"/>, or null for any other line.</summary>
+    public static int? StartedIndex(string line)
+    {
+        if (!line.StartsWith("{\"start\":", StringComparison.Ordinal))
+            return null;
+        try
+        {
+            using var document = JsonDocument.Parse(line);
+            return document.RootElement.TryGetProperty("start", out var start) && start.TryGetInt32(out int index) ? index : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A worker's line: a started game's index, or a result; anything else is not the soak's.</summary>
     public static (int? Started, SoakResult? Result) Read(string line)
     {

@@ -12,31 +12,65 @@ internal static class SoakWorkers
 {
     public static void Run(SoakOptions options, SoakSummary summary, TextWriter error)
     {
-        var workers = Enumerable.Range(0, options.Jobs).Select(w => Start(options, w, summary, error)).ToList();
-        foreach (var worker in workers)
-            worker.Finish(summary, error);
+        Run(options.Jobs, index => Arguments(options, index),
+            (number, line) => OnLine(number, line, summary, error),
+            (number, game, code) =>
+            {
+                var fault = new Fault(FaultKinds.Crash, float.NaN, $"the worker process exited with code {code}");
+                summary.Add(new SoakResult(game, "game " + game.ToString(CultureInfo.InvariantCulture), 0,
+                    new Dictionary<string, int> { [FaultKinds.Crash] = 1 }, new[] { fault }, null), error);
+            });
     }
 
-    private static Worker Start(SoakOptions options, int index, SoakSummary summary, TextWriter error)
+    /// <summary>
+    /// Starts <paramref name="jobs"/> processes of this program, worker w with <paramref name="arguments"/>(w), and
+    /// waits for them all. Each line a worker prints goes to <paramref name="onLine"/>, except the lines of
+    /// <see cref="SoakWire.Started"/>, which tell the game under way; a worker that exits non-zero is told to
+    /// <paramref name="onCrash"/> with that game's index (-1 if none had started) and its exit code.
+    /// </summary>
+    public static void Run(int jobs, Func<int, IEnumerable<string>> arguments, Action<int, string> onLine, Action<int, int, int> onCrash)
+    {
+        var workers = Enumerable.Range(0, jobs).Select(w => Start(w, arguments(w), onLine)).ToList();
+        foreach (var worker in workers)
+            worker.Finish(onCrash);
+    }
+
+    private static IEnumerable<string> Arguments(SoakOptions options, int index)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var list = new List<string> { "soak", "--worker", index.ToString(c), "--jobs", options.Jobs.ToString(c),
+            "--seed", options.Seed.ToString(c), "--max-shots", options.MaxShots.ToString(c), "--out", options.Out };
+        if (options.Games is { } games)
+            list.AddRange(new[] { "--games", games.ToString(c) });
+        if (options.Minutes is { } minutes)
+            list.AddRange(new[] { "--minutes", minutes.ToString("R", c) });
+        return list;
+    }
+
+    private static void OnLine(int number, string line, SoakSummary summary, TextWriter error)
+    {
+        SoakResult? result;
+        try
+        {
+            result = SoakWire.Read(line).Result;
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            error.WriteLine($"soak worker {number}: {line}");
+            return;
+        }
+        if (result is not null)
+            summary.Add(result, error);
+    }
+
+    private static Worker Start(int index, IEnumerable<string> arguments, Action<int, string> onLine)
     {
         var (file, prefix) = Self();
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, UseShellExecute = false };
-        var c = CultureInfo.InvariantCulture;
-        foreach (string arg in prefix.Concat(new[] { "soak", "--worker", index.ToString(c), "--jobs", options.Jobs.ToString(c),
-                     "--seed", options.Seed.ToString(c), "--max-shots", options.MaxShots.ToString(c), "--out", options.Out }))
+        foreach (string arg in prefix.Concat(arguments))
             start.ArgumentList.Add(arg);
-        if (options.Games is { } games)
-        {
-            start.ArgumentList.Add("--games");
-            start.ArgumentList.Add(games.ToString(c));
-        }
-        if (options.Minutes is { } minutes)
-        {
-            start.ArgumentList.Add("--minutes");
-            start.ArgumentList.Add(minutes.ToString("R", c));
-        }
         var worker = new Worker(index, Process.Start(start) ?? throw new InvalidOperationException($"could not start {file}"));
-        worker.Process.OutputDataReceived += (_, e) => worker.OnLine(e.Data, summary, error);
+        worker.Process.OutputDataReceived += (_, e) => worker.OnLine(e.Data, onLine);
         worker.Process.BeginOutputReadLine();
         return worker;
     }
@@ -58,41 +92,30 @@ internal static class SoakWorkers
 
         public Process Process { get; } = process;
 
-        public void OnLine(string? line, SoakSummary summary, TextWriter error)
+        public void OnLine(string? line, Action<int, string> onLine)
         {
             if (string.IsNullOrWhiteSpace(line))
                 return;
-            int? started;
-            SoakResult? result;
-            try
+            if (SoakWire.StartedIndex(line) is { } started)
             {
-                (started, result) = SoakWire.Read(line);
-            }
-            catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
-            {
-                error.WriteLine($"soak worker {number}: {line}");
+                lock (gate)
+                    playing = started;
                 return;
             }
             lock (gate)
-                playing = started;
-            if (result is not null)
-                summary.Add(result, error);
+                playing = null;
+            onLine(number, line);
         }
 
         /// <summary>Waits for the process; one that dies in a game counts that game as a crash.</summary>
-        public void Finish(SoakSummary summary, TextWriter error)
+        public void Finish(Action<int, int, int> onCrash)
         {
             Process.WaitForExit();
             int? lost;
             lock (gate)
                 lost = playing;
             if (Process.ExitCode != 0)
-            {
-                int index = lost ?? -1;
-                var fault = new Fault(FaultKinds.Crash, float.NaN, $"the worker process exited with code {Process.ExitCode}");
-                summary.Add(new SoakResult(index, "game " + index.ToString(CultureInfo.InvariantCulture), 0,
-                    new Dictionary<string, int> { [FaultKinds.Crash] = 1 }, new[] { fault }, null), error);
-            }
+                onCrash(number, lost ?? -1, Process.ExitCode);
             Process.Dispose();
         }
     }
