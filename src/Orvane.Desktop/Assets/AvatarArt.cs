@@ -21,16 +21,17 @@ internal static class AvatarArt
 
     private readonly record struct Look(int Back, int Skin, int HairColour, int Shirt, Hair Hair, bool Glasses = false, bool Beard = false);
 
+    // In the order of the default names: Alice, Jack, Emily, David, Anna, James, Ashley, Will, Jennifer, Adam, Player.
     private static readonly Look[] Looks =
     {
-        new(0x3A7BD5, 0xF1C27D, 0x4A2C17, 0xE94F37, Hair.Short),
         new(0xE8A33D, 0x8D5524, 0x1B1B1B, 0x2E86AB, Hair.Long),
+        new(0x3A7BD5, 0xF1C27D, 0x4A2C17, 0xE94F37, Hair.Short),
         new(0x2BAF7C, 0xFFDBAC, 0xD9A441, 0x6C3FB5, Hair.Bun),
         new(0x9B59B6, 0xC68642, 0x2A1A10, 0xF4D35E, Hair.Curly),
-        new(0xE84A5F, 0xE0AC69, 0x1E1E1E, 0x1F3A5F, Hair.Spiky),
+        new(0x5D6DDB, 0xF1C27D, 0xB5442F, 0xF2F2F2, Hair.Ponytail),
         new(0x1ABC9C, 0xA0672F, 0x3B2416, 0xEE964B, Hair.Bald, Beard: true),
         new(0xF39C12, 0xFFE0BD, 0x7A4A26, 0x2C7A3F, Hair.Cap),
-        new(0x5D6DDB, 0xF1C27D, 0xB5442F, 0xF2F2F2, Hair.Ponytail),
+        new(0xE84A5F, 0xE0AC69, 0x1E1E1E, 0x1F3A5F, Hair.Spiky),
         new(0xD35D8C, 0x6B4226, 0xF0DDA8, 0x3FB8AF, Hair.Bob),
         new(0x4C9F38, 0xFFDBAC, 0x8A8A8A, 0x34495E, Hair.SidePart, Glasses: true),
         new(0x34495E, 0xD2996C, 0x5A3A22, 0xE74C3C, Hair.Beanie),
