@@ -50,6 +50,27 @@ public class SetupLayoutTests
         Assert.Equal("Game Options - Snooker Practice", f.Ui<Text>(E + "Title").Content);
     }
 
+    [Theory]
+    [InlineData("EnterName")]
+    [InlineData("SelectAvatar")]
+    [InlineData("SelectCue")]
+    public void The_longest_titles_fit_the_title_of_their_screen(string screen)
+    {
+        var f = new SetupFixture(1024f, 768f);
+        f.Open(GAME_MODE.UK_EIGHT_BALL, MODE_TYPE.PRACTICE);
+        // A long name of the most letters a name field takes.
+        f.Ui<InputField>(E + "P1/NamePlayer1").Text = "Maximilian Moore";
+        f.Controller.applyPlayerNamesInputData();
+        if (screen == "SelectAvatar")
+            f.Controller.goToSelectAvatar(0);
+        else if (screen == "SelectCue")
+            f.Controller.goToSelectCue(0);
+        var title = f.Ui<Text>("Canvas/AllParent/" + screen + "/Title");
+        Assert.Contains(screen == "EnterName" ? "UK 8 Ball Practice" : "Maximilian Moore", title.Content, StringComparison.Ordinal);
+        Assert.True(title.PreferredWidth <= title.RectTransform.Size.X, $"\"{title.Content}\" needs {title.PreferredWidth} across, has {title.RectTransform.Size.X}");
+        Assert.True(title.PreferredHeight <= title.RectTransform.Size.Y, $"\"{title.Content}\" needs {title.PreferredHeight} down, has {title.RectTransform.Size.Y}");
+    }
+
     public static TheoryData<GAME_MODE, MODE_TYPE, float, float> Screens => new()
     {
         { GAME_MODE.SNOOKER, MODE_TYPE.VS_CPU, 1280f, 720f },
