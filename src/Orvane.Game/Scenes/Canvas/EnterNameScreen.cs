@@ -30,9 +30,10 @@ public static class EnterNameScreen
         layout.OptionRows = rows;
         layout.Arrange();
 
-        var startRect = Button(world, "StartGameBtn", screen, new Vector2(340f, 84f), new Vector2(0f, -250f), CanvasStyle.Confirm, "START GAME", 32f);
+        var startRect = Button(world, "StartGameBtn", screen, new Vector2(340f, 84f), new Vector2(0f, -258f), CanvasStyle.Confirm, "START GAME", 32f);
         Animate(startRect, y: true, alpha: true);
-        var error = UiFactory.Element(world, "NameError", startRect.Transform, new Vector2(600f, 44f), new Vector2(0f, 72f));
+        // The error fits between the button and the panels above it, three option rows high as they may be.
+        var error = UiFactory.Element(world, "NameError", startRect.Transform, new Vector2(600f, 42f), new Vector2(0f, 70f));
         error.AddImage(Color.White, Nine("ui.panel", 20)).RaycastTarget = false;
         Label(world, "Text", error.Transform, NAME_ERROR_TEXT, 24f, new Vector2(580f, 40f), Vector2.Zero, bold: true, color: Error);
         error.GameObject.SetActive(false);

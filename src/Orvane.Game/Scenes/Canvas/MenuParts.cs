@@ -60,7 +60,7 @@ public static partial class MenuParts
     public static Text Title(World world, Transform container, string text, string name = "Title")
     {
         var topCentre = new Vector2(0.5f, 1f);
-        var back = TitleBacking(world, container, name, new Vector2(0f, -130f), new Vector2(820f, 150f));
+        var back = TitleBacking(world, container, name, new Vector2(0f, -130f), new Vector2(1000f, 150f));
         back.Anchor(topCentre, topCentre, new Vector2(0.5f, 0f));
         Animate(back, y: true, alpha: true);
         var title = Label(world, name, container, text, 56f, new Vector2(1200f, 76f), new Vector2(0f, -106f), bold: true);

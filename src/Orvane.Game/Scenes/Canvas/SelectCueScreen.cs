@@ -25,7 +25,8 @@ public static class SelectCueScreen
     public static void Build(World world, Transform screen)
     {
         Title(world, screen, "");
-        var bg = UiFactory.Element(world, "BG", screen, PanelSize, new Vector2(0f, -20f));
+        // Between the title and the back button, with room to spare from each at 16:9.
+        var bg = UiFactory.Element(world, "BG", screen, PanelSize, new Vector2(0f, -12f));
         Animate(bg, scale: true, alpha: true);
         var group = UiFactory.Stretched(world, "Group", bg.Transform);
         for (int i = 0; i < mainScript.TOTAL_CUE_COUNT; i++)
