@@ -52,16 +52,16 @@ public sealed partial class mainScript
     /// <summary>The picker's lookups and buttons; the default names are written under the pictures.</summary>
     internal void setupSelectAvatarScreen()
     {
-        selectAvatarTitleText = requiredUi<Text>(SELECT_AVATAR_PATH + "Title");
+        selectAvatarTitleText = required<Text>(SELECT_AVATAR_PATH + "Title");
         selectAvatarNamesObj = World.FindRequired(SELECT_AVATAR_PATH + "Names");
         selectAvatarAvatarsRect = World.FindRequired(SELECT_AVATAR_PATH + "Avatars").Rect();
         for (int i = 0; i < TOTAL_AVATARS; i++)
         {
             int avatar = i;
             string id = i.ToString(CultureInfo.InvariantCulture);
-            withClickSound(SELECT_AVATAR_PATH + "Avatars/" + id, () => onAvatarSelected(avatar));
-            requiredUi<Text>(SELECT_AVATAR_PATH + "Names/" + id).Content = avatarNames[i];
+            onClick(SELECT_AVATAR_PATH + "Avatars/" + id, () => onAvatarSelected(avatar));
+            required<Text>(SELECT_AVATAR_PATH + "Names/" + id).Content = avatarNames[i];
         }
-        withClickSound(SELECT_AVATAR_PATH + "BackBtn", backButtonFunctions);
+        onClick(SELECT_AVATAR_PATH + "BackBtn", backButtonFunctions);
     }
 }

@@ -78,16 +78,16 @@ public sealed partial class mainScript
     /// <summary>The picker's lookups and buttons, and the showcase, hidden until the picker opens.</summary>
     internal void setupSelectCueScreen()
     {
-        selectCueTitleText = requiredUi<Text>(SELECT_CUE_PATH + "Title");
+        selectCueTitleText = required<Text>(SELECT_CUE_PATH + "Title");
         selectCueSelectedObjTrans = World.FindRequired(SELECT_CUE_PATH + "BG/Group/0/Selected").Rect();
         for (int i = 0; i < TOTAL_CUE_COUNT; i++)
         {
             int cue = i;
             string path = SELECT_CUE_PATH + "BG/Group/" + i.ToString(CultureInfo.InvariantCulture);
             selectCueBtnObjsTrans[i] = World.FindRequired(path).Rect();
-            withClickSound(path, () => onCueSelected(cue));
+            onClick(path, () => onCueSelected(cue));
         }
-        withClickSound(SELECT_CUE_PATH + "BackBtn", backButtonFunctions);
+        onClick(SELECT_CUE_PATH + "BackBtn", backButtonFunctions);
         cueSelectParentObj = World.FindRequired("cueSelectParent");
         cueSelectParentObj.SetActive(false);
     }

@@ -24,9 +24,7 @@ public sealed partial class mainScript
 
     internal void setupHelpUIFunctions()
     {
-        var toggle = required<Toggle>(SHOW_HELP_TOGGLE_PATH);
-        toggle.OnValueChanged.AddListener(onShowHelpToggle);
-        toggle.GameObject.AddPointerHandler(PointerEventKind.Click, _ => playButtonClickSound());
+        onToggle(SHOW_HELP_TOGGLE_PATH, onShowHelpToggle);
         // Leaving help starts the match, which has its own sounds.
         onClick(HELP_PATH + "BackBtn", backButtonFunctions, clickSound: false);
     }

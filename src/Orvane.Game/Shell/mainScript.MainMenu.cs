@@ -113,13 +113,4 @@ public sealed partial class mainScript
         uiTouchParticleRectTrans.AnchoredPosition = World.Input.PointerPosition / canvas.ScaleFactor;
         uiTouchParticleSystem?.Play();
     }
-
-    /// <summary>Runs <paramref name="action"/> on a click of the button at <paramref name="path"/>, then the click sound unless told not to.</summary>
-    private void onClick(string path, Action action, bool clickSound = true)
-    {
-        var button = required<Button>(path);
-        button.OnClick.AddListener(action);
-        if (clickSound)
-            button.OnClick.AddListener(playButtonClickSound);
-    }
 }

@@ -45,12 +45,8 @@ public sealed partial class mainScript
     internal void setupMessageBoxUIFunctions()
     {
         const string buttons = SCREENS_PARENT_PATH + "MessageBox/BG/Buttons/";
-        uiButton(buttons + "Btn1").OnClick.AddListener(backButtonFunctions);
-        uiButton(buttons + "Btn2").OnClick.AddListener(messageBoxOnYes);
-        uiButton(buttons + "OkBtn").OnClick.AddListener(backButtonFunctions);
+        required<Button>(buttons + "Btn1").OnClick.AddListener(backButtonFunctions);
+        required<Button>(buttons + "Btn2").OnClick.AddListener(messageBoxOnYes);
+        required<Button>(buttons + "OkBtn").OnClick.AddListener(backButtonFunctions);
     }
-
-    private Button uiButton(string path) =>
-        World.FindRequired(path).GetComponent<Button>()
-        ?? throw new InvalidOperationException($"\"{path}\" has no Button");
 }

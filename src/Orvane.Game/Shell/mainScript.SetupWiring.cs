@@ -13,12 +13,12 @@ public sealed partial class mainScript
     /// <summary>Finds the set-up screen's elements, attaches its handlers and shows the saved names, avatars and options.</summary>
     internal void setupEnterNameScreen()
     {
-        enterNameTitleText = requiredUi<Text>(ENTER_NAME_PATH + "Title");
+        enterNameTitleText = required<Text>(ENTER_NAME_PATH + "Title");
         for (int p = 0; p < 2; p++)
         {
             string n = p == 0 ? "1" : "2";
-            enterNamePlayerTexts[p] = requiredUi<InputField>(ENTER_NAME_PATH + "P" + n + "/NamePlayer" + n);
-            enterNameAvatars[p] = requiredUi<Image>(ENTER_NAME_PATH + "P" + n + "/AvatarPlayer" + n);
+            enterNamePlayerTexts[p] = required<InputField>(ENTER_NAME_PATH + "P" + n + "/NamePlayer" + n);
+            enterNameAvatars[p] = required<Image>(ENTER_NAME_PATH + "P" + n + "/AvatarPlayer" + n);
         }
         enterNameErrorObj = World.FindRequired(ENTER_NAME_PATH + "StartGameBtn/NameError");
         enterNameErrorObj.SetActive(false);
@@ -29,22 +29,19 @@ public sealed partial class mainScript
         optionsSnookerObj = World.FindRequired(OPTIONS_PATH + "Snooker");
         optionsSnookerPracticeObj = World.FindRequired(OPTIONS_PATH + "SnookerPractice");
 
-        withClickSound(ENTER_NAME_PATH + "P1/AvatarPlayer1", () => goToSelectAvatar(0));
-        withClickSound(ENTER_NAME_PATH + "P1/CuePlayer1", () => goToSelectCue(0));
-        withClickSound(ENTER_NAME_PATH + "P2/AvatarPlayer2", () => goToSelectAvatar(1));
-        withClickSound(ENTER_NAME_PATH + "P2/CuePlayer2", () => goToSelectCue(1));
-        snookerRedSlider = requiredUi<Slider>(OPTIONS_PATH + "Snooker/SnookerRedSlider");
+        onClick(ENTER_NAME_PATH + "P1/AvatarPlayer1", () => goToSelectAvatar(0));
+        onClick(ENTER_NAME_PATH + "P1/CuePlayer1", () => goToSelectCue(0));
+        onClick(ENTER_NAME_PATH + "P2/AvatarPlayer2", () => goToSelectAvatar(1));
+        onClick(ENTER_NAME_PATH + "P2/CuePlayer2", () => goToSelectCue(1));
+        snookerRedSlider = required<Slider>(OPTIONS_PATH + "Snooker/SnookerRedSlider");
         snookerRedSlider.OnValueChanged.AddListener(onSnookerRedSliderValueChange);
-        racksSelectSlider = requiredUi<Slider>(OPTIONS_PATH + "Common/RacksSelectSlider");
+        racksSelectSlider = required<Slider>(OPTIONS_PATH + "Common/RacksSelectSlider");
         racksSelectSlider.OnValueChanged.AddListener(onRackSelectSliderValueChange);
-        aiLevelSlider = requiredUi<Slider>(OPTIONS_PATH + "SinglePlayer/AILevelSlider");
+        aiLevelSlider = required<Slider>(OPTIONS_PATH + "SinglePlayer/AILevelSlider");
         aiLevelSlider.OnValueChanged.AddListener(onAILevelSliderValueChange);
-        reSpotToggle = requiredUi<Toggle>(OPTIONS_PATH + "SnookerPractice/ReSpotToggle");
-        reSpotToggle.OnValueChanged.AddListener(onSnookerPracticeReSpotToggle);
-        // A toggle clicks on the press itself, not on its change of value.
-        reSpotToggle.GameObject.AddPointerHandler(PointerEventKind.Click, _ => playButtonClickSound());
-        withClickSound(ENTER_NAME_PATH + "StartGameBtn", onClickStartGameBtn);
-        withClickSound(ENTER_NAME_PATH + "BackBtn", backButtonFunctions);
+        reSpotToggle = onToggle(OPTIONS_PATH + "SnookerPractice/ReSpotToggle", onSnookerPracticeReSpotToggle);
+        onClick(ENTER_NAME_PATH + "StartGameBtn", onClickStartGameBtn);
+        onClick(ENTER_NAME_PATH + "BackBtn", backButtonFunctions);
 
         showSavedSetup();
     }
@@ -68,15 +65,4 @@ public sealed partial class mainScript
         reSpotToggle!.IsOn = bSnookerPracticeReSpot;
         snookerRedCountVal = snookerRedCountArray[saveData.snkrRedSelected];
     }
-
-    private void withClickSound(string path, Action action)
-    {
-        var button = uiButton(path);
-        button.OnClick.AddListener(action);
-        button.OnClick.AddListener(playButtonClickSound);
-    }
-
-    private T requiredUi<T>(string path) where T : class =>
-        World.FindRequired(path).GetComponent<T>()
-        ?? throw new InvalidOperationException($"\"{path}\" has no {typeof(T).Name}");
 }

@@ -50,6 +50,27 @@ public class SetupLayoutTests
         Assert.Equal("Game Options - Snooker Practice", f.Ui<Text>(E + "Title").Content);
     }
 
+    [Theory]
+    [InlineData("EnterName")]
+    [InlineData("SelectAvatar")]
+    [InlineData("SelectCue")]
+    public void The_longest_titles_fit_the_title_of_their_screen(string screen)
+    {
+        var f = new SetupFixture(1024f, 768f);
+        f.Open(GAME_MODE.UK_EIGHT_BALL, MODE_TYPE.PRACTICE);
+        // A long name of the most letters a name field takes.
+        f.Ui<InputField>(E + "P1/NamePlayer1").Text = "Maximilian Moore";
+        f.Controller.applyPlayerNamesInputData();
+        if (screen == "SelectAvatar")
+            f.Controller.goToSelectAvatar(0);
+        else if (screen == "SelectCue")
+            f.Controller.goToSelectCue(0);
+        var title = f.Ui<Text>("Canvas/AllParent/" + screen + "/Title");
+        Assert.Contains(screen == "EnterName" ? "UK 8 Ball Practice" : "Maximilian Moore", title.Content, StringComparison.Ordinal);
+        Assert.True(title.PreferredWidth <= title.RectTransform.Size.X, $"\"{title.Content}\" needs {title.PreferredWidth} across, has {title.RectTransform.Size.X}");
+        Assert.True(title.PreferredHeight <= title.RectTransform.Size.Y, $"\"{title.Content}\" needs {title.PreferredHeight} down, has {title.RectTransform.Size.Y}");
+    }
+
     public static TheoryData<GAME_MODE, MODE_TYPE, float, float> Screens => new()
     {
         { GAME_MODE.SNOOKER, MODE_TYPE.VS_CPU, 1280f, 720f },
@@ -65,7 +86,9 @@ public class SetupLayoutTests
         var f = new SetupFixture(width, height);
         f.Open(mode, type);
 
-        string[] parts = [E + "Title", E + "P1", E + "P2", E + "OptionsGroup", E + "StartGameBtn", E + "BackBtn"];
+        // The name error too, as a start without names shows it.
+        f.World.FindRequired(E + "StartGameBtn/NameError").SetActive(true);
+        string[] parts = [E + "Title", E + "P1", E + "P2", E + "OptionsGroup", E + "StartGameBtn", E + "StartGameBtn/NameError", E + "BackBtn"];
         var rects = parts.Where(f.Shown)
             .Where(p => !p.EndsWith("OptionsGroup", StringComparison.Ordinal) || f.World.FindRequired(p).Rect().Size.Y > 0f)
             .Select(p => (Path: p, Rect: f.World.FindRequired(p).Rect().ScreenRect)).ToList();
@@ -76,6 +99,12 @@ public class SetupLayoutTests
             foreach (var b in rects.Where(b => string.CompareOrdinal(a.Path, b.Path) < 0))
                 Assert.False(Overlap(a.Rect, b.Rect), $"{a.Path} overlaps {b.Path}");
         }
+        // The name error reads as its own line: a little clear of the panels above it and of its button.
+        var error = rects.Single(r => r.Path.EndsWith("NameError", StringComparison.Ordinal)).Rect;
+        float margin = 4f * height / 720f;
+        var around = error with { X = error.X - margin, Y = error.Y - margin, Width = error.Width + 2f * margin, Height = error.Height + 2f * margin };
+        Assert.All(rects.Where(r => r.Path != E + "StartGameBtn/NameError" && r.Path != E + "Title"),
+            r => Assert.False(Overlap(around, r.Rect), $"the name error touches {r.Path}"));
         // The shown option rows are stacked inside their panel without touching each other.
         var rows = new[] { "SinglePlayer", "Common", "Snooker", "SnookerPractice" }.Where(r => f.Shown(O + r))
             .Select(r => f.World.FindRequired(O + r).Rect().ScreenRect).ToList();

@@ -37,7 +37,7 @@ public static class HelpScreen
         Title(world, container, "HOW TO PLAY");
         ItemsPanel(world, container, "Group", ShotItems);
         ItemsPanel(world, container, "GroupPC", MouseItems);
-        var toggle = Toggle(world, "ShowHelpEnabled", container, "Show this page before the first match", new Vector2(520f, 52f), new Vector2(0f, -246f));
+        var toggle = Toggle(world, "ShowHelpEnabled", container, "Show this page before the first match", new Vector2(520f, 52f), new Vector2(0f, -246f), on: true);
         Animate(toggle.GameObject.Rect(), scale: true, alpha: true);
         BackButton(world, container, "CONTINUE");
         Layout(container, tablet: false);

@@ -7,14 +7,16 @@ using Orvane.Game.Shell;
 namespace Orvane.Game.Scenes;
 
 /// <summary>
-/// The pieces the menu screens are made of, from the generated art: rounded buttons and panels, labels, a toggle,
-/// the screen title and the back button, and the animator that moves each with the menu animation.
+/// The pieces every menu screen is made of, from the generated art: one palette, rounded buttons and panels, labels,
+/// the screen title and the back button, and the animator that moves each with the menu animation. The controls
+/// (toggle, name field, step slider) are in MenuParts.Controls.cs.
 /// </summary>
-public static class MenuParts
+public static partial class MenuParts
 {
     public static readonly Color Ink = new(0.95f, 0.96f, 0.98f);
     public static readonly Color Muted = new(0.7f, 0.76f, 0.84f);
     public static readonly Color Gold = new(1f, 0.78f, 0.3f);
+    public static readonly Color Error = new(1f, 0.42f, 0.38f);
     public static readonly Color Teal = Color.FromBytes(32, 150, 120);
     public static readonly Color Blue = Color.FromBytes(45, 110, 185);
     public static readonly Color Slate = Color.FromBytes(70, 86, 110);
@@ -43,6 +45,7 @@ public static class MenuParts
         return rect;
     }
 
+    /// <summary>A dark rounded panel that takes no presses, for a group of texts or controls.</summary>
     public static RectTransform Panel(World world, string name, Transform parent, Vector2 size, Vector2 at)
     {
         var rect = UiFactory.Element(world, name, parent, size, at);
@@ -50,33 +53,17 @@ public static class MenuParts
         return rect;
     }
 
-    /// <summary>A toggle row: the box "Background" with its check mark, and a caption; a press anywhere on it flips it.</summary>
-    public static Toggle Toggle(World world, string name, Transform parent, string caption, Vector2 size, Vector2 at)
-    {
-        var row = UiFactory.Element(world, name, parent, size, at);
-        row.AddImage(Color.Clear);
-        var toggle = row.GameObject.AddComponent<Toggle>();
-        var box = UiFactory.Element(world, "Background", row.Transform, new Vector2(44f, 44f), new Vector2(22f, 0f))
-            .Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f));
-        toggle.TargetGraphic = box.AddImage(Color.White, Icon("ui.toggle.box"));
-        toggle.CheckMark = UiFactory.Stretched(world, "Checkmark", box.Transform, 4f).AddImage(Gold, Icon("ui.toggle.check"));
-        toggle.CheckMark.RaycastTarget = false;
-        Label(world, "Label", row.Transform, caption, 24f, new Vector2(size.X - 64f, size.Y), new Vector2(32f, 0f), TextAnchor.MiddleLeft);
-        toggle.SetIsOnWithoutNotify(true);
-        return toggle;
-    }
-
     /// <summary>
-    /// The screen's heading, centred at the top. Its pivot is its bottom edge, so at the anchor (animation value 1)
-    /// it lies wholly above the screen.
+    /// The screen's heading, centred at the top, wide enough for the set-up screens' longest titles. Its pivot is its
+    /// bottom edge, so at the anchor (animation value 1) it lies wholly above the screen.
     /// </summary>
     public static Text Title(World world, Transform container, string text, string name = "Title")
     {
         var topCentre = new Vector2(0.5f, 1f);
-        var back = TitleBacking(world, container, name, new Vector2(0f, -130f), new Vector2(820f, 150f));
+        var back = TitleBacking(world, container, name, new Vector2(0f, -130f), new Vector2(1000f, 150f));
         back.Anchor(topCentre, topCentre, new Vector2(0.5f, 0f));
         Animate(back, y: true, alpha: true);
-        var title = Label(world, name, container, text, 56f, new Vector2(900f, 76f), new Vector2(0f, -106f), bold: true);
+        var title = Label(world, name, container, text, 56f, new Vector2(1200f, 76f), new Vector2(0f, -106f), bold: true);
         title.RectTransform.Anchor(topCentre, topCentre, new Vector2(0.5f, 0f));
         Animate(title.RectTransform, y: true, alpha: true);
         return title;
@@ -111,7 +98,6 @@ public static class MenuParts
         if (alpha && rect.GameObject.GetComponent<CanvasGroup>() is null)
             rect.GameObject.AddComponent<CanvasGroup>();
         // The flags are read when the component wakes, which is as it is attached.
-        var animator = rect.GameObject.AddComponent(new uiAnimator { animX = x, animY = y, animScaleX = scale, animScaleY = scale, animAlpha = alpha });
-        return animator;
+        return rect.GameObject.AddComponent(new uiAnimator { animX = x, animY = y, animScaleX = scale, animScaleY = scale, animAlpha = alpha });
     }
 }

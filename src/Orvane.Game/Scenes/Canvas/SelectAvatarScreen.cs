@@ -3,7 +3,7 @@ using System.Numerics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
-using static Orvane.Game.Scenes.SetupWidgets;
+using static Orvane.Game.Scenes.MenuParts;
 
 namespace Orvane.Game.Scenes;
 
@@ -22,7 +22,7 @@ public static class SelectAvatarScreen
 
     public static void Build(World world, Transform screen)
     {
-        Title(world, screen);
+        Title(world, screen, "");
         var avatars = UiFactory.Element(world, "Avatars", screen, new Vector2(1000f, 400f), new Vector2(0f, AVATARS_Y));
         var names = UiFactory.Element(world, "Names", screen, new Vector2(1000f, 400f), new Vector2(0f, AVATARS_Y_WITH_NAMES));
         for (int i = 0; i < mainScript.TOTAL_AVATARS; i++)

@@ -4,7 +4,7 @@ using Orvane.Engine.Rendering;
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
 using Orvane.Game.Shell;
-using static Orvane.Game.Scenes.SetupWidgets;
+using static Orvane.Game.Scenes.MenuParts;
 
 namespace Orvane.Game.Scenes;
 
@@ -24,8 +24,9 @@ public static class SelectCueScreen
 
     public static void Build(World world, Transform screen)
     {
-        Title(world, screen);
-        var bg = UiFactory.Element(world, "BG", screen, PanelSize, new Vector2(0f, -20f));
+        Title(world, screen, "");
+        // Between the title and the back button, with room to spare from each at 16:9.
+        var bg = UiFactory.Element(world, "BG", screen, PanelSize, new Vector2(0f, -12f));
         Animate(bg, scale: true, alpha: true);
         var group = UiFactory.Stretched(world, "Group", bg.Transform);
         for (int i = 0; i < mainScript.TOTAL_CUE_COUNT; i++)
@@ -34,7 +35,7 @@ public static class SelectCueScreen
             var button = row.GameObject.AddComponent<Button>();
             button.TargetGraphic = row.AddImage(new Color(1f, 1f, 1f, 0.06f), Nine("ui.button", 40));
             Label(world, "Number", row.Transform, (i + 1).ToString(CultureInfo.InvariantCulture), 26f, new Vector2(60f, RowHeight),
-                new Vector2(-PanelSize.X / 2f + 50f, 0f), font: UiFonts.Bold, color: Muted);
+                new Vector2(-PanelSize.X / 2f + 50f, 0f), bold: true, color: Muted);
         }
         BuildMarker(world, group.Transform.Find("0")!);
         BackButton(world, screen);
@@ -55,6 +56,6 @@ public static class SelectCueScreen
     private static void Bar(World world, Transform marker, string name, Vector2 min, Vector2 max, Vector2 size)
     {
         var bar = UiFactory.Element(world, name, marker, size).Anchor(min, max, new Vector2(0.5f, 0.5f));
-        bar.AddImage(Accent).RaycastTarget = false;
+        bar.AddImage(Gold).RaycastTarget = false;
     }
 }
