@@ -4,60 +4,82 @@ using System.Text.Json;
 namespace Orvane.Desktop.Tests.Support;
 
 /// <summary>
-/// The real game playing a match on its own Xvfb display, with its trace in a private folder and real X input
-/// ready once its window is up. Disposing ends the game (if a test has not) and the display.
+/// The real game on its own Xvfb display, with its trace and data folder in a private folder and real X input ready
+/// once its window is up; it can be started again on the same data folder. Disposing ends the game (if a test has
+/// not) and the display.
 /// </summary>
 public sealed class MatchSession : IDisposable
 {
     private readonly XvfbDisplay display;
 
-    private MatchSession(XvfbDisplay display, Process game, string folder, WindowGeometry window)
+    private int launches;
+
+    private MatchSession(XvfbDisplay display, string folder)
     {
         this.display = display;
-        Game = game;
         Folder = folder;
-        Window = window;
-        Input = new XInput(display, window);
     }
 
-    public Process Game { get; }
+    /// <summary>The game now running (or last run); a new one after <see cref="Launch"/>.</summary>
+    public Process Game { get; private set; } = null!;
 
     public string Folder { get; }
 
-    public string TracePath => Path.Combine(Folder, "trace.jsonl");
+    /// <summary>The data folder, kept from one launch to the next.</summary>
+    public string DataDir => Path.Combine(Folder, "data");
 
-    public WindowGeometry Window { get; }
+    /// <summary>This launch's trace; each launch writes its own.</summary>
+    public string TracePath => Path.Combine(Folder, launches <= 1 ? "trace.jsonl" : $"trace{launches}.jsonl");
 
-    public XInput Input { get; }
+    public WindowGeometry Window { get; private set; } = null!;
 
-    /// <summary>Starts the game with these options and waits until its window is mapped and the table is dealt.</summary>
+    public XInput Input { get; private set; } = null!;
+
+    /// <summary>Starts the game with these options and waits until its window is mapped.</summary>
     public static MatchSession Start(int width, int height, params string[] options)
     {
-        var display = new XvfbDisplay(width, height);
-        string folder = Directory.CreateTempSubdirectory("orvane-match-").FullName;
-        string trace = Path.Combine(folder, "trace.jsonl");
-        string[] args =
-        [
-            "--trace", trace, "--data-dir", Path.Combine(folder, "data"),
-            "--width", $"{width}", "--height", $"{height}", "--exit-after-frames", "36000", .. options,
-        ];
-        var game = GameProcess.Start(display.Display, args);
+        var session = new MatchSession(new XvfbDisplay(width, height), Directory.CreateTempSubdirectory("orvane-match-").FullName);
         try
         {
-            TraceFile.WaitFor(trace, game, e => e.Name == "start");
-            var window = XInput.FindWindow(display);
-            // The first press needs a pointer position over the window.
-            var session = new MatchSession(display, game, folder, window);
-            session.Input.MoveTo(width / 2f, height / 2f);
+            session.Launch(options);
             return session;
         }
         catch
         {
-            if (!game.HasExited)
-                game.Kill();
-            display.Dispose();
+            session.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Starts the game (again, once the last one has ended) on the same display and data folder with these options,
+    /// and waits until its window is mapped.
+    /// </summary>
+    public void Launch(params string[] options)
+    {
+        if (Game is { HasExited: false })
+            throw new InvalidOperationException("the game is still running");
+        Game?.Dispose();
+        launches++;
+        var (width, height) = display.Size;
+        string[] args =
+        [
+            "--trace", TracePath, "--data-dir", DataDir,
+            "--width", $"{width}", "--height", $"{height}", "--exit-after-frames", "36000", .. options,
+        ];
+        Game = GameProcess.Start(display.Display, args);
+        TraceFile.WaitFor(TracePath, Game, e => e.Name == "start");
+        Window = XInput.FindWindow(display);
+        Input = new XInput(display, Window);
+        // The first press needs a pointer position over the window.
+        Input.MoveTo(width / 2f, height / 2f);
+    }
+
+    /// <summary>Closes the window as its close button does and waits for the game to end; its exit code.</summary>
+    public int CloseWindow(TimeSpan timeout)
+    {
+        WindowCloser.RequestClose(display.Display, Window.Id);
+        return WaitForExit(timeout);
     }
 
     public JsonElement WaitFor(string name, TimeSpan? timeout = null) =>
@@ -100,6 +122,9 @@ public sealed class MatchSession : IDisposable
     /// <summary>Resizes the game's window as a window manager would.</summary>
     public void Resize(int width, int height) => display.Run("xdotool", $"windowsize {Window.Id} {width} {height}");
 
+    /// <summary>The newest "ui.rect" of a traced canvas object (with what it holds), or null before its first.</summary>
+    public JsonElement? LatestUi(string path) => LastUiRect(path);
+
     private JsonElement? LastUiRect(string path) =>
         Events().LastOrDefault(e => e.Name == "ui.rect" && e.Json.GetProperty("path").GetString() == path).Json is { ValueKind: JsonValueKind.Object } j ? j : null;
 
@@ -121,12 +146,12 @@ public sealed class MatchSession : IDisposable
 
     public void Dispose()
     {
-        if (!Game.HasExited)
+        if (Game is { HasExited: false })
         {
             Game.Kill();
             Game.WaitForExit(5000);
         }
-        Game.Dispose();
+        Game?.Dispose();
         display.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
