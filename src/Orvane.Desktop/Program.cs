@@ -54,7 +54,8 @@ public static class Program
 
         try
         {
-            var world = new World(randomSeed: Environment.TickCount);
+            // Its preferences are read now, so a file kept aside says so in the log just opened.
+            var world = new World(randomSeed: Environment.TickCount) { Storage = new AppStorage(dataDir) };
             if (OpenTrace(options.TraceFile, world) is { } traceProblem)
                 return Refuse(traceProblem);
             using var trace = world.Trace;

@@ -3,6 +3,7 @@ using Orvane.Engine.Behaviours;
 using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Input;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Storage;
 using Orvane.Engine.Timing;
 
 namespace Orvane.Engine.Scene;
@@ -47,6 +48,9 @@ public sealed partial class World
     public DelayedCalls DelayedCalls { get; }
 
     public Coroutines Coroutines { get; }
+
+    /// <summary>Saved files and preferences; in memory only unless the host gives it the data folder.</summary>
+    public AppStorage Storage { get; set; } = AppStorage.InMemory();
 
     /// <summary>Game events for tests and bug reports; silent unless the host opens it.</summary>
     public EventTrace Trace { get; } = new();

@@ -1,9 +1,13 @@
+using System.Text.Json;
+using Orvane.Engine.Diagnostics;
+
 namespace Orvane.Engine.Storage;
 
 /// <summary>
-/// Whole-file text storage inside one folder. Writes go to a temporary file that is then renamed over the target,
-/// so a crash mid-save leaves either the old file or the new one, never half of one. Only regular files are read or
-/// written: a symbolic link, a folder or a named pipe under a store name counts as an unreadable file.
+/// Whole-file text storage inside one folder. Writes go to a temporary file, flushed to the disk, that is then renamed
+/// over the target and the folder flushed too, so a crash or a power cut mid-save leaves either the old file or the
+/// new one, never half of one. Only regular files are read or written: a symbolic link, a folder or a named pipe
+/// under a store name counts as an unreadable file.
 /// </summary>
 public sealed class FileStore
 {
@@ -35,6 +39,39 @@ public sealed class FileStore
     public string ReadAllText(string name) => RegularFile.ReadAllText(PathOf(name), MaxFileBytes);
 
     public void WriteAllText(string name, string contents) => WriteAtomically(PathOf(name), contents);
+
+    /// <summary>
+    /// The file made into a value by <paramref name="parse"/>, or null when there is none. A file that cannot be read
+    /// or parsed (<paramref name="parse"/> throws <see cref="JsonException"/>, <see cref="InvalidDataException"/>,
+    /// <see cref="FormatException"/> or <see cref="InvalidOperationException"/>) is kept aside under a ".corrupt"
+    /// name, never overwriting an earlier one, with one line in the log: what (<paramref name="what"/>) could not be
+    /// read, where it went, and what the game does instead (<paramref name="instead"/>). Null then too.
+    /// </summary>
+    public T? ReadOrKeepAside<T>(string name, string what, string instead, Func<string, T> parse) where T : class
+    {
+        if (!Exists(name))
+            return null;
+        try
+        {
+            return parse(ReadAllText(name));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException
+                                      or FormatException or InvalidOperationException)
+        {
+            string reason = OneLine(e.Message);
+            try
+            {
+                Log.Warn($"{what} could not be read ({reason}); kept aside as {KeepAside(name)}, {instead}");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"{what} could not be read ({reason}) nor kept aside ({OneLine(moveError.Message)}); {instead}");
+            }
+            return null;
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     /// <summary>Moves an unreadable file aside as "name.corrupt" (numbered if one is already there) and returns its new path.</summary>
     public string KeepAside(string name) => MoveAside(PathOf(name));
@@ -76,6 +113,9 @@ public sealed class FileStore
         }
         // The rename replaces the entry at the path, so a link standing there is replaced, not written through.
         File.Move(temporary, path, overwrite: true);
+        // The rename itself lives in the folder: until the folder is flushed a power cut may undo it.
+        if (Posix.Available && Posix.SyncFolder(string.IsNullOrEmpty(directory) ? "." : directory) is not 0 and var errno)
+            throw new IOException($"{directory}: the saved file may not be on the disk yet ({Posix.Describe(errno)})");
     }
 
     private static FileStream OpenTemporary(string temporary)

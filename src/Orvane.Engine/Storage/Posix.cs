@@ -4,8 +4,8 @@ namespace Orvane.Engine.Storage;
 
 /// <summary>
 /// The few Linux calls that .NET does not offer: an open that neither follows a symbolic link nor waits on a named
-/// pipe, the type of a file, an advisory lock that dies with the process, and a zero-byte write that asks a device
-/// whether it takes data at all.
+/// pipe, the type of a file, an advisory lock that dies with the process, a zero-byte write that asks a device
+/// whether it takes data at all, and the flush of a folder after a rename.
 /// </summary>
 internal static class Posix
 {
@@ -17,6 +17,7 @@ internal static class Posix
     public const int EACCES = 13;
     public const int ENOTDIR = 20;
     public const int EISDIR = 21;
+    public const int EINVAL = 22;
     public const int ELOOP = 40;
 
     private const int O_RDONLY = 0, O_WRONLY = 1, O_RDWR = 2;
@@ -91,6 +92,23 @@ internal static class Posix
 
     public static void Close(int fd) => close(fd);
 
+    /// <summary>Flushes a file or a folder to the disk; errno or 0.</summary>
+    public static int Sync(int fd) => fsync(fd) == 0 ? 0 : Marshal.GetLastPInvokeError();
+
+    /// <summary>
+    /// Flushes a folder's entries to the disk, so a rename inside it survives a power cut; errno or 0. A file system
+    /// that cannot sync folders (EINVAL) has nothing more to flush.
+    /// </summary>
+    public static int SyncFolder(string folder)
+    {
+        int fd = Open(folder, O_RDONLY | O_CLOEXEC, out int errno);
+        if (fd < 0)
+            return errno;
+        int failed = Sync(fd);
+        Close(fd);
+        return failed == EINVAL ? 0 : failed;
+    }
+
     public static string Describe(int errno) => Marshal.GetPInvokeErrorMessage(errno);
 
     [DllImport(LibC, SetLastError = true)]
@@ -107,4 +125,7 @@ internal static class Posix
 
     [DllImport(LibC, SetLastError = true)]
     private static extern int close(int fd);
+
+    [DllImport(LibC, SetLastError = true)]
+    private static extern int fsync(int fd);
 }

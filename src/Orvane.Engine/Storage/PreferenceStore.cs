@@ -8,17 +8,17 @@ namespace Orvane.Engine.Storage;
 /// <summary>
 /// Small key-value settings (ints, floats, strings), kept in one JSON file and written through on every change.
 /// A key holds one value; storing another kind under it replaces it. A file that cannot be read is kept aside and
-/// the store starts empty.
+/// the store starts empty. Without a <see cref="FileStore"/> the values live in memory only.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    private readonly FileStore files;
+    private readonly FileStore? files;
     private readonly string fileName;
 
-    public PreferenceStore(FileStore files, string fileName = DefaultFileName)
+    public PreferenceStore(FileStore? files, string fileName = DefaultFileName)
     {
         this.files = files;
         this.fileName = fileName;
@@ -61,33 +61,38 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (!files.Exists(fileName))
-            return;
+        var read = files?.ReadOrKeepAside(fileName, "Preferences", "starting empty", Parse);
+        foreach (var (key, value) in read ?? [])
+            values[key] = value;
+    }
+
+    private static Dictionary<string, object> Parse(string text)
+    {
         try
         {
-            var root = JsonNode.Parse(files.ReadAllText(fileName))?.AsObject()
-                ?? throw new JsonException("the file holds no object");
-            foreach (var (key, node) in Section(root, "ints"))
-                values[key] = node!.GetValue<int>();
-            foreach (var (key, node) in Section(root, "floats"))
-                values[key] = node!.GetValue<float>();
-            foreach (var (key, node) in Section(root, "strings"))
-                values[key] = node!.GetValue<string>();
+            return ParseObject(text);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException or InvalidDataException)
+        catch (ArgumentException e)
         {
-            values.Clear();
-            try
-            {
-                string aside = files.KeepAside(fileName);
-                Log.Warn($"Preferences could not be read ({e.Message}); kept aside as {aside}, starting empty");
-            }
-            catch (IOException moveError)
-            {
-                Log.Warn($"Preferences could not be read ({e.Message}) nor kept aside ({moveError.Message}); starting empty");
-            }
+            // A key given twice in one section.
+            throw new JsonException(e.Message, e);
         }
     }
+
+    private static Dictionary<string, object> ParseObject(string text)
+    {
+        var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the file holds no object");
+        var read = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (key, node) in Section(root, "ints"))
+            read[key] = Value(node).GetValue<int>();
+        foreach (var (key, node) in Section(root, "floats"))
+            read[key] = Value(node).GetValue<float>();
+        foreach (var (key, node) in Section(root, "strings"))
+            read[key] = Value(node).GetValue<string>();
+        return read;
+    }
+
+    private static JsonNode Value(JsonNode? node) => node ?? throw new JsonException("a value is null");
 
     private static JsonObject Section(JsonObject root, string name) =>
         root[name] switch
@@ -99,6 +104,8 @@ public sealed class PreferenceStore
 
     private void Save()
     {
+        if (files is null)
+            return;
         var ints = new JsonObject();
         var floats = new JsonObject();
         var strings = new JsonObject();

@@ -22,8 +22,18 @@ public class QuickMatchTests
         Assert.Equal((control, hand), (game.saveData.controlMode[0], game.saveData.handMode[0]));
         // Player 2 keeps the defaults; the tutorial hand stays away.
         Assert.Equal((CONTROLS.DRAG_N_RELEASE, HAND_MODE.RIGHT, false), (game.saveData.controlMode[1], game.saveData.handMode[1], game.saveData.bShowHelp));
-        Assert.Equal(["Player 1", "Player 2"], game.saveData.playerNames);
+        // A fresh start: player 1 has no name yet, player 2 has their avatar's.
+        Assert.Equal(["Player 1", "Jack"], game.saveData.playerNames);
         Assert.Equal(objectBalls, game.ballsArray.Count(b => b.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_quick_match_keeps_the_saved_names()
+    {
+        var fixture = new GameFixture();
+        fixture.Controller.saveData.playerNames = ["Ann", "Bo"];
+        fixture.Controller.startQuickMatch(mainScript.GAME_MODE.NINE_BALL, mainScript.MODE_TYPE.VS_HUMAN, CONTROLS.DRAG_N_RELEASE, HAND_MODE.RIGHT);
+        Assert.Equal(["Ann", "Bo"], fixture.Controller.saveData.playerNames);
     }
 
     [Fact]
