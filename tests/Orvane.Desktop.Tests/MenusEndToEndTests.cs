@@ -106,7 +106,8 @@ public sealed class MenusEndToEndTests
         Assert.Equal("Zoe", menu.Text(Name1));
         Assert.Equal(chosenAvatar, menu.Sprite(Avatar1));
         Assert.Equal(2, menu.Value(LevelSlider));
-        Assert.Equal(1, menu.Value(RacksSlider));
+        // The number of racks is chosen for each sitting and not saved: a new start offers one rack again.
+        Assert.Equal(0, menu.Value(RacksSlider));
         menu.Go(Cue1, "SelectCue");
         WaitForCueMarker(menu, 3);
         // The back key walks back to the main menu.
