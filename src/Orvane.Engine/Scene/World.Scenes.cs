@@ -55,6 +55,20 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Completes now, outside the frame loop, every requested load that may activate (hosts and tests setting up a
+    /// world, where a scene asked for another as it woke); loads held back stay pending.
+    /// </summary>
+    public void CompleteSceneLoadsNow() => ProcessSceneLoads();
+
+    /// <summary>Makes a loaded, activated scene the one that new objects join and that a single load replaces.</summary>
+    public void SetActiveScene(GameScene scene)
+    {
+        if (!scene.IsActivated || !loadedScenes.Contains(scene))
+            throw new ArgumentException($"The scene \"{scene.Name}\" is not loaded", nameof(scene));
+        ActiveScene = scene;
+    }
+
     /// <summary>Loads a scene now, outside the frame loop (hosts and tests setting up a world).</summary>
     public GameScene LoadSceneNow(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {

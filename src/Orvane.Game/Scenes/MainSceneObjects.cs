@@ -17,10 +17,10 @@ public static class MainSceneObjects
 {
     public const float CueLength = 26f;
 
-    public static void Build(World world)
+    public static void Build(World world, StartUpSettings settings)
     {
         var d = new TableDimensions();
-        BuildCueBall(world, d);
+        BuildCueBall(world, d, settings);
         BuildCue(world, d);
         BuildGuide(world, d);
         BuildBallInHandIndicator(world, d);
@@ -30,7 +30,7 @@ public static class MainSceneObjects
         world.CreateObject("cueSelectParent").SetActive(false);
     }
 
-    private static void BuildCueBall(World world, TableDimensions d)
+    private static void BuildCueBall(World world, TableDimensions d, StartUpSettings settings)
     {
         var cueBall = world.CreateObject("cueBall");
         cueBall.Layer = Layers.CueBall;
@@ -40,7 +40,7 @@ public static class MainSceneObjects
         body.Constraints = RigidbodyConstraints.FreezePositionY;
         cueBall.AddComponent<SphereCollider>().Radius = d.BallRadius;
         cueBall.AddComponent<AudioSource>();
-        cueBall.AddComponent<mainScript>();
+        cueBall.AddComponent<mainScript>().startUpSettings = settings;
         var parent = world.CreateObject("parent", cueBall.Transform);
         var meshParent = world.CreateObject("meshParent", parent.Transform);
         var sphere = Primitives.Sphere(d.BallRadius, 16, 28);

@@ -3,12 +3,12 @@ namespace Orvane.Game;
 public sealed partial class mainScript
 {
     /// <summary>
-    /// Starts a match straight from the command line, with no menus on the way: the table's start-up, the mode, two
-    /// players (their saved names; "Player 1" or "Player 2" for one left blank) and player 1's control scheme and hand, then the toss. One rack; no tutorial hand.
+    /// Starts a match straight from the command line once the start-up is done, with no menus on the way: the mode,
+    /// two players (their saved names; "Player 1" or "Player 2" for one left blank) and player 1's control scheme and
+    /// hand, then the toss. One rack; no tutorial hand.
     /// </summary>
     public void startQuickMatch(GAME_MODE mode, MODE_TYPE type, CONTROLS control, HAND_MODE hand)
     {
-        startUpForTable();
         gameMode = mode;
         modeType = type;
         racksSelected = 0;

@@ -72,6 +72,7 @@ public sealed partial class mainScript
             screensObjArray[i] = World.FindRequired(SCREENS_PARENT_PATH + (SCREENS)i);
             screensObjArray[i].SetActive(i == (int)SCREENS.MainMenu);
         }
+        traceEvent("screen", ("name", curScreen.ToString()));
     }
 
     internal void switchScreen(SCREENS targetScreen)
@@ -153,6 +154,7 @@ public sealed partial class mainScript
             btnAnimTarget = 0f;
             curScreen = screenToGoAfterMenuAnim;
             screensObjArray[(int)curScreen].SetActive(true);
+            traceEvent("screen", ("name", curScreen.ToString()));
         }
         screenToGoAfterMenuAnim = SCREENS.Null;
         whatToDoAfterMenuAnim = "";

@@ -28,13 +28,9 @@ public sealed class ScenarioRunner
         this.scenario = scenario;
         world = new World(scenario.Seed);
         world.Trace.Open(output);
-        MainScene.Register(world);
-        OrvaneTableScene.Register(world);
-        world.LoadSceneNow(MainScene.Name);
-        world.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
+        GameScenes.Register(world);
         host = new HeadlessHost(world, FrameTime);
-        game = world.FindRequired("cueBall").GetComponent<mainScript>()!;
-        game.startUpForTable();
+        game = GameScenes.StartNow(world);
     }
 
     /// <summary>The game being played and its host, for a tool that watches every frame (the soak's checks).</summary>

@@ -22,13 +22,8 @@ public class FrameSignatureTests
 
     public FrameSignatureTests()
     {
-        MainScene.Register(world);
-        OrvaneTableScene.Register(world);
-        world.LoadSceneNow(MainScene.Name);
-        world.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
         host = new HeadlessHost(world);
-        world.FindRequired("cueBall").GetComponent<mainScript>()!
-            .startQuickMatch(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN, CONTROLS.SET_POWER, HAND_MODE.RIGHT);
+        GameScenes.StartNow(world).startQuickMatch(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN, CONTROLS.SET_POWER, HAND_MODE.RIGHT);
         // Past the toss and its banner; the breaker leaves the cue ball where it is (the ring of ball in hand turns
         // and pulses, so it is drawn every frame), and the cue and camera settle: the table at rest.
         host.RunSeconds(8f);

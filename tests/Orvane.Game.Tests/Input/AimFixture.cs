@@ -15,7 +15,7 @@ internal sealed class AimFixture
     {
         Rules = new RulesFixture();
         C.saveData.controlMode = new[] { scheme, scheme };
-        C.startUpForTable();
+        C.Start_LevelLoaded();
         Rules.Start(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_HUMAN);
         Assert.True(Rules.Game.Host.RunUntil(() => C.ballIsStanding && C.bTossDone, 600));
         // The breaker starts with the ball in hand behind the line; leave it on its spot.

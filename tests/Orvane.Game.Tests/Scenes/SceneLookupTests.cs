@@ -30,10 +30,8 @@ public class SceneLookupTests
     public void Main_and_the_table_scene_provide_every_object_the_game_looks_up()
     {
         var world = new World();
-        MainScene.Register(world);
-        OrvaneTableScene.Register(world);
-        world.LoadSceneNow(MainScene.Name);
-        world.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
+        GameScenes.Register(world);
+        GameScenes.LoadMainNow(world);
         var missing = Lookups().Where(p => world.Find(p) is null).ToList();
         Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
         Assert.Equal("main", world.ActiveScene.Name);

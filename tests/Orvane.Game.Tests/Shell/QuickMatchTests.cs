@@ -15,6 +15,7 @@ public class QuickMatchTests
         var fixture = new GameFixture();
         var game = fixture.Controller;
 
+        game.Start_LevelLoaded();
         game.startQuickMatch(mode, type, control, hand);
         Assert.True(fixture.Host.RunUntil(() => game.bTossDone, 600), "the toss never came");
 
@@ -40,6 +41,7 @@ public class QuickMatchTests
     public void The_camera_flies_in_behind_and_above_the_cue_ball_and_the_title_is_gone()
     {
         var fixture = new GameFixture();
+        fixture.Controller.Start_LevelLoaded();
         fixture.Controller.startQuickMatch(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN, CONTROLS.DRAG_N_RELEASE, HAND_MODE.RIGHT);
         fixture.Host.RunSeconds(3f);
         Assert.False(fixture.World.FindRequired(mainScript.GAME_NAME_PATH).ActiveSelf);

@@ -39,8 +39,13 @@ internal sealed class ShellFixture
         World.Input.ScreenSize = new Vector2(1280f, 720f);
         Host = new HeadlessHost(World);
         MainCanvas.Build(World);
+        // The controller asks for the table scene as it wakes; a bare one will do, and the start-up it would bring
+        // four seconds later is called off: the fixture starts the pieces it tests itself.
+        World.RegisterScene(mainScript.TABLE_SCENE_ORVANE, _ => { });
         var cueBall = World.CreateObject("cueBall");
         Controller = cueBall.AddComponent<mainScript>();
+        World.CompleteSceneLoadsNow();
+        Controller.CancelInvoke(nameof(mainScript.Start_LevelLoaded));
         cueBall.AddComponent<FrameLoop>().Controller = Controller;
         Controller.setupMessageBoxUIFunctions();
         Controller.findNotificationObjects();

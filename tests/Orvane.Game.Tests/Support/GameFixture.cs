@@ -10,12 +10,13 @@ public sealed class GameFixture
     public GameFixture()
     {
         World = new World(randomSeed: 7);
-        MainScene.Register(World);
-        OrvaneTableScene.Register(World);
-        World.LoadSceneNow(MainScene.Name);
-        World.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
+        GameScenes.Register(World);
         Host = new HeadlessHost(World);
-        Controller = World.FindRequired("cueBall").GetComponent<mainScript>()!;
+        // The tests set up what each needs themselves, so the start-up the table's arrival scheduled is called off,
+        // and the cover it would have lifted goes now.
+        Controller = GameScenes.LoadMainNow(World);
+        Controller.CancelInvoke(nameof(mainScript.Start_LevelLoaded));
+        World.DestroyImmediate(World.FindRequired(mainScript.FIRST_LOADING_PARENT_NAME));
         Controller.findSceneObjects();
     }
 

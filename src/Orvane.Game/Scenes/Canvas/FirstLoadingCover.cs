@@ -1,0 +1,17 @@
+using Orvane.Engine.Scene;
+using Orvane.Engine.Ui;
+
+namespace Orvane.Game.Scenes;
+
+/// <summary>
+/// "Canvas/FirstLoadingParent": a full-screen cover over everything in "main", in the splash's backdrop colour, so
+/// the table scene arrives and the start-up runs unseen; the start-up destroys it.
+/// </summary>
+public static class FirstLoadingCover
+{
+    public static void Build(World world, Transform canvas)
+    {
+        // Last under the canvas, so drawn over every screen; it takes the pointer, so nothing under it is pressed.
+        UiFactory.Stretched(world, mainScript.FIRST_LOADING_PARENT_NAME, canvas).AddImage(LoadingScene.Backdrop);
+    }
+}
