@@ -10,10 +10,10 @@ public sealed partial class mainScript
         gameMode = val;
         switch (val)
         {
-            case GAME_MODE.EIGHT_BALL: modeTypeTitle = "8 BALL"; break;
-            case GAME_MODE.NINE_BALL: modeTypeTitle = "9 BALL"; break;
-            case GAME_MODE.SNOOKER: modeTypeTitle = "SNOOKER"; break;
-            case GAME_MODE.UK_EIGHT_BALL: modeTypeTitle = "UK 8 BALL"; break;
+            case GAME_MODE.EIGHT_BALL: modeTypeTitleText?.Content = "8 BALL"; break;
+            case GAME_MODE.NINE_BALL: modeTypeTitleText?.Content = "9 BALL"; break;
+            case GAME_MODE.SNOOKER: modeTypeTitleText?.Content = "SNOOKER"; break;
+            case GAME_MODE.UK_EIGHT_BALL: modeTypeTitleText?.Content = "UK 8 BALL"; break;
             default: break;
         }
     }

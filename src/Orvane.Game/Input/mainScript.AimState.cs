@@ -69,6 +69,7 @@ public sealed partial class mainScript
         orthoSize = iPadRatioDevice ? ORTHO_SIZE_TABLET : ORTHO_SIZE_PHONE;
         float shownX = iPadRatioDevice ? METER_SHOWN_X_TABLET : METER_SHOWN_X_PHONE;
         uiAnimatorPowerMeter.targetPosX = MathF.CopySign(shownX, uiAnimatorPowerMeter.targetPosX);
+        layoutMenusForScreen();
     }
 
     /// <summary>Finds the camera and the cue's parts; part of the start-up lookup.</summary>

@@ -40,12 +40,6 @@ public sealed partial class mainScript
         hand.SetActive(false);
         helpHandDragReleaseTextRightObj = World.FindRequired(HELP_HAND_PATH + "/TextRight");
         helpHandDragReleaseTextLeftObj = World.FindRequired(HELP_HAND_PATH + "/TextLeft");
-        // The help screen is built elsewhere; its toggle is bound once it exists.
-        if (World.Find(SHOW_HELP_TOGGLE_PATH)?.GetComponent<Toggle>() is { } toggle)
-        {
-            toggle.SetIsOnWithoutNotify(saveData.bShowHelp);
-            toggle.OnValueChanged.AddListener(onShowHelpToggle);
-        }
     }
 
     /// <summary>The hand mirrored for left-handed play, and the caption on the table's side of the meter.</summary>

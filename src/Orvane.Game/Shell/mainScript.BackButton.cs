@@ -14,13 +14,43 @@ public sealed partial class mainScript
     {
         switch (curScreen)
         {
+            case SCREENS.Customize:
+                saveSaveData();
+                if (bGamePaused)
+                {
+                    switchScreen(SCREENS.Pause);
+                    cameraSwitchMode(aiPlaying && camShouldGoToAiCamOnAiTurn ? CAMERA_MODE.AI : cameraMode);
+                    blurGameView(true);
+                }
+                else
+                {
+                    switchScreen(SCREENS.MainMenu);
+                    gameNameIn();
+                    cameraSwitchMode(CAMERA_MODE.MAIN_MENU);
+                }
+                break;
             case SCREENS.ModeTypeSelect:
             case SCREENS.About:
             case SCREENS.RateGameMsg:
                 switchScreen(SCREENS.MainMenu);
                 break;
+            case SCREENS.EnterName:
+                switchScreen(modeType == MODE_TYPE.SOLO ? SCREENS.MainMenu : SCREENS.ModeTypeSelect);
+                gameNameIn();
+                break;
             case SCREENS.SelectAvatar:
                 switchScreen(SCREENS.EnterName);
+                break;
+            case SCREENS.Settings:
+                saveSaveData();
+                if (bGamePaused)
+                    switchScreen(SCREENS.Pause);
+                else
+                {
+                    switchScreen(SCREENS.MainMenu);
+                    gameNameIn();
+                }
+                World.Find("cameraRenderTextureUI")?.SetActive(false);
                 break;
             case SCREENS.Stats:
             case SCREENS.HighScores:
@@ -44,11 +74,33 @@ public sealed partial class mainScript
             case SCREENS.MessageBox:
                 messageBoxOnCancel();
                 break;
+            case SCREENS.Help:
+                if (!bTossDone)
+                {
+                    CancelInvoke(nameof(doToss));
+                    Invoke(nameof(doToss), 1f);
+                }
+                switchScreen(bGamePaused ? SCREENS.Pause : SCREENS.InGame);
+                break;
+            case SCREENS.Rules:
+                if (bGamePaused)
+                    switchScreen(SCREENS.Pause);
+                else
+                {
+                    switchScreen(SCREENS.MainMenu);
+                    gameNameIn();
+                }
+                break;
+            case SCREENS.SelectCue:
+                switchScreen(bGamePaused ? SCREENS.Pause : SCREENS.EnterName);
+                World.Find("cueSelectParent")?.SetActive(false);
+                break;
             case SCREENS.Console:
                 switchScreen(SCREENS.About);
                 gameNameIn();
                 break;
-            // The other screens' back actions save, pause, quit or move the camera; they arrive with those screens.
+            case SCREENS.MainMenu:
+            case SCREENS.Null:
             default:
                 break;
         }

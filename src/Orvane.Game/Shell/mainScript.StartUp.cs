@@ -97,5 +97,6 @@ public sealed partial class mainScript
         findInGameUiObjects();
         findMatchEndUiObjects();
         findPauseUiObjects();
+        setupMenuScreens();
     }
 }

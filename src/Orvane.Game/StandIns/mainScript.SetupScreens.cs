@@ -3,9 +3,6 @@ namespace Orvane.Game;
 // Stand-in until the match setup screens are built.
 public sealed partial class mainScript
 {
-    /// <summary>Title of the mode-type screen; the screen has no title text yet, so it is kept here.</summary>
-    internal string modeTypeTitle = "";
-
     /// <summary>Lays out the options screen for the mode type; the screen is empty yet.</summary>
     internal void setOptionsScreenLayout()
     {

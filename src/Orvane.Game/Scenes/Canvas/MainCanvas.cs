@@ -25,6 +25,21 @@ public static class MainCanvas
             var container = UiFactory.Stretched(world, screen.ToString(), allParent.Transform);
             switch (screen)
             {
+                case mainScript.SCREENS.MainMenu:
+                    MainMenuScreen.Build(world, container.Transform);
+                    break;
+                case mainScript.SCREENS.ModeTypeSelect:
+                    ModeTypeSelectScreen.Build(world, container.Transform);
+                    break;
+                case mainScript.SCREENS.Help:
+                    HelpScreen.Build(world, container.Transform);
+                    break;
+                case mainScript.SCREENS.Rules:
+                    RulesScreen.Build(world, container.Transform);
+                    break;
+                case mainScript.SCREENS.About:
+                    AboutScreen.Build(world, container.Transform);
+                    break;
                 case mainScript.SCREENS.InGame:
                     InGameScreen.Build(world, container.Transform);
                     break;
@@ -47,10 +62,20 @@ public static class MainCanvas
         return canvas;
     }
 
-    // The title sits left of centre on the main menu and slides off to the left on the sub-menus.
+    // The title sits in the top left corner on the main menu and slides off to the left on the sub-menus: its pivot
+    // is its right edge, so at its anchor it lies just off the screen.
     private static void BuildGameName(World world, Transform allParent)
     {
-        var gameName = UiFactory.Element(world, "GameName", allParent, new Vector2(640f, 120f), new Vector2(-300f, 220f));
-        gameName.AddText(GameInfo.Title.ToUpperInvariant(), 84f, Color.White).FontName = UiFonts.Bold;
+        var gameName = UiFactory.Element(world, "GameName", allParent, new Vector2(620f, 150f), new Vector2(660f, -36f))
+            .Anchor(new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.One);
+        var title = UiFactory.Element(world, "Text", gameName.Transform, new Vector2(620f, 110f), Vector2.Zero)
+            .Anchor(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
+        title.SizeDelta = new Vector2(0f, 110f);
+        var text = title.AddText(GameInfo.Title.ToUpperInvariant(), 104f, Color.White, TextAnchor.MiddleLeft);
+        text.FontName = UiFonts.Bold;
+        var line = UiFactory.Element(world, "Subtitle", gameName.Transform, new Vector2(0f, 36f), new Vector2(6f, 6f))
+            .Anchor(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
+        line.AddText("POOL  &  SNOOKER", 28f, MenuParts.Gold, TextAnchor.MiddleLeft).FontName = UiFonts.Bold;
+        gameName.GameObject.AddComponent(new Shell.uiAnimator { isGameName = true });
     }
 }

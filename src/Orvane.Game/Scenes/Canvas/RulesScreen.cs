@@ -1,0 +1,62 @@
+using System.Numerics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Scene;
+using Orvane.Engine.Ui;
+using Orvane.Game.Shell;
+using static Orvane.Game.Scenes.MenuParts;
+
+namespace Orvane.Game.Scenes;
+
+/// <summary>
+/// "Rules": the "Title", the box "Box/Parent" with the six tabs "TabGroup/TabBtn0".."TabBtn5" (the marker
+/// "SelectedArrow" starts under the first) and their pages "Group0".."Group5", each a wrapped "Text"; and "BackBtn".
+/// </summary>
+public static class RulesScreen
+{
+    private const float TAB_WIDTH = 170f;
+    private const float TAB_GAP = 10f;
+
+    public static void Build(World world, Transform container)
+    {
+        Title(world, container, "RULES");
+        var box = Panel(world, "Box", container, new Vector2(1120f, 470f), new Vector2(0f, 4f));
+        Animate(box, scale: true, alpha: true);
+        var parent = UiFactory.Stretched(world, "Parent", box.Transform);
+        var tabs = UiFactory.Element(world, "TabGroup", parent.Transform, new Vector2(0f, 60f), new Vector2(0f, -18f))
+            .Anchor(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
+        var pages = RulesTexts.Pages;
+        float x = -(pages.Length - 1) * (TAB_WIDTH + TAB_GAP) / 2f;
+        for (int i = 0; i < pages.Length; i++)
+        {
+            var tab = Button(world, "TabBtn" + i, tabs.Transform, new Vector2(TAB_WIDTH, 56f), new Vector2(x, 0f), Slate, pages[i].Tab, 21f);
+            x += TAB_WIDTH + TAB_GAP;
+            if (i == 0)
+            {
+                var marker = UiFactory.Element(world, "SelectedArrow", tab.Transform, new Vector2(TAB_WIDTH - 24f, 6f), new Vector2(0f, -7f))
+                    .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f));
+                marker.AddImage(Gold, Nine("ui.slider.fill", 6)).RaycastTarget = false;
+                marker.GameObject.AddComponent<uiTabAnimate>();
+                // Drawn under the caption, as the marker is whenever it moves to a tab.
+                marker.Transform.SetSiblingIndex(0);
+            }
+        }
+        for (int i = 0; i < pages.Length; i++)
+        {
+            var group = UiFactory.Stretched(world, "Group" + i, parent.Transform);
+            group.OffsetMin = new Vector2(40f, 28f);
+            group.OffsetMax = new Vector2(-40f, -104f);
+            group.GameObject.AddComponent(new uiTabAnimate { forGroup = true });
+            var text = UiFactory.Stretched(world, "Text", group.Transform).AddText(pages[i].Text, 22f, Ink, TextAnchor.UpperLeft);
+            text.Wrap = true;
+            text.LineSpacing = 1.12f;
+        }
+        BackButton(world, container);
+    }
+
+    /// <summary>On a 4:3 screen the canvas is taller, and the box grows into it so the pages read with room to spare.</summary>
+    public static void Layout(Transform container, bool tablet)
+    {
+        var box = container.Find("Box")?.GameObject.Rect() ?? throw new InvalidOperationException("Rules has no Box");
+        box.SizeDelta = new Vector2(1120f, tablet ? 640f : 470f);
+    }
+}

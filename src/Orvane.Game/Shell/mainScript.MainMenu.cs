@@ -1,0 +1,112 @@
+using Orvane.Engine.Scene;
+using Orvane.Engine.Ui;
+
+namespace Orvane.Game;
+
+/// <summary>The main menu and the mode-type screen: their lookups, their buttons, and the ways out to the other screens.</summary>
+public sealed partial class mainScript
+{
+    private const string MAIN_MENU_PATH = SCREENS_PARENT_PATH + "MainMenu/";
+    private const string MODE_BUTTONS_PATH = MAIN_MENU_PATH + "ButtonsParent/Contents/";
+    private const string MODE_TYPE_PATH = SCREENS_PARENT_PATH + "ModeTypeSelect/";
+
+    /// <summary>
+    /// Main-menu buttons whose screens are not built yet: they are wired, but shown greyed and take no press, since
+    /// an empty screen would look broken.
+    /// </summary>
+    internal static readonly string[] menuButtonsAwaitingScreens = ["CustomizeBtn", "SettingsBtn", "StatsBtn", "LeaderboardBtn"];
+
+    internal GameObject? leaderboardBtnBadge;
+    internal Text? modeTypeTitleText;
+
+    internal void findMainMenuObjects()
+    {
+        World.FindRequired(MAIN_MENU_PATH + "ExitBtn").SetActive(false);
+        leaderboardBtnBadge = World.FindRequired(MAIN_MENU_PATH + "LeaderboardBtn/Badge");
+        // The badge invites a player who has a name to look at the board.
+        leaderboardBtnBadge.SetActive(saveData.playerNames[0] != "");
+        foreach (var name in menuButtonsAwaitingScreens)
+        {
+            required<Button>(MAIN_MENU_PATH + name).Interactable = false;
+            var look = World.FindRequired(MAIN_MENU_PATH + name);
+            (look.GetComponent<CanvasGroup>() ?? look.AddComponent<CanvasGroup>()).Alpha = 0.45f;
+        }
+    }
+
+    internal void setupMainMenuUIFunctions()
+    {
+        onClick(MAIN_MENU_PATH + "CustomizeBtn", () => { goToCustomize(); gameNameOut(); });
+        onClick(MAIN_MENU_PATH + "SettingsBtn", () => { goToSettings(); gameNameOut(); });
+        onClick(MAIN_MENU_PATH + "AboutBtn", () => switchScreen(SCREENS.About));
+        onClick(MAIN_MENU_PATH + "GMGBtn", () => openURL(URL_GMG_STORE));
+        onClick(MAIN_MENU_PATH + "StatsBtn", () => { switchScreen(SCREENS.Stats); gameNameOut(); });
+        onClick(MAIN_MENU_PATH + "LeaderboardBtn", goToLeaderboard);
+        onClick(MODE_BUTTONS_PATH + "8BallBtn", () => { switchScreen(SCREENS.ModeTypeSelect); setGameMode(GAME_MODE.EIGHT_BALL); });
+        onClick(MODE_BUTTONS_PATH + "9BallBtn", () => { switchScreen(SCREENS.ModeTypeSelect); setGameMode(GAME_MODE.NINE_BALL); });
+        onClick(MODE_BUTTONS_PATH + "8BallUKBtn", () => { switchScreen(SCREENS.ModeTypeSelect); setGameMode(GAME_MODE.UK_EIGHT_BALL); });
+        onClick(MODE_BUTTONS_PATH + "SnookerBtn", () => { switchScreen(SCREENS.ModeTypeSelect); setGameMode(GAME_MODE.SNOOKER); });
+        onClick(MODE_BUTTONS_PATH + "TimeTrialBtn", () => goToSoloSetup(GAME_MODE.TIME_TRIAL));
+        onClick(MODE_BUTTONS_PATH + "MatrixBtn", () => goToSoloSetup(GAME_MODE.MATRIX));
+        onClick(MODE_BUTTONS_PATH + "RulesBtn", () => { switchScreen(SCREENS.Rules); gameNameOut(); });
+    }
+
+    internal void findModeTypeSelectObjects()
+    {
+        modeTypeTitleText = required<Text>(MODE_TYPE_PATH + "ButtonsParent/Title");
+    }
+
+    internal void setupModeTypeSelectUIFunctions()
+    {
+        onClick(MODE_TYPE_PATH + "ButtonsParent/1PlayerBtn", () => goToPlayerSetup(MODE_TYPE.VS_CPU));
+        onClick(MODE_TYPE_PATH + "ButtonsParent/2PlayerBtn", () => goToPlayerSetup(MODE_TYPE.VS_HUMAN));
+        onClick(MODE_TYPE_PATH + "ButtonsParent/PracticeBtn", () => goToPlayerSetup(MODE_TYPE.PRACTICE));
+        onClick(MODE_TYPE_PATH + "BackBtn", backButtonFunctions);
+    }
+
+    // Time trial and matrix have no opponent, so they skip the mode-type screen.
+    private void goToSoloSetup(GAME_MODE mode)
+    {
+        switchScreen(SCREENS.EnterName);
+        gameMode = mode;
+        setModeType(MODE_TYPE.SOLO);
+        gameNameOut();
+    }
+
+    private void goToPlayerSetup(MODE_TYPE type)
+    {
+        switchScreen(SCREENS.EnterName);
+        setModeType(type);
+        gameNameOut();
+    }
+
+    internal void goToCustomize()
+    {
+        switchScreen(SCREENS.Customize);
+        cameraSwitchMode(CAMERA_MODE.CUSTOMIZE);
+        if (bGamePaused)
+            blurGameView(false);
+    }
+
+    internal void goToSettings()
+    {
+        switchScreen(SCREENS.Settings);
+        World.Find("cameraRenderTextureUI")?.SetActive(true);
+    }
+
+    /// <summary>The online board; fetching it arrives with the board itself.</summary>
+    internal void goToLeaderboard()
+    {
+        switchScreen(SCREENS.HighScores);
+        gameNameOut();
+        leaderboardBtnBadge?.SetActive(false);
+    }
+
+    /// <summary>Runs <paramref name="action"/> on a click of the button at <paramref name="path"/>, then the click sound unless told not to.</summary>
+    private void onClick(string path, Action action, bool clickSound = true)
+    {
+        var button = required<Button>(path);
+        button.OnClick.AddListener(action);
+        if (clickSound)
+            button.OnClick.AddListener(playButtonClickSound);
+    }
+}

@@ -1,0 +1,39 @@
+using Orvane.Game.Scenes;
+
+namespace Orvane.Game;
+
+public sealed partial class mainScript
+{
+    /// <summary>
+    /// Lays the menus out for the screen's shape: a 4:3 screen (<see cref="iPadRatioDevice"/>) gets a taller canvas,
+    /// and the main menu's mode buttons and the rules box use that height. Run at start-up and whenever the window
+    /// changes shape.
+    /// </summary>
+    internal void layoutMenusForScreen()
+    {
+        if (World.Find(SCREENS_PARENT_PATH + "MainMenu") is { } mainMenu)
+            MainMenuScreen.Layout(mainMenu.Transform, iPadRatioDevice);
+        if (World.Find(SCREENS_PARENT_PATH + "Rules") is { } rules)
+            RulesScreen.Layout(rules.Transform, iPadRatioDevice);
+    }
+
+    /// <summary>
+    /// The menu screens' wiring and lookups, screen by screen: each screen's handlers first, then its lookups, which
+    /// set controls whose handlers must already listen. Every element must still be active, so this runs before
+    /// <see cref="menuSystemInit"/> hides the containers.
+    /// </summary>
+    internal void setupMenuScreens()
+    {
+        setupMainMenuUIFunctions();
+        setupModeTypeSelectUIFunctions();
+        setupHelpUIFunctions();
+        setupRulesUIFunctions();
+        setupAboutUIFunctions();
+        findMainMenuObjects();
+        findModeTypeSelectObjects();
+        findHelpObjects();
+        findRulesObjects();
+        findAboutObjects();
+        layoutMenusForScreen();
+    }
+}
