@@ -79,16 +79,28 @@ public static class Program
 
     private static void StartMatch(World world, DesktopOptions options)
     {
-        MainScene.Register(world);
-        OrvaneTableScene.Register(world);
-        world.LoadSceneNow(MainScene.Name);
-        world.LoadSceneNow(OrvaneTableScene.Name, LoadSceneMode.Additive);
+        var settings = new StartUpSettings
+        {
+            SkipIntro = options.SkipIntro || options.StartMatch is not null || options.TestSetupScreen is not null,
+            AfterStartUp = game =>
+            {
+                if (options.TestSetupScreen is { } screen)
+                    game.openSetupScreenForTest((options.StartMatch ?? MatchStart.Default).GameMode, (options.StartMatch ?? MatchStart.Default).ModeType, screen);
+                else if (options.StartMatch is { } match)
+                    game.startQuickMatch(match.GameMode, match.ModeType, options.Control, options.Hand);
+            },
+        };
+        GameScenes.Register(world, settings);
         if (options.TraceUi.Count > 0)
-            world.CreateObject("uiRectTracer").AddComponent<UiRectTracer>().Paths = options.TraceUi;
-        var match = options.StartMatch ?? MatchStart.Default;
-        var game = world.FindRequired("cueBall").GetComponent<mainScript>()
-            ?? throw new InvalidOperationException("the object \"cueBall\" has no game controller");
-        game.startQuickMatch(match.GameMode, match.ModeType, options.Control, options.Hand);
+        {
+            // Each scene load clears the last one's objects, so the tracer comes with every scene.
+            world.SceneLoaded += (_, _) =>
+            {
+                if (world.Find("uiRectTracer") is null)
+                    world.CreateObject("uiRectTracer").AddComponent<UiRectTracer>().Paths = options.TraceUi;
+            };
+        }
+        world.LoadSceneNow(LoadingScene.Name);
     }
 
     private static void LoadDemo(World world, DesktopOptions options)

@@ -80,7 +80,7 @@ internal sealed class DesktopHost
             previousStart = frameStart;
             frames++;
             // Until the menus can leave a match, Escape leaves the game.
-            bool leave = options.PlaysMatch && Raylib.IsKeyPressed(KeyboardKey.Escape);
+            bool leave = options.StartMatch is not null && Raylib.IsKeyPressed(KeyboardKey.Escape);
             last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames || leave;
             if (last)
                 reason = leave ? "escape" : frames >= options.ExitAfterFrames ? "frames" : "window";

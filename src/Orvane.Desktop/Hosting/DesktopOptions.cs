@@ -31,9 +31,13 @@ public sealed class DesktopOptions
     public CONTROLS Control { get; private set; } = CONTROLS.DRAG_N_RELEASE;
     public HAND_MODE Hand { get; private set; } = HAND_MODE.RIGHT;
     public IReadOnlyList<string> TraceUi { get; private set; } = Array.Empty<string>();
+    public mainScript.SCREENS? TestSetupScreen { get; private set; }
 
     /// <summary>Whether a match is played: asked for, or the default when no demo is.</summary>
-    public bool PlaysMatch => StartMatch is not null || !(DemoUi || DemoTable || DemoConvention);
+    public bool PlaysMatch => StartMatch is not null || TestSetupScreen is not null || !(DemoUi || DemoTable || DemoConvention);
+
+    /// <summary>The set-up screens that --test-setup-screen opens.</summary>
+    public static readonly mainScript.SCREENS[] SetupScreens = [mainScript.SCREENS.EnterName, mainScript.SCREENS.SelectAvatar, mainScript.SCREENS.SelectCue];
 
     /// <summary>The largest window side asked for that is taken at all; the screen then clamps it further.</summary>
     public const int MaxSide = 100_000;
@@ -66,6 +70,14 @@ public sealed class DesktopOptions
             : text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)),
         Arity = ArgumentArity.ExactlyOne,
     };
+    private static readonly Option<mainScript.SCREENS?> TestSetupScreenOption = new("--test-setup-screen")
+    {
+        HelpName = "SCREEN",
+        Description = "for tests and screenshots: open EnterName, SelectAvatar or SelectCue for the --start-match mode instead of playing",
+        CustomParser = r => Read<mainScript.SCREENS?>(r, text => SetupScreens.Any(s => s.ToString() == text)
+            ? Enum.Parse<mainScript.SCREENS>(text)
+            : throw new FormatException($"--test-setup-screen needs one of {string.Join(", ", SetupScreens)}, not \"{text}\"")),
+    };
     private static readonly Option<bool> DemoUiOption = Flag("--demo-ui", "show the UI toolkit demo screen");
     private static readonly Option<bool> DemoTableOption = Flag("--demo-table", "show the table demo (T toggles the top view)");
     private static readonly Option<float> DemoBlendOption = new("--demo-blend")
@@ -96,7 +108,7 @@ public sealed class DesktopOptions
         {
             DataDirOption, WidthOption, HeightOption, FullscreenOption, SkipIntroOption, ScreenshotOption, ExitAfterOption,
             StatsOption, UncappedOption, DrawEveryFrameOption, TraceOption, StartMatchOption, ControlOption, HandOption,
-            TraceUiOption, DemoUiOption, DemoTableOption, DemoBlendOption, DemoStillOption, NoReflectionOption, DemoConventionOption,
+            TraceUiOption, TestSetupScreenOption, DemoUiOption, DemoTableOption, DemoBlendOption, DemoStillOption, NoReflectionOption, DemoConventionOption,
         };
         // Only the options above: no version option and no [directives].
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -139,6 +151,7 @@ public sealed class DesktopOptions
             Control = result.GetValue(ControlOption),
             Hand = result.GetValue(HandOption),
             TraceUi = result.GetValue(TraceUiOption) ?? Array.Empty<string>(),
+            TestSetupScreen = result.GetValue(TestSetupScreenOption),
             DemoUi = result.GetValue(DemoUiOption),
             DemoTable = result.GetValue(DemoTableOption),
             DemoBlend = result.GetValue(DemoBlendOption),

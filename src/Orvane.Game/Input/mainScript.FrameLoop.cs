@@ -24,6 +24,7 @@ public sealed partial class mainScript
             return;
         checkBackKey();
         updateMenuSystem();
+        hideNameErrorOnPress();
         if (cameraObjTransform is not null && cameraObjTransform.Parent == cameraParentCustomizeTrans)
         {
             cameraObjTransform.LocalPosition = Vectors.SmoothDamp(cameraObjTransform.LocalPosition, Vector3.Zero, ref camLocalPosVel, 0.3f, World.Time.UnscaledDeltaTime);

@@ -27,7 +27,7 @@ public static class MainSceneObjects
         BuildCameras(world);
         world.CreateObject("music").AddComponent<AudioSource>().Loop = true;
         world.CreateObject("railHitAudioObj").AddComponent<AudioSource>();
-        world.CreateObject("cueSelectParent").SetActive(false);
+        CueShowcase.Build(world);
     }
 
     private static void BuildCueBall(World world, TableDimensions d, StartUpSettings settings)

@@ -98,5 +98,8 @@ public sealed partial class mainScript
         findMatchEndUiObjects();
         findPauseUiObjects();
         setupMenuScreens();
+        setupEnterNameScreen();
+        setupSelectAvatarScreen();
+        setupSelectCueScreen();
     }
 }

@@ -55,6 +55,15 @@ public static class MainCanvas
                 case mainScript.SCREENS.GameOverSolo:
                     GameOverScreen.BuildSolo(world, container.Transform);
                     break;
+                case mainScript.SCREENS.EnterName:
+                    EnterNameScreen.Build(world, container.Transform);
+                    break;
+                case mainScript.SCREENS.SelectAvatar:
+                    SelectAvatarScreen.Build(world, container.Transform);
+                    break;
+                case mainScript.SCREENS.SelectCue:
+                    SelectCueScreen.Build(world, container.Transform);
+                    break;
                 default:
                     break;
             }

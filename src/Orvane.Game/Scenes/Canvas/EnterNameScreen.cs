@@ -1,0 +1,86 @@
+using System.Numerics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Scene;
+using Orvane.Engine.Ui;
+using static Orvane.Game.Scenes.SetupWidgets;
+
+namespace Orvane.Game.Scenes;
+
+/// <summary>
+/// The player set-up "EnterName": "Title"; "P1" and "P2", each with its avatar button "AvatarPlayerN" (captioned by
+/// "Title"), the name field "NamePlayerN" and the cue button "CuePlayerN"; "OptionsGroup/Group" with the option rows
+/// "SinglePlayer/AILevelSlider", "Common/RacksSelectSlider", "Snooker/SnookerRedSlider" and
+/// "SnookerPractice/ReSpotToggle"; "StartGameBtn" with its hidden "NameError"; "BackBtn".
+/// </summary>
+public static class EnterNameScreen
+{
+    public const string NAME_ERROR_TEXT = "Please enter a name for each player";
+
+    private static readonly Vector2 PlayerSize = new(320f, 390f);
+
+    public static void Build(World world, Transform screen)
+    {
+        Title(world, screen);
+        var p1 = Player(world, screen, 1);
+        var options = Options(world, screen, out var rows);
+        var p2 = Player(world, screen, 2);
+        var layout = screen.GameObject.AddComponent<SetupRowLayout>();
+        layout.Columns = [p1, options, p2];
+        layout.Options = options;
+        layout.OptionRows = rows;
+        layout.Arrange();
+
+        var start = Button(world, "StartGameBtn", screen, "START GAME", new Vector2(340f, 84f), new Vector2(0f, -250f), CanvasStyle.Confirm, 32f);
+        var startRect = start.GameObject.Rect();
+        Animate(startRect, y: true, alpha: true);
+        var error = UiFactory.Element(world, "NameError", startRect.Transform, new Vector2(600f, 44f), new Vector2(0f, 72f));
+        error.AddImage(Color.White, Nine("ui.panel", 20)).RaycastTarget = false;
+        Label(world, "Text", error.Transform, NAME_ERROR_TEXT, 24f, new Vector2(580f, 40f), Vector2.Zero, font: UiFonts.Bold, color: Error);
+        error.GameObject.SetActive(false);
+
+        BackButton(world, screen);
+    }
+
+    private static RectTransform Player(World world, Transform screen, int n)
+    {
+        string num = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var player = UiFactory.Element(world, "P" + num, screen, PlayerSize, new Vector2(0f, 40f));
+        player.AddImage(Color.White, Nine("ui.panel", 30)).RaycastTarget = false;
+        Animate(player, scale: true, alpha: true);
+
+        var avatar = UiFactory.Element(world, "AvatarPlayer" + num, player.Transform, new Vector2(150f, 150f), new Vector2(0f, 66f));
+        var avatarButton = avatar.GameObject.AddComponent<Button>();
+        avatarButton.TargetGraphic = avatar.AddImage(Color.White, new Sprite("avatar." + (n - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Label(world, "Title", avatar.Transform, "PLAYER " + num, 24f, new Vector2(260f, 34f), new Vector2(0f, 98f), font: UiFonts.Bold, color: Muted);
+        Label(world, "Change", avatar.Transform, "change", 18f, new Vector2(150f, 24f), new Vector2(0f, -62f), color: Ink);
+
+        NameField(world, "NamePlayer" + num, player.Transform, new Vector2(290f, 58f), new Vector2(0f, -56f));
+        Button(world, "CuePlayer" + num, player.Transform, "CHOOSE CUE", new Vector2(290f, 62f), new Vector2(0f, -138f), CanvasStyle.Neutral, 24f);
+        return player;
+    }
+
+    private static RectTransform Options(World world, Transform screen, out Transform rows)
+    {
+        var group = UiFactory.Element(world, "OptionsGroup", screen, new Vector2(400f, 0f), new Vector2(0f, 40f));
+        group.AddImage(Color.White, Nine("ui.panel", 30)).RaycastTarget = false;
+        Animate(group, scale: true, alpha: true);
+        var list = UiFactory.Stretched(world, "Group", group.Transform);
+        rows = list.Transform;
+        SliderRow(world, rows, "SinglePlayer", "AILevelSlider", "Computer Level", ["Easy", "Medium", "Hard"]);
+        SliderRow(world, rows, "Common", "RacksSelectSlider", "Racks", ["1", "3", "5"]);
+        SliderRow(world, rows, "Snooker", "SnookerRedSlider", "Reds", ["15", "10", "6", "3"]);
+        var practice = Row(world, rows, "SnookerPractice");
+        Toggle(world, "ReSpotToggle", practice, "Re-spot potted balls", new Vector2(340f, 50f), Vector2.Zero);
+        return group;
+    }
+
+    private static Transform Row(World world, Transform rows, string name) =>
+        UiFactory.Element(world, name, rows, new Vector2(360f, SetupRowLayout.OptionRowHeight)).Transform;
+
+    private static void SliderRow(World world, Transform rows, string name, string sliderName, string caption, string[] steps)
+    {
+        var row = Row(world, rows, name);
+        Label(world, "Caption", row, caption, 24f, new Vector2(340f, 32f), new Vector2(0f, 36f), font: UiFonts.Bold);
+        StepSlider(world, sliderName, row, new Vector2(300f, 30f), new Vector2(0f, -4f), steps);
+    }
+}
