@@ -25,7 +25,7 @@ public sealed class MenusEndToEndTests
             Thread.Sleep(300);
             session.Shoot($"menu-splash-{width}x{height}");
             Assert.DoesNotContain(session.Events(), e => e.Name == "screen");
-            menu.WaitForScreen("MainMenu", timeout: ToMenu);
+            menu.WaitForMainMenu(ToMenu);
             menu.Shoot("main", EightBall, NineBall, UkEightBall, Snooker, TimeTrial, Matrix, RulesBtn, AboutBtn);
             return (session, menu);
         }
@@ -100,7 +100,7 @@ public sealed class MenusEndToEndTests
         Assert.Equal("window", session.Events()[^1].Json.GetProperty("reason").GetString());
 
         session.Launch("--skip-intro", "--trace-ui", All);
-        menu.WaitForScreen("MainMenu", timeout: ToMenu);
+        menu.WaitForMainMenu(ToMenu);
         menu.Go(EightBall, "ModeTypeSelect");
         menu.Go(OnePlayer, "EnterName");
         Assert.Equal("Zoe", menu.Text(Name1));

@@ -7,12 +7,16 @@ namespace Orvane.Desktop.Hosting;
 /// Traces where named canvas objects are on screen, so an end-to-end test can press them with real input and read
 /// what they show: a "ui.rect" event with the path, the rectangle in pixels from the bottom left, whether it shows,
 /// and what it holds where it holds something (a text's or a text field's "text", a slider's or a toggle's "value",
-/// an image's "sprite"), on the first frame and whenever any of these changes. A path that names nothing is traced
-/// as "ui.missing", once until it names something again.
+/// an image's "sprite"), on the first frame and whenever any of these changes; "ui.still" with the path once it has
+/// then stayed the same for <see cref="StillFrames"/> frames, so a test knows an animation has ended even when the
+/// game runs slowly. A path that names nothing is traced as "ui.missing", once until it names something again.
 /// </summary>
 internal sealed class UiRectTracer : Behaviour
 {
+    public const int StillFrames = 20;
+
     private readonly Dictionary<string, (UiRect Rect, bool Active, object? Held)?> last = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> unchangedFrames = new(StringComparer.Ordinal);
 
     public IReadOnlyList<string> Paths { get; set; } = Array.Empty<string>();
 
@@ -32,8 +36,15 @@ internal sealed class UiRectTracer : Behaviour
             var (key, held) = Held(rect);
             var now = (rect.ScreenRect, rect.GameObject.ActiveInHierarchy, held);
             if (seen && Equals(before, now))
+            {
+                int frames = unchangedFrames[path] + 1;
+                unchangedFrames[path] = frames;
+                if (frames == StillFrames)
+                    World.Trace.Emit("ui.still", ("path", path));
                 continue;
+            }
             last[path] = now;
+            unchangedFrames[path] = 0;
             var fields = new List<(string, object?)>
             {
                 ("path", path), ("x", now.ScreenRect.X), ("y", now.ScreenRect.Y),

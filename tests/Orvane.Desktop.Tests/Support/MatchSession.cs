@@ -93,19 +93,20 @@ public sealed class MatchSession : IDisposable
     /// <summary>The frame number of the newest event so far, to wait for what comes after an input.</summary>
     public int LastFrame() => Events() is { Count: > 0 } all ? all[^1].Json.GetProperty("frame").GetInt32() : 0;
 
-    /// <summary>Where a traced canvas object stands once it shows and has not moved for half a second (meters and panels slide in).</summary>
+    /// <summary>Where a traced canvas object stands once it shows and has stayed put for a while ("ui.still"; meters and panels slide in).</summary>
     public (float X, float Y, float W, float H) SettledUiRect(string path)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(30))
         {
-            var last = LastUiRect(path);
-            if (last is { } shown && shown.GetProperty("active").GetBoolean())
+            // Still by the game's frames, not the clock's: a slow frame mid-animation is not a rest.
+            var events = Events();
+            int at = events.FindLastIndex(e => e.Name is "ui.rect" or "ui.missing" && e.Json.GetProperty("path").GetString() == path);
+            if (at >= 0 && events[at] is { Name: "ui.rect" } shown && shown.Json.GetProperty("active").GetBoolean()
+                && events.Skip(at + 1).Any(e => e.Name == "ui.still" && e.Json.GetProperty("path").GetString() == path))
             {
-                Thread.Sleep(500);
-                if (LastUiRect(path) is { } again && again.GetProperty("frame").GetInt32() == shown.GetProperty("frame").GetInt32())
-                    return (shown.GetProperty("x").GetSingle(), shown.GetProperty("y").GetSingle(), shown.GetProperty("w").GetSingle(), shown.GetProperty("h").GetSingle());
-                continue;
+                var r = shown.Json;
+                return (r.GetProperty("x").GetSingle(), r.GetProperty("y").GetSingle(), r.GetProperty("w").GetSingle(), r.GetProperty("h").GetSingle());
             }
             Assert.False(Game.HasExited, "the game exited early");
             Thread.Sleep(50);
@@ -122,11 +123,14 @@ public sealed class MatchSession : IDisposable
     /// <summary>Resizes the game's window as a window manager would.</summary>
     public void Resize(int width, int height) => display.Run("xdotool", $"windowsize {Window.Id} {width} {height}");
 
-    /// <summary>The newest "ui.rect" of a traced canvas object (with what it holds), or null before its first.</summary>
+    /// <summary>The newest "ui.rect" of a traced canvas object (with what it holds), or null where there is none now.</summary>
     public JsonElement? LatestUi(string path) => LastUiRect(path);
 
+    /// <summary>The newest "ui.rect" of the path, or null before the first or once it names nothing ("ui.missing").</summary>
     private JsonElement? LastUiRect(string path) =>
-        Events().LastOrDefault(e => e.Name == "ui.rect" && e.Json.GetProperty("path").GetString() == path).Json is { ValueKind: JsonValueKind.Object } j ? j : null;
+        Events().LastOrDefault(e => e.Name is "ui.rect" or "ui.missing" && e.Json.GetProperty("path").GetString() == path) is { Name: "ui.rect" } e
+            ? e.Json
+            : null;
 
     /// <summary>Takes a picture of the whole display now, kept as <paramref name="name"/>.png (see <see cref="ScreenshotStore"/>).</summary>
     public Screenshot Shoot(string name)
@@ -153,6 +157,8 @@ public sealed class MatchSession : IDisposable
         }
         Game?.Dispose();
         display.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        // For a person looking into a failure: the traces, data folder and pictures stay.
+        if (Environment.GetEnvironmentVariable("ORVANE_KEEP_TEST_FOLDERS") != "1")
+            Directory.Delete(Folder, recursive: true);
     }
 }

@@ -21,6 +21,17 @@ public sealed class MenuDriver
         Session.WaitFor(e => e.Name == "screen" && e.Json.GetProperty("frame").GetInt32() > afterFrame
             && e.Json.GetProperty("name").GetString() == screen, timeout);
 
+    /// <summary>
+    /// Waits for the main menu after a start: its first "screen" event, and its buttons on their way in (the menus
+    /// hold still for a moment after the scene loads, and that is not yet the menu at rest).
+    /// </summary>
+    public void WaitForMainMenu(TimeSpan timeout)
+    {
+        int shown = WaitForScreen("MainMenu", timeout: timeout).GetProperty("frame").GetInt32();
+        Session.WaitFor(e => e.Name == "ui.rect" && e.Json.GetProperty("frame").GetInt32() > shown
+            && e.Json.GetProperty("path").GetString() == MenuPaths.EightBall);
+    }
+
     /// <summary>Clicks the middle of a canvas object once it shows and stands still.</summary>
     public void Press(string path)
     {
