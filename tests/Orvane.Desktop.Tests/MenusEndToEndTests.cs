@@ -15,16 +15,20 @@ public sealed class MenusEndToEndTests
 {
     private static readonly TimeSpan ToMenu = TimeSpan.FromSeconds(60);
 
-    /// <summary>A plain start on a fresh data folder: the splash first, then the main menu.</summary>
-    private static (MatchSession Session, MenuDriver Menu) StartFresh(int width, int height)
+    /// <summary>A start on a fresh data folder: the splash first (pictured on a plain start), then the main menu.</summary>
+    private static (MatchSession Session, MenuDriver Menu) StartFresh(int width, int height, bool skipIntro = false)
     {
-        var session = MatchSession.Start(width, height, "--trace-ui", All);
+        var session = MatchSession.Start(width, height, ["--trace-ui", All, .. skipIntro ? ["--skip-intro"] : Array.Empty<string>()]);
         var menu = new MenuDriver(session);
         try
         {
-            Thread.Sleep(300);
-            session.Shoot($"menu-splash-{width}x{height}");
-            Assert.DoesNotContain(session.Events(), e => e.Name == "screen");
+            if (!skipIntro)
+            {
+                // The logo has faded in and the loading has not begun.
+                Thread.Sleep(1800);
+                session.Keep($"menu-splash-{width}x{height}");
+                Assert.DoesNotContain(session.Events(), e => e.Name == "screen");
+            }
             menu.WaitForMainMenu(ToMenu);
             menu.Shoot("main", EightBall, NineBall, UkEightBall, Snooker, TimeTrial, Matrix, RulesBtn, AboutBtn);
             return (session, menu);
@@ -129,28 +133,29 @@ public sealed class MenusEndToEndTests
     }
 
     /// <summary>A game started through the menus, each at one of the three window sizes.</summary>
-    public sealed record Flow(string Label, string ModeButton, string? TypeButton, string GameMode, string ModeType, string Title)
+    /// <param name="Tour">Whether this one pictures the splash and the main menu's other screens at its size.</param>
+    public sealed record Flow(string Label, string ModeButton, string? TypeButton, string GameMode, string ModeType, string Title, bool Tour)
     {
         public override string ToString() => Label;
     }
 
     public static TheoryData<int, int, Flow> Flows() => new()
     {
-        { 1920, 1080, new Flow("nine-ball-two-players", NineBall, TwoPlayers, "NINE_BALL", "VS_HUMAN", "Game Options") },
-        { 1024, 768, new Flow("snooker-two-players", Snooker, TwoPlayers, "SNOOKER", "VS_HUMAN", "Game Options") },
-        { 1280, 720, new Flow("time-trial", TimeTrial, null, "TIME_TRIAL", "SOLO", "Game Options - Time Trial") },
-        { 1024, 768, new Flow("practice", UkEightBall, Practice, "UK_EIGHT_BALL", "PRACTICE", "Game Options - UK 8 Ball Practice") },
+        { 1920, 1080, new Flow("nine-ball-two-players", NineBall, TwoPlayers, "NINE_BALL", "VS_HUMAN", "Game Options", Tour: true) },
+        { 1024, 768, new Flow("snooker-two-players", Snooker, TwoPlayers, "SNOOKER", "VS_HUMAN", "Game Options", Tour: true) },
+        { 1280, 720, new Flow("time-trial", TimeTrial, null, "TIME_TRIAL", "SOLO", "Game Options - Time Trial", Tour: true) },
+        { 1024, 768, new Flow("practice", UkEightBall, Practice, "UK_EIGHT_BALL", "PRACTICE", "Game Options - UK 8 Ball Practice", Tour: false) },
     };
 
     [DisplayTheory]
     [MemberData(nameof(Flows))]
     public void A_game_started_through_the_menus(int width, int height, Flow flow)
     {
-        var (session, menu) = StartFresh(width, height);
+        // The main menu's own pictures at 1280 x 720 come with the 8 ball match.
+        var (session, menu) = StartFresh(width, height, skipIntro: !flow.Tour || width == 1280);
         using var _ = session;
         bool twoPlayers = flow.ModeType == "VS_HUMAN", snooker = flow.GameMode == "SNOOKER";
-        // The sizes where the pictures of the main menu's other screens are made.
-        if (flow.Label != "practice")
+        if (flow.Tour)
         {
             menu.Go(RulesBtn, "Rules");
             menu.Shoot("rules", RulesBack);
@@ -163,7 +168,7 @@ public sealed class MenusEndToEndTests
         if (flow.TypeButton is { } type)
         {
             menu.Go(flow.ModeButton, "ModeTypeSelect");
-            if (flow.Label != "practice")
+            if (flow.Tour)
                 menu.Shoot("mode-type", ModeTypeTitle, OnePlayer, TwoPlayers, Practice, ModeTypeBack);
             menu.Go(type, "EnterName");
         }
@@ -228,11 +233,11 @@ public sealed class MenusEndToEndTests
         }
         if (snooker)
             Assert.Equal(6, game.GetProperty("reds").GetInt32());
-        if (flow.Label != "practice")
+        if (flow.Tour)
             menu.Shoot("help", HelpBack);
         menu.Go(HelpBack, "InGame");
         session.WaitFor("toss", TimeSpan.FromSeconds(30));
         Thread.Sleep(1000);
-        session.Shoot($"menu-in-game-{flow.Label}-{width}x{height}");
+        session.Keep($"menu-in-game-{flow.Label}-{width}x{height}");
     }
 }

@@ -13,7 +13,7 @@ namespace Orvane.Desktop.Hosting;
 /// </summary>
 internal sealed class UiRectTracer : Behaviour
 {
-    public const int StillFrames = 20;
+    public const int StillFrames = 10;
 
     private readonly Dictionary<string, (UiRect Rect, bool Active, object? Held)?> last = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> unchangedFrames = new(StringComparer.Ordinal);

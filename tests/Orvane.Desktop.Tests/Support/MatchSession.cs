@@ -133,12 +133,15 @@ public sealed class MatchSession : IDisposable
             : null;
 
     /// <summary>Takes a picture of the whole display now, kept as <paramref name="name"/>.png (see <see cref="ScreenshotStore"/>).</summary>
-    public Screenshot Shoot(string name)
+    public Screenshot Shoot(string name) => Screenshot.Load(Keep(name));
+
+    /// <summary>Takes a picture of the whole display now for people to look at, kept as <paramref name="name"/>.png; its file.</summary>
+    public string Keep(string name)
     {
         string file = Path.Combine(Folder, name + ".png");
         display.Run("import", $"-window root \"{file}\"");
         ScreenshotStore.Keep(file);
-        return Screenshot.Load(file);
+        return file;
     }
 
     /// <summary>Waits for the game to end on its own and returns its exit code.</summary>
