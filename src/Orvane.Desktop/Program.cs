@@ -59,11 +59,16 @@ public static class Program
             if (OpenTrace(options.TraceFile, world) is { } traceProblem)
                 return Refuse(traceProblem);
             using var trace = world.Trace;
-            if (options.PlaysMatch)
-                StartMatch(world, options);
-            else
-                LoadDemo(world, options);
-            return new DesktopHost(options, world).Run();
+            var host = new DesktopHost(options, world);
+            // The first scene is built while the window opens; nothing else touches the world until it is.
+            var firstScene = Task.Run(() =>
+            {
+                if (options.PlaysMatch)
+                    StartGame(world, options, host);
+                else
+                    LoadDemo(world, options);
+            });
+            return host.Run(firstScene);
         }
         catch (Exception e)
         {
@@ -77,26 +82,30 @@ public static class Program
         }
     }
 
-    private static void StartMatch(World world, DesktopOptions options)
+    /// <summary>
+    /// The game from its splash: only the loading scene is built before the window opens, so the first frame comes
+    /// at once. With <c>--start-match</c> that match starts when the start-up is done, instead of the menus.
+    /// </summary>
+    private static void StartGame(World world, DesktopOptions options, DesktopHost host)
     {
-        var settings = new StartUpSettings
+        void afterStartUp(mainScript game)
         {
-            SkipIntro = options.SkipIntro || options.StartMatch is not null || options.TestSetupScreen is not null,
-            AfterStartUp = game =>
+            host.MarkStartUpDone();
+            if (options.TestSetupScreen is { } screen)
             {
-                if (options.TestSetupScreen is { } screen)
-                    game.openSetupScreenForTest((options.StartMatch ?? MatchStart.Default).GameMode, (options.StartMatch ?? MatchStart.Default).ModeType, screen);
-                else if (options.StartMatch is { } match)
-                    game.startQuickMatch(match.GameMode, match.ModeType, options.Control, options.Hand);
-            },
-        };
-        GameScenes.Register(world, settings);
+                var setup = options.StartMatch ?? new MatchStart(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN);
+                game.openSetupScreenForTest(setup.GameMode, setup.ModeType, screen);
+            }
+            else if (options.StartMatch is { } match)
+                game.startQuickMatch(match.GameMode, match.ModeType, options.Control, options.Hand);
+        }
+        GameScenes.Register(world, new StartUpSettings { SkipIntro = options.SkipIntro, AfterStartUp = afterStartUp });
         if (options.TraceUi.Count > 0)
         {
-            // Each scene load clears the last one's objects, so the tracer comes with every scene.
-            world.SceneLoaded += (_, _) =>
+            // In "main", so that it lives as long as the canvas it watches.
+            world.SceneLoaded += (scene, _) =>
             {
-                if (world.Find("uiRectTracer") is null)
+                if (scene.Name == MainScene.Name)
                     world.CreateObject("uiRectTracer").AddComponent<UiRectTracer>().Paths = options.TraceUi;
             };
         }

@@ -18,7 +18,7 @@ public sealed class MenusEndToEndTests
     /// <summary>A start on a fresh data folder: the splash first (pictured on a plain start), then the main menu.</summary>
     private static (MatchSession Session, MenuDriver Menu) StartFresh(int width, int height, bool skipIntro = false)
     {
-        var session = MatchSession.Start(width, height, ["--trace-ui", All, .. skipIntro ? ["--skip-intro"] : Array.Empty<string>()]);
+        var session = skipIntro ? MatchSession.Start(width, height, "--trace-ui", All) : MatchSession.StartWithIntro(width, height, "--trace-ui", All);
         var menu = new MenuDriver(session);
         try
         {

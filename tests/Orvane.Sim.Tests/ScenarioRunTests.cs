@@ -27,6 +27,16 @@ public class ScenarioRunTests
 
     private static string Name(JsonElement e) => e.GetProperty("event").GetString()!;
 
+    [Fact]
+    public void The_runner_reports_every_screen_the_game_shows()
+    {
+        var (_, events) = Play("nine-ball-play-again.json");
+        var screens = events.Where(e => Name(e) == "screen").Select(e => e.GetProperty("name").GetString()).ToList();
+        // The start-up's main menu, the match, and the match again after "play again" (taken at once, before the
+        // result screen had come in).
+        Assert.Equal(["MainMenu", "InGame", "InGame"], screens);
+    }
+
     [Theory]
     [InlineData("eight-ball-black-wins.json", 8, "8 Ball Pocketed")]
     [InlineData("uk-eight-ball-black-wins.json", 8, "8 Ball Pocketed")]

@@ -11,8 +11,19 @@ internal sealed class TextureLibrary : IDisposable
     private readonly Dictionary<string, Func<Image>> generators = new(StringComparer.Ordinal);
     private readonly List<(string Prefix, Func<string, Image?> Generate)> families = new();
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> withoutMipmaps = new(StringComparer.Ordinal);
 
     public void Register(string name, Func<Image> generate) => generators[name] = generate;
+
+    /// <summary>
+    /// Registers a picture only ever drawn at about its own size, so it needs no mipmaps: the splash's, which must not
+    /// wait for the driver's first mipmap pass (on a software renderer that compiles a shader, a tenth of a second).
+    /// </summary>
+    public void RegisterWithoutMipmaps(string name, Func<Image> generate)
+    {
+        generators[name] = generate;
+        withoutMipmaps.Add(name);
+    }
 
     /// <summary>Registers every name starting with <paramref name="prefix"/>; the generator returns null for names it does not make.</summary>
     public void RegisterFamily(string prefix, Func<string, Image?> generate) => families.Add((prefix, generate));
@@ -37,6 +48,12 @@ internal sealed class TextureLibrary : IDisposable
             return false;
         texture = Raylib.LoadTextureFromImage(picture);
         Raylib.UnloadImage(picture);
+        if (withoutMipmaps.Contains(name))
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            loaded[name] = texture;
+            return true;
+        }
         Raylib.GenTextureMipmaps(ref texture);
         // Bilinear within the nearest mip level: a software rasteriser reads half the texels of trilinear, and on
         // these soft generated pictures the step between levels does not show.

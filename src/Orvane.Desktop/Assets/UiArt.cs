@@ -37,6 +37,7 @@ internal static class UiArt
         library.Register("ui.hand", Hand);
         BallIconArt.Register(library);
         AvatarArt.Register(library);
+        SplashArt.Register(library);
     }
 
     private static Image Button()

@@ -9,7 +9,8 @@ namespace Orvane.Desktop.Audio;
 /// <summary>
 /// Makes the world's sound heard: synthesises every clip once at start-up, plays the frame's one-shots with their
 /// volume and pan, and keeps one playing clip per music source in step with its state. Without an audio device the
-/// clips are still made (so start-up costs the same) but nothing is sent anywhere.
+/// clips are still made (so start-up costs the same) but nothing is sent anywhere. The clips are made on a worker
+/// thread while the splash shows; until they are ready one-shots are dropped and music waits.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
@@ -21,30 +22,31 @@ internal sealed class AudioPlayer : IDisposable
     private readonly Dictionary<AudioSource, (string Clip, int PlayCount, Sound Sound)> playing = new();
     private readonly List<SoundRequest> requests = new();
     private readonly HashSet<string> unknown = new();
+    private readonly Task<(List<SynthClip> Clips, double Milliseconds)> making;
+    private bool ready;
 
     public AudioPlayer(bool device)
     {
         this.device = device;
-        var clock = Stopwatch.StartNew();
-        var clips = SoundSynth.All().Concat(MusicSynth.All()).ToList();
-        GenerationMilliseconds = clock.Elapsed.TotalMilliseconds;
-        Clips = clips.Select(c => (c.Name, c.Seconds)).ToList();
-        if (device)
+        making = Task.Run(() =>
         {
-            foreach (var clip in clips)
-                sounds[clip.Name] = Upload(clip);
-        }
+            var clock = Stopwatch.StartNew();
+            var clips = SoundSynth.All().Concat(MusicSynth.All()).ToList();
+            return (clips, clock.Elapsed.TotalMilliseconds);
+        });
     }
 
-    /// <summary>How long making every clip took, in milliseconds.</summary>
-    public double GenerationMilliseconds { get; }
+    /// <summary>How long making every clip took, in milliseconds (0 until they are ready).</summary>
+    public double GenerationMilliseconds { get; private set; }
 
-    public IReadOnlyList<(string Name, float Seconds)> Clips { get; }
+    public IReadOnlyList<(string Name, float Seconds)> Clips { get; private set; } = [];
 
     public void Update(World world)
     {
         requests.Clear();
         world.Audio.TakePending(requests);
+        if (!ready && !TakeClips(world))
+            return;
         float master = world.Audio.MasterVolume;
         foreach (var r in requests)
         {
@@ -104,6 +106,26 @@ internal sealed class AudioPlayer : IDisposable
         }
     }
 
+    /// <summary>Uploads the clips once the worker has made them (audio calls stay on this thread); false until then.</summary>
+    private bool TakeClips(World world)
+    {
+        if (!making.IsCompleted)
+            return false;
+        // A fault of our own in the synthesiser surfaces here, on the main thread.
+        var (clips, milliseconds) = making.GetAwaiter().GetResult();
+        GenerationMilliseconds = milliseconds;
+        Clips = clips.Select(c => (c.Name, c.Seconds)).ToList();
+        if (device)
+        {
+            foreach (var clip in clips)
+                sounds[clip.Name] = Upload(clip);
+        }
+        ready = true;
+        Log.Info($"Sounds made in {GenerationMilliseconds:F1} ms ({Clips.Count} clips, {Clips.Sum(c => c.Seconds):F1} s)");
+        world.Trace.Emit("audio.ready", ("ms", Math.Round(GenerationMilliseconds, 1)), ("clips", Clips.Count), ("device", device));
+        return true;
+    }
+
     private Sound? Voice(string clip)
     {
         if (!device)
@@ -141,6 +163,9 @@ internal sealed class AudioPlayer : IDisposable
 
     public void Dispose()
     {
+        // The worker may still be making clips when a short run ends; nothing of it is on the device yet.
+        if (!making.IsCompleted)
+            making.Wait();
         foreach (var voices in sounds.Values)
         {
             for (int i = voices.Length - 1; i >= 1; i--)

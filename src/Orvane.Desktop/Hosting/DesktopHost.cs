@@ -21,6 +21,8 @@ internal sealed class DesktopHost
     private int framesSinceDrawn = int.MaxValue;
     private bool drewThisFrame;
     private bool screenshotFailed;
+    private bool startUpDone;
+    private SceneRenderer? renderer;
 
     /// <summary>An unchanged picture is still drawn again this often, in case the window system lost it.</summary>
     private const int RefreshFrames = 60;
@@ -31,8 +33,14 @@ internal sealed class DesktopHost
         this.world = world;
     }
 
-    /// <summary>Runs until the window closes or the frame limit is reached; returns the exit code.</summary>
-    public int Run()
+    /// <summary>The game's start-up has finished: the frame now running is the main menu's first.</summary>
+    public void MarkStartUpDone() => startUpDone = true;
+
+    /// <summary>
+    /// Opens the window, waits for <paramref name="firstScene"/> (the world's first scene, built meanwhile) and runs
+    /// until the window closes or the frame limit is reached; returns the exit code.
+    /// </summary>
+    public int Run(Task firstScene)
     {
         var process = Process.GetCurrentProcess();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -50,23 +58,18 @@ internal sealed class DesktopHost
         MouseButtonEvents.Hook();
         if (options.Fullscreen)
             Raylib.ToggleFullscreen();
-        bool audio = AudioDevices.Likely();
-        if (audio)
-        {
-            Raylib.InitAudioDevice();
-            audio = Raylib.IsAudioDeviceReady();
-        }
-        if (!audio)
-            Log.Warn("No audio device: running silently");
 
-        world.Trace.Emit("start", ("width", Raylib.GetScreenWidth()), ("height", Raylib.GetScreenHeight()), ("audio", audio));
-        var sound = new AudioPlayer(audio);
-        Log.Info($"Sounds made in {sound.GenerationMilliseconds:F1} ms ({sound.Clips.Count} clips, {sound.Clips.Sum(c => c.Seconds):F1} s)");
-        world.Trace.Emit("audio.ready", ("ms", Math.Round(sound.GenerationMilliseconds, 1)), ("clips", sound.Clips.Count));
-        var renderer = new SceneRenderer();
-        // One library for every generated picture, the table's and the menus'.
-        UiArt.RegisterAll(renderer.Textures);
-        var ui = new UiRenderer(renderer.Textures);
+        // A fault while building the scene is ours: it goes to the log as any other.
+        firstScene.GetAwaiter().GetResult();
+        world.Trace.Emit("start", ("width", Raylib.GetScreenWidth()), ("height", Raylib.GetScreenHeight()));
+        // The sound device and the sounds come after the first frame: opening a device can take a while.
+        bool audio = false;
+        AudioPlayer? sound = null;
+        // One library for every generated picture, the table's and the menus'. The 3D renderer (its fonts, materials
+        // and shaders) is made once there is a camera to draw: the splash has none, so its first frame waits for nothing.
+        var library = new TextureLibrary();
+        UiArt.RegisterAll(library);
+        var ui = new UiRenderer(library);
         var clock = Stopwatch.StartNew();
         double previousStart = 0;
         int frames = 0;
@@ -79,7 +82,7 @@ internal sealed class DesktopHost
             float dt = frames == 0 ? (float)(target > 0 ? target : 1.0 / 60.0) : (float)(frameStart - previousStart);
             previousStart = frameStart;
             frames++;
-            // Until the menus can leave a match, Escape leaves the game.
+            // Quick play leaves on Escape; from the menus it is only the back key.
             bool leave = options.StartMatch is not null && Raylib.IsKeyPressed(KeyboardKey.Escape);
             last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames || leave;
             if (last)
@@ -87,12 +90,18 @@ internal sealed class DesktopHost
 
             world.Trace.Frame = world.Time.FrameCount + 1;
             DesktopInput.Feed(world.Input, dt, world.Trace);
-            world.RunFrame(dt, () => Render(renderer, ui, last));
-            sound.Update(world);
+            world.RunFrame(dt, () => Render(library, ui, last));
+            sound?.Update(world);
 
             double workEnd = clock.Elapsed.TotalSeconds;
             if (frames == 1)
+            {
                 stats.FirstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+                audio = OpenAudio();
+                sound = new AudioPlayer(audio);
+            }
+            if (startUpDone && stats.MenuMs < 0)
+                stats.MenuMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
             if (target > 0)
                 WaitUntil(clock, frameStart + target);
             stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, (workEnd - frameStart) * 1000.0, drewThisFrame);
@@ -101,8 +110,9 @@ internal sealed class DesktopHost
         world.Trace.Emit("exit", ("frames", frames), ("reason", reason));
         // GPU and audio resources go before their devices do.
         ui.Dispose();
-        renderer.Dispose();
-        sound.Dispose();
+        renderer?.Dispose();
+        library.Dispose();
+        sound?.Dispose();
         bool written = WriteStats(process) && !screenshotFailed;
         if (audio)
             Raylib.CloseAudioDevice();
@@ -135,14 +145,16 @@ internal sealed class DesktopHost
         return 1.0 / fps;
     }
 
-    private void Render(SceneRenderer renderer, UiRenderer ui, bool lastFrame)
+    private void Render(TextureLibrary library, UiRenderer ui, bool lastFrame)
     {
+        if (renderer is null && HasCamera(world))
+            renderer = new SceneRenderer(library);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         ulong now = signature.Compute(world, width, height);
         // The window keeps showing the last swapped picture: when nothing in it would change, only read input. The
         // last frame is always drawn, for its screenshot; game code that rendered a camera itself may have changed a
         // texture on show.
-        drewThisFrame = lastFrame || options.DrawEveryFrame || now != shownSignature || framesSinceDrawn >= RefreshFrames || renderer.TakeOutsideRenders() > 0;
+        drewThisFrame = lastFrame || options.DrawEveryFrame || now != shownSignature || framesSinceDrawn >= RefreshFrames || renderer?.TakeOutsideRenders() > 0;
         if (!drewThisFrame)
         {
             framesSinceDrawn++;
@@ -152,11 +164,37 @@ internal sealed class DesktopHost
         shownSignature = now;
         framesSinceDrawn = 0;
         Raylib.BeginDrawing();
-        renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (renderer is null)
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else
+            renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ui.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (lastFrame && options.ScreenshotFile is { } file)
             SaveScreenshot(file);
         Raylib.EndDrawing();
+    }
+
+    private static bool OpenAudio()
+    {
+        bool audio = AudioDevices.Likely();
+        if (audio)
+        {
+            Raylib.InitAudioDevice();
+            audio = Raylib.IsAudioDeviceReady();
+        }
+        if (!audio)
+            Log.Warn("No audio device: running silently");
+        return audio;
+    }
+
+    private static bool HasCamera(World world)
+    {
+        foreach (var obj in world.AllObjects())
+        {
+            if (obj.GetComponent<Engine.Rendering.Camera>() is not null)
+                return true;
+        }
+        return false;
     }
 
     private void SaveScreenshot(string file)

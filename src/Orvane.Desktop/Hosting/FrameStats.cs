@@ -12,6 +12,9 @@ public sealed class FrameStats
 
     public double FirstFrameMs { get; set; } = -1;
 
+    /// <summary>From the process's start to the end of the first frame after the start-up: the main menu's first frame.</summary>
+    public double MenuMs { get; set; } = -1;
+
     public int Frames => frameMs.Count;
 
     /// <summary>One frame's time and the part of it before the paced wait; <paramref name="drawn"/> when it drew a new picture.</summary>
@@ -47,6 +50,7 @@ public sealed class FrameStats
             drawn_frames = drawnWorkMs.Count,
             drawn_work_median_ms = Math.Round(Percentile(drawnWorkMs, 0.5), 3),
             first_frame_ms = Math.Round(FirstFrameMs, 1),
+            menu_ms = Math.Round(MenuMs, 1),
             peak_rss_mb = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             cpu_percent = Math.Round(cpu, 1),
         });

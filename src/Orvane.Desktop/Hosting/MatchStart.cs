@@ -5,9 +5,6 @@ namespace Orvane.Desktop.Hosting;
 /// <summary>The match asked for on the command line: a game mode and a mode type, by their enumeration names.</summary>
 public sealed record MatchStart(mainScript.GAME_MODE GameMode, mainScript.MODE_TYPE ModeType)
 {
-    /// <summary>Two players on one machine at 8 ball: what the game opens with until the menus do that.</summary>
-    public static MatchStart Default { get; } = new(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN);
-
     /// <summary>Reads "GAME_MODE,MODE_TYPE"; anything else throws <see cref="FormatException"/> naming the option.</summary>
     public static MatchStart Parse(string option, string text)
     {

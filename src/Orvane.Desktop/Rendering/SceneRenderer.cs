@@ -17,7 +17,7 @@ namespace Orvane.Desktop.Rendering;
 internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
 {
     private readonly GpuMeshes meshes = new();
-    private readonly TextureLibrary library = new();
+    private readonly TextureLibrary library;
     private readonly NumberFont font = new(64);
     private readonly GpuTextures textures;
     private readonly ShaderVariants lit = new(ShaderSources.LitBody, "UNLIT", "PIXEL_LIGHTS", "GLOSS_TERMS", "INNER_RIM");
@@ -34,8 +34,10 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
     private int outsideRenders;
     private FrameUniforms passUniforms;
 
-    public SceneRenderer()
+    /// <summary>A renderer drawing from <paramref name="library"/>, which it fills with the table's pictures; the caller owns it.</summary>
+    public SceneRenderer(TextureLibrary library)
     {
+        this.library = library;
         textures = new GpuTextures(library);
         GeneratedTextures.RegisterAll(library, font);
         litMaterial = Raylib.LoadMaterialDefault();
@@ -202,7 +204,6 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
     {
         meshes.Dispose();
         textures.Dispose();
-        library.Dispose();
         font.Dispose();
         lit.Dispose();
         cloth.Dispose();

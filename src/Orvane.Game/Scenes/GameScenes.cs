@@ -15,12 +15,11 @@ public static class GameScenes
 
     /// <summary>
     /// "main" loaded now, the table the controller asks for with it, and the start-up run at once instead of after
-    /// its wait: the scenario runner and tests start here, with the main menu up and the table in its menu state.
+    /// its wait: the scenario runner and tests start here, with the main menu up and the table in its menu state. The
+    /// scenes must have been registered (<see cref="Register"/>).
     /// </summary>
     public static mainScript StartNow(World world)
     {
-        if (!world.HasScene(MainScene.Name))
-            Register(world);
         var game = LoadMainNow(world);
         game.CancelInvoke(nameof(mainScript.Start_LevelLoaded));
         game.Start_LevelLoaded();

@@ -23,6 +23,7 @@ public class FrameSignatureTests
     public FrameSignatureTests()
     {
         host = new HeadlessHost(world);
+        GameScenes.Register(world);
         GameScenes.StartNow(world).startQuickMatch(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN, CONTROLS.SET_POWER, HAND_MODE.RIGHT);
         // Past the toss and its banner; the breaker leaves the cue ball where it is (the ring of ball in hand turns
         // and pulses, so it is drawn every frame), and the cue and camera settle: the table at rest.

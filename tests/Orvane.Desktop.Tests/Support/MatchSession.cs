@@ -35,8 +35,11 @@ public sealed class MatchSession : IDisposable
 
     public XInput Input { get; private set; } = null!;
 
-    /// <summary>Starts the game with these options and waits until its window is mapped.</summary>
-    public static MatchSession Start(int width, int height, params string[] options)
+    /// <summary>Starts the game with these options, without the intro's waits, and waits until its window is mapped.</summary>
+    public static MatchSession Start(int width, int height, params string[] options) => StartWithIntro(width, height, ["--skip-intro", .. options]);
+
+    /// <summary>Starts the game with these options alone (a plain start shows the whole intro) and waits until its window is mapped.</summary>
+    public static MatchSession StartWithIntro(int width, int height, params string[] options)
     {
         var session = new MatchSession(new XvfbDisplay(width, height), Directory.CreateTempSubdirectory("orvane-match-").FullName);
         try

@@ -1,0 +1,200 @@
+using System.Numerics;
+using System.Text.Json;
+using Orvane.Engine.Hosting;
+using Orvane.Engine.Input;
+using Orvane.Engine.Scene;
+using Orvane.Game.Scenes;
+using Orvane.Game.Shell;
+
+namespace Orvane.Game.Tests.Shell;
+
+/// <summary>
+/// The whole start-up on the headless host, from the loading scene to the main menu, watched frame by frame: when each
+/// scene arrives, when the controller comes alive, and what the trace says.
+/// </summary>
+public class StartUpTests
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Game times (seconds) at which each step of the start-up was first seen.</summary>
+    private sealed record Timeline(float BarFull, float MainActive, float TableLoaded, float LevelLoadingDone, List<string> Events);
+
+    private sealed class Run
+    {
+        private readonly StringWriter trace = new();
+
+        public Run(Vector2 screen, StartUpSettings? settings = null)
+        {
+            // The statics outlive a world; start from the values a fresh program has.
+            mainScript.bAnimateGui = true;
+            mainScript.btnAnimValue = 1f;
+            mainScript.gameNamePos = 1f;
+            messageBoxScript.resetStatics();
+            notificationScript.resetStatics();
+            uiAnimatorPowerMeter.resetStatics();
+            mainScript.currentTurn = TURN.PLAYER_1;
+
+            World = new World(randomSeed: 5);
+            World.Input.ScreenSize = screen;
+            World.Trace.Open(trace);
+            GameScenes.Register(World, settings);
+            World.SceneLoaded += (scene, _) => Loads.Add((scene.Name, World.Time.Time));
+            World.LoadSceneNow(LoadingScene.Name);
+            Host = new HeadlessHost(World, Frame);
+        }
+
+        public World World { get; }
+
+        public HeadlessHost Host { get; }
+
+        public List<(string Scene, float Time)> Loads { get; } = new();
+
+        public mainScript? Game => World.Find("cueBall")?.GetComponent<mainScript>();
+
+        public List<JsonElement> Events() => trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+
+        /// <summary>Runs to the main menu, noting when each step happened; fails if it never gets there.</summary>
+        public Timeline ToMainMenu()
+        {
+            float barFull = -1f, mainActive = -1f, levelLoadingDone = -1f;
+            var group = World.FindRequired(logo.LOADING_GROUP_PATH);
+            for (int frame = 0; frame < 60 * 30 && levelLoadingDone < 0f; frame++)
+            {
+                Host.RunFrame();
+                float t = World.Time.Time;
+                if (barFull < 0f && (group.IsDestroyed || !group.ActiveSelf))
+                    barFull = t;
+                if (mainActive < 0f && Game is not null)
+                    mainActive = t;
+                if (Game is { levelLoadingDone: true })
+                    levelLoadingDone = t;
+            }
+            Assert.True(levelLoadingDone > 0f, "the start-up never finished");
+            float tableLoaded = Loads.Single(l => l.Scene == OrvaneTableScene.Name).Time;
+            return new Timeline(barFull, mainActive, tableLoaded, levelLoadingDone,
+                Events().Select(e => e.GetProperty("event").GetString()! + (e.TryGetProperty("name", out var n) ? ":" + n.GetString() : "")).ToList());
+        }
+    }
+
+    [Fact]
+    public void The_splash_loads_main_then_the_table_and_four_seconds_later_the_main_menu_comes_up()
+    {
+        var run = new Run(new Vector2(1280f, 720f));
+        var steps = run.ToMainMenu();
+        var game = run.Game!;
+
+        // The splash waits 2.5 s before it starts loading; the bar then eases to full, and "main" activates 0.7 s
+        // after the bar passed its test, replacing the loading scene.
+        Assert.True(steps.BarFull > logo.START_LOADING_DELAY + 0.5f, $"the bar was full at {steps.BarFull}");
+        Assert.InRange(steps.MainActive - steps.BarFull, logo.ACTIVATE_DELAY - Frame, logo.ACTIVATE_DELAY + 2f * Frame);
+        Assert.Equal([LoadingScene.Name, MainScene.Name, OrvaneTableScene.Name], run.Loads.Select(l => l.Scene));
+        Assert.Null(run.World.Find("logoScript"));
+        // The controller asked for the table as it woke: it arrives with "main" or on the next frame.
+        float mainLoaded = run.Loads.Single(l => l.Scene == MainScene.Name).Time;
+        Assert.InRange(steps.TableLoaded - mainLoaded, 0f, Frame + 1e-4f);
+        Assert.InRange(steps.LevelLoadingDone - steps.TableLoaded, mainScript.START_LEVEL_LOADED_DELAY - 1e-3f, mainScript.START_LEVEL_LOADED_DELAY + Frame + 1e-3f);
+
+        // At the end: the cover is gone, the camera flies to the menu station, only the main menu is shown, and the
+        // table waits in its menu state.
+        Assert.Null(run.World.Find(mainScript.FIRST_LOADING_PARENT_NAME));
+        Assert.Same(game.cameraParentMainMenuTrans, game.cameraObjTransform!.Parent);
+        Assert.Equal(mainScript.SCREENS.MainMenu, game.curScreen);
+        var shown = run.World.FindRequired("Canvas/AllParent").Transform.Children
+            .Where(c => c.GameObject.ActiveSelf && c.Name != "GameName").Select(c => c.Name);
+        Assert.Equal(["MainMenu"], shown);
+        Assert.All(game.ballsArray, b => Assert.False(b.ActiveSelf));
+        Assert.Equal(1f, run.World.Time.TimeScale);
+        // The trace sees the start-up only at its end: the camera's switch to the menu station and the menu.
+        Assert.Equal(["camera", "screen:MainMenu"], steps.Events);
+    }
+
+    [Fact]
+    public void Nothing_of_the_game_runs_under_the_cover_while_the_start_up_waits()
+    {
+        var run = new Run(new Vector2(1280f, 720f));
+        Assert.True(run.Host.RunUntil(() => run.World.LoadedScenes.Any(s => s.Name == OrvaneTableScene.Name), 60 * 15));
+        var game = run.Game!;
+        var cover = run.World.FindRequired(mainScript.FIRST_LOADING_PARENT_NAME);
+
+        // With its body found, the cue ball's step would wind a spin down by 0.1 a step.
+        game.findSceneObjects();
+        game.spinRotationY = 5f;
+        // The back key reaches nothing either, and the menus do not animate.
+        run.World.Input.PressKey(Key.Escape);
+        run.Host.RunFrame();
+        run.World.Input.ReleaseKey(Key.Escape);
+        run.Host.RunSeconds(3.5f);
+
+        Assert.False(game.levelLoadingDone);
+        Assert.Equal(5f, game.spinRotationY);
+        Assert.Empty(game.screensObjArray);
+        Assert.Equal(1f, mainScript.btnAnimValue);
+        Assert.True(cover.ActiveInHierarchy);
+        Assert.Empty(run.Events());
+    }
+
+    [Fact]
+    public void Skip_intro_drops_the_waits_and_changes_nothing_else()
+    {
+        var full = new Run(new Vector2(1280f, 720f)).ToMainMenu();
+        var quick = new Run(new Vector2(1280f, 720f), new StartUpSettings { SkipIntro = true });
+        var steps = quick.ToMainMenu();
+
+        Assert.True(steps.LevelLoadingDone < 0.2f, $"the start-up finished at {steps.LevelLoadingDone} s");
+        Assert.Equal(full.Events, steps.Events);
+        Assert.Equal([LoadingScene.Name, MainScene.Name, OrvaneTableScene.Name], quick.Loads.Select(l => l.Scene));
+        Assert.Null(quick.World.Find(mainScript.FIRST_LOADING_PARENT_NAME));
+        Assert.Equal(mainScript.SCREENS.MainMenu, quick.Game!.curScreen);
+    }
+
+    [Fact]
+    public void A_second_table_notice_within_the_wait_replaces_the_pending_start_up()
+    {
+        var run = new Run(new Vector2(1280f, 720f));
+        Assert.True(run.Host.RunUntil(() => run.World.LoadedScenes.Any(s => s.Name == OrvaneTableScene.Name), 60 * 15));
+        var game = run.Game!;
+        var table = run.World.LoadedScenes.Single(s => s.Name == OrvaneTableScene.Name);
+        run.Host.RunSeconds(2f);
+        game.OnLevelFinishedLoading(table, LoadSceneMode.Additive);
+        // "main" itself schedules nothing, and cancels what was pending.
+        run.Host.RunSeconds(3f);
+        Assert.False(game.levelLoadingDone);
+        run.Host.RunSeconds(1.1f);
+        Assert.True(game.levelLoadingDone);
+    }
+
+    [Theory]
+    [InlineData(1024f, 768f, true)]
+    [InlineData(1280f, 720f, false)]
+    [InlineData(1080f, 800f, false)]
+    public void A_screen_under_135_hundredths_wide_for_its_height_gets_the_tablet_layout(float width, float height, bool tablet)
+    {
+        var run = new Run(new Vector2(width, height), new StartUpSettings { SkipIntro = true });
+        run.ToMainMenu();
+        var game = run.Game!;
+        Assert.Equal((tablet, tablet ? 23f : 20f), (game.iPadRatioDevice, game.orthoSize));
+        Assert.Equal(width / 480f, game.screenMul, 1e-5f);
+    }
+
+    [Fact]
+    public void The_start_up_hands_over_to_the_hosts_match_once_the_menu_is_up()
+    {
+        mainScript.SCREENS? screenAtHandOver = null;
+        var run = new Run(new Vector2(1280f, 720f), new StartUpSettings
+        {
+            SkipIntro = true,
+            AfterStartUp = g =>
+            {
+                screenAtHandOver = g.curScreen;
+                g.startQuickMatch(mainScript.GAME_MODE.NINE_BALL, mainScript.MODE_TYPE.VS_HUMAN, CONTROLS.DRAG_N_RELEASE, HAND_MODE.RIGHT);
+            },
+        });
+        run.ToMainMenu();
+        var game = run.Game!;
+        Assert.True(run.Host.RunUntil(() => game.bTossDone, 600), "the toss never came");
+        Assert.Equal(mainScript.SCREENS.MainMenu, screenAtHandOver);
+        Assert.Equal((mainScript.GAME_MODE.NINE_BALL, mainScript.SCREENS.InGame), (game.gameMode, game.curScreen));
+        Assert.Equal(9, game.ballsArray.Count(b => b.ActiveSelf));
+    }
+}
