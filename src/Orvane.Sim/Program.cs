@@ -14,6 +14,7 @@ public static class Program
         Scenarios.ScenarioCommand.Create(),
         Soak.SoakCommand.Create(),
         BenchCommand.Create(),
+        StartCommand.Create(),
     ];
 
     public static int Main(string[] args)

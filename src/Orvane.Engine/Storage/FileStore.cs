@@ -83,7 +83,12 @@ public sealed class FileStore
         for (int n = 1; RegularFile.KindOf(aside) != EntryKind.Missing; n++)
             aside = $"{path}.corrupt.{n}";
         // A rename moves the entry itself: a link is moved, never what it points to.
-        if (RegularFile.KindOf(path) == EntryKind.Folder)
+        if (Posix.Available)
+        {
+            if (Posix.Rename(path, aside) is not 0 and var errno)
+                throw RegularFile.Error(path, errno);
+        }
+        else if (RegularFile.KindOf(path) == EntryKind.Folder)
             Directory.Move(path, aside);
         else
             File.Move(path, aside);
@@ -126,8 +131,11 @@ public sealed class FileStore
         }
         catch (NotARegularFileException e)
         {
-            // The temporary name is ours alone: whatever else stands there (a link, an empty folder, a pipe) goes.
-            if (e.Kind == EntryKind.Folder)
+            // The temporary name is ours alone: whatever else stands there (a link, an empty folder, a pipe) goes,
+            // except a folder holding files, which is somebody's and is moved aside instead.
+            if (e.Kind == EntryKind.Folder && Directory.EnumerateFileSystemEntries(temporary).Any())
+                MoveAside(temporary);
+            else if (e.Kind == EntryKind.Folder)
                 Directory.Delete(temporary);
             else
                 File.Delete(temporary);

@@ -92,6 +92,9 @@ internal static class Posix
 
     public static void Close(int fd) => close(fd);
 
+    /// <summary>Renames the entry itself, whatever it is (a link to a folder too, which .NET's moves refuse); errno or 0.</summary>
+    public static int Rename(string from, string to) => rename(from, to) == 0 ? 0 : Marshal.GetLastPInvokeError();
+
     /// <summary>Flushes a file or a folder to the disk; errno or 0.</summary>
     public static int Sync(int fd) => fsync(fd) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
@@ -128,4 +131,7 @@ internal static class Posix
 
     [DllImport(LibC, SetLastError = true)]
     private static extern int fsync(int fd);
+
+    [DllImport(LibC, SetLastError = true)]
+    private static extern int rename([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
 }

@@ -32,7 +32,6 @@ public sealed partial class SaveSystem
         // The file reader refuses numbers that are not finite; a preference entry could still hold one.
         sensitivityValue = float.IsFinite(sensitivityValue) ? Math.Clamp(sensitivityValue, MIN_SENSITIVITY, MAX_SENSITIVITY) : defaults.sensitivityValue;
         musicVolVal = float.IsFinite(musicVolVal) ? Math.Clamp(musicVolVal, 0f, 1f) : defaults.musicVolVal;
-        vtPlayerID ??= "";
     }
 
     /// <summary>The first two stored values, each brought into range; a missing one takes the default.</summary>

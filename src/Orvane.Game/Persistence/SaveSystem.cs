@@ -62,7 +62,7 @@ public sealed partial class SaveSystem
     /// </summary>
     public SaveSystem Load()
     {
-        var loaded = storage.Files?.ReadOrKeepAside(fileName, "The saved data", "starting from the older preferences",
+        var loaded = storage.Files?.ReadOrKeepAside(fileName, "The saved data", "starting again from the defaults and any older preferences",
             JsonRecords.FromJson<SaveSystem>);
         if (loaded is not null)
         {

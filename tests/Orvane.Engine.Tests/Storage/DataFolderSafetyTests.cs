@@ -20,7 +20,7 @@ public sealed class DataFolderSafetyTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    public static TheoryData<string> OddEntries => new() { "link to a file", "dangling link", "named pipe", "folder" };
+    public static TheoryData<string> OddEntries => new() { "link to a file", "dangling link", "link to a folder", "named pipe", "folder" };
 
     [Theory]
     [MemberData(nameof(OddEntries))]
@@ -57,6 +57,20 @@ public sealed class DataFolderSafetyTests : IDisposable
         Assert.Equal("Ann", new PreferenceStore(new FileStore(data)).GetString("name"));
         Assert.Equal(Precious, File.ReadAllText(PreciousPath));
         Assert.Equal([PreferenceStore.DefaultFileName], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_folder_of_files_under_the_temporary_name_is_moved_aside_not_deleted_and_the_save_goes_through()
+    {
+        string data = Path.Combine(temp.Path, "data");
+        string temporary = Path.Combine(data, "save.dat.tmp");
+        Directory.CreateDirectory(temporary);
+        File.WriteAllText(Path.Combine(temporary, "mine.txt"), Precious);
+
+        new FileStore(data).WriteAllText("save.dat", "{}");
+
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(data, "save.dat")));
+        Assert.Equal(Precious, File.ReadAllText(Path.Combine(data, "save.dat.tmp.corrupt", "mine.txt")));
     }
 
     [Theory]
@@ -190,6 +204,7 @@ public sealed class DataFolderSafetyTests : IDisposable
         {
             case "link to a file": File.CreateSymbolicLink(path, PreciousPath); break;
             case "dangling link": File.CreateSymbolicLink(path, Path.Combine(temp.Path, "nowhere")); break;
+            case "link to a folder": File.CreateSymbolicLink(path, temp.Path); break;
             case "named pipe": MakeFifo(path); break;
             default: Directory.CreateDirectory(path); break;
         }

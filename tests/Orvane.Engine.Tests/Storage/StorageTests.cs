@@ -138,6 +138,30 @@ public class StorageTests
     }
 
     [Theory]
+    [InlineData("{\"ints\":{\"a\":1,\"a\":2}}")]
+    [InlineData("{\"ints\":{\"a\":null}}")]
+    [InlineData("{\"ints\":{\"a\":\"one\"}}")]
+    [InlineData("{\"strings\":[]}")]
+    [InlineData("[]")]
+    public void Preference_files_that_hold_no_valid_store_are_kept_aside(string text)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(Path.Combine(temp.Path, PreferenceStore.DefaultFileName), text);
+        var prefs = new PreferenceStore(new FileStore(temp.Path));
+        Assert.False(prefs.HasKey("a"));
+        Assert.Equal(text, File.ReadAllText(Path.Combine(temp.Path, "prefs.json.corrupt")));
+    }
+
+    [Fact]
+    public void A_store_without_a_folder_keeps_its_values_in_memory_only()
+    {
+        var prefs = new PreferenceStore(null);
+        prefs.SetInt("startupCounter", 2);
+        Assert.Equal(2, prefs.GetInt("startupCounter"));
+        Assert.Null(AppStorage.InMemory().Files);
+    }
+
+    [Theory]
     [InlineData("/cli", null, null, "/home/u", "/cli")]
     [InlineData(null, "/env", "/xdg", "/home/u", "/env")]
     [InlineData(null, null, "/xdg", "/home/u", "/xdg/Orvane")]
