@@ -4,7 +4,8 @@ namespace Orvane.Desktop.Tests;
 
 /// <summary>
 /// A match in the real window under its own Xvfb, followed through the trace and driven by real X input: the toss
-/// comes, the table is drawn, presses, releases and the wheel reach the game where they were made, and Escape leaves.
+/// comes, the table is drawn, presses, releases and the wheel reach the game where they were made, and Escape, the
+/// back key, pauses the match rather than leaving the game.
 /// </summary>
 public sealed class MatchEndToEndTests
 {
@@ -13,7 +14,7 @@ public sealed class MatchEndToEndTests
     [DisplayTheory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void A_started_match_tosses_draws_the_table_takes_input_and_leaves_on_escape(int width, int height)
+    public void A_started_match_tosses_draws_the_table_takes_input_and_pauses_on_escape(int width, int height)
     {
         using var match = MatchSession.Start(width, height,
             "--start-match", "EIGHT_BALL,VS_HUMAN", "--trace-ui", $"{OkButton},Canvas/AllParent/NoSuchThing");
@@ -56,9 +57,8 @@ public sealed class MatchEndToEndTests
         Assert.True(wheels[0].GetProperty("frame").GetInt32() < wheels[1].GetProperty("frame").GetInt32(), "the wheel turns came out of order");
 
         match.Input.Key("Escape");
-        Assert.Equal(0, match.WaitForExit(TimeSpan.FromSeconds(15)));
-        var exit = match.Events()[^1];
-        Assert.Equal("exit", exit.Name);
-        Assert.Equal("escape", exit.Json.GetProperty("reason").GetString());
+        match.WaitFor("pause", TimeSpan.FromSeconds(15));
+        Assert.False(match.Game.HasExited, "Escape left the game instead of pausing the match");
+        Assert.DoesNotContain(match.Events(), e => e.Name == "exit");
     }
 }

@@ -56,7 +56,7 @@ public sealed class DesktopOptions
     private static readonly Option<MatchStart> StartMatchOption = new("--start-match")
     {
         HelpName = "MODE,TYPE",
-        Description = "start a match, e.g. EIGHT_BALL,VS_HUMAN (the default without a demo option)",
+        Description = "start this match at once, e.g. EIGHT_BALL,VS_HUMAN (without it the game opens on the main menu)",
         CustomParser = r => Read(r, text => MatchStart.Parse("--start-match", text)),
     };
     private static readonly Option<CONTROLS> ControlOption = Choice("--control", "NAME", "player 1's shot controls", CONTROLS.DRAG_N_RELEASE);

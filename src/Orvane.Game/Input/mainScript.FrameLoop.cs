@@ -25,6 +25,7 @@ public sealed partial class mainScript
         checkBackKey();
         updateMenuSystem();
         hideNameErrorOnPress();
+        showTouchParticle();
         if (cameraObjTransform is not null && cameraObjTransform.Parent == cameraParentCustomizeTrans)
         {
             cameraObjTransform.LocalPosition = Vectors.SmoothDamp(cameraObjTransform.LocalPosition, Vector3.Zero, ref camLocalPosVel, 0.3f, World.Time.UnscaledDeltaTime);

@@ -17,6 +17,8 @@ public sealed partial class mainScript
     internal static readonly string[] menuButtonsAwaitingScreens = ["CustomizeBtn", "SettingsBtn", "StatsBtn", "LeaderboardBtn"];
 
     internal GameObject? leaderboardBtnBadge;
+    internal RectTransform? uiTouchParticleRectTrans;
+    internal Shell.uiTouchBurst? uiTouchParticleSystem;
     internal Text? modeTypeTitleText;
 
     internal void findMainMenuObjects()
@@ -25,6 +27,8 @@ public sealed partial class mainScript
         leaderboardBtnBadge = World.FindRequired(MAIN_MENU_PATH + "LeaderboardBtn/Badge");
         // The badge invites a player who has a name to look at the board.
         leaderboardBtnBadge.SetActive(saveData.playerNames[0] != "");
+        uiTouchParticleRectTrans = World.FindRequired(SCREENS_PARENT_PATH + "TouchParticle").Rect();
+        uiTouchParticleSystem = required<Shell.uiTouchBurst>(SCREENS_PARENT_PATH + "TouchParticle/ParticleStarLoop");
         foreach (var name in menuButtonsAwaitingScreens)
         {
             required<Button>(MAIN_MENU_PATH + name).Interactable = false;
@@ -99,6 +103,15 @@ public sealed partial class mainScript
         switchScreen(SCREENS.HighScores);
         gameNameOut();
         leaderboardBtnBadge?.SetActive(false);
+    }
+
+    /// <summary>In the menus every press gets a small burst of light where it landed; the frame loop calls this.</summary>
+    internal void showTouchParticle()
+    {
+        if (curScreen == SCREENS.InGame || !World.Input.PointerPressed || uiTouchParticleRectTrans?.Canvas is not { } canvas)
+            return;
+        uiTouchParticleRectTrans.AnchoredPosition = World.Input.PointerPosition / canvas.ScaleFactor;
+        uiTouchParticleSystem?.Play();
     }
 
     /// <summary>Runs <paramref name="action"/> on a click of the button at <paramref name="path"/>, then the click sound unless told not to.</summary>

@@ -6,15 +6,19 @@ public sealed partial class mainScript
 {
     /// <summary>
     /// Lays the menus out for the screen's shape: a 4:3 screen (<see cref="iPadRatioDevice"/>) gets a taller canvas,
-    /// and the main menu's mode buttons and the rules box use that height. Run at start-up and whenever the window
+    /// drawn smaller, and the main menu's mode buttons, the help page and the rules box use that height. Run at start-up and whenever the window
     /// changes shape.
     /// </summary>
     internal void layoutMenusForScreen()
     {
         if (World.Find(SCREENS_PARENT_PATH + "MainMenu") is { } mainMenu)
             MainMenuScreen.Layout(mainMenu.Transform, iPadRatioDevice);
+        if (World.Find(SCREENS_PARENT_PATH + "ModeTypeSelect") is { } modeType)
+            ModeTypeSelectScreen.Layout(modeType.Transform, iPadRatioDevice);
         if (World.Find(SCREENS_PARENT_PATH + "Rules") is { } rules)
             RulesScreen.Layout(rules.Transform, iPadRatioDevice);
+        if (World.Find(SCREENS_PARENT_PATH + "Help") is { } help)
+            HelpScreen.Layout(help.Transform, iPadRatioDevice);
     }
 
     /// <summary>

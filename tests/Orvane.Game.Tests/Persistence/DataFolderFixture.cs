@@ -34,7 +34,7 @@ public sealed class DataFolderFixture : IDisposable
     public mainScript StartGame()
     {
         var world = new World(randomSeed: 3) { Storage = new AppStorage(Folder) };
-        MainScene.Register(world);
+        GameScenes.Register(world);
         world.LoadSceneNow(MainScene.Name);
         return world.FindRequired("cueBall").GetComponent<mainScript>()!;
     }

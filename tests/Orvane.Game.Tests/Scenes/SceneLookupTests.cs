@@ -26,6 +26,43 @@ public class SceneLookupTests
             yield return $"cueParent/cueObj/group/setPos/stick{i}";
     }
 
+    /// <summary>The menu screens' elements that the start-up wiring and lookups find (main menu, mode type, help, rules, about).</summary>
+    private static IEnumerable<string> MenuLookups()
+    {
+        const string all = "Canvas/AllParent/";
+        string[] fixedPaths =
+        {
+            "GameName", "MainMenu/CustomizeBtn", "MainMenu/SettingsBtn", "MainMenu/AboutBtn", "MainMenu/GMGBtn", "MainMenu/StatsBtn",
+            "MainMenu/LeaderboardBtn", "MainMenu/LeaderboardBtn/Badge", "MainMenu/ExitBtn", "TouchParticle", "TouchParticle/ParticleStarLoop",
+            "ModeTypeSelect/ButtonsParent/Title", "ModeTypeSelect/ButtonsParent/1PlayerBtn", "ModeTypeSelect/ButtonsParent/2PlayerBtn",
+            "ModeTypeSelect/ButtonsParent/PracticeBtn", "ModeTypeSelect/BackBtn",
+            "Help/ShowHelpEnabled", "Help/GroupPC", "Help/BackBtn", "Rules/BackBtn", "Rules/Box/Parent/TabGroup/TabBtn0/SelectedArrow",
+            "About/RateThisGame", "About/TextGroup/Version", "About/TextGroup/VTWebsite", "About/TextGroup/PrivacyPolicy",
+            "About/FacebookBtn", "About/TwitterBtn", "About/YouTubeBtn", "About/BackBtn",
+        };
+        foreach (var path in fixedPaths)
+            yield return all + path;
+        foreach (var mode in new[] { "8BallBtn", "9BallBtn", "8BallUKBtn", "SnookerBtn", "TimeTrialBtn", "MatrixBtn", "RulesBtn" })
+            yield return all + "MainMenu/ButtonsParent/Contents/" + mode;
+        for (int i = 0; i < 6; i++)
+        {
+            yield return all + "Rules/Box/Parent/TabGroup/TabBtn" + i;
+            yield return all + "Rules/Box/Parent/Group" + i;
+        }
+    }
+
+    [Fact]
+    public void The_canvas_holds_every_menu_element_the_game_wires_and_each_is_active_until_the_menus_start()
+    {
+        var world = new World();
+        GameScenes.Register(world);
+        world.LoadSceneNow(MainScene.Name);
+        var missing = MenuLookups().Where(p => world.Find(p) is null).ToList();
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
+        var inactive = MenuLookups().Where(p => !world.FindRequired(p).ActiveInHierarchy).ToList();
+        Assert.True(inactive.Count == 0, "switched off before the wiring: " + string.Join(", ", inactive));
+    }
+
     [Fact]
     public void Main_and_the_table_scene_provide_every_object_the_game_looks_up()
     {

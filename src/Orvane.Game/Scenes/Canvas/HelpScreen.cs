@@ -17,7 +17,7 @@ public static class HelpScreen
     private static readonly (string Icon, string Heading, string Body)[] ShotItems =
     [
         ("ui.hand", "AIM", "Drag across the table to turn the cue. Near the top of the screen it turns slowly, for fine aim."),
-        ("ui.slider.handle", "SHOOT", "Pull the power meter at the side of the screen and let go: the further you pull, the harder the shot."),
+        ("ui.slider.handle", "SHOOT", "Pull the power meter at the side of the screen and let go: a longer pull is a harder shot."),
         ("ui.icon.placecue", "BALL IN HAND", "After a foul, drag the cue ball to where you want it, then press OK."),
         ("ui.icon.spin", "SPIN", "Press the spin button, then touch the ball where the cue should strike it."),
         ("ui.icon.camera", "CAMERA", "The camera button switches between the view along the cue and the view from above."),
@@ -30,6 +30,8 @@ public static class HelpScreen
         ("ui.icon.pause", "KEYBOARD", "Escape pauses a match and goes back in the menus; Return ends typing a name."),
     ];
 
+    private const int ITEMS_PER_COLUMN = 3;
+
     public static void Build(World world, Transform container)
     {
         Title(world, container, "HOW TO PLAY");
@@ -38,18 +40,45 @@ public static class HelpScreen
         var toggle = Toggle(world, "ShowHelpEnabled", container, "Show this page before the first match", new Vector2(520f, 52f), new Vector2(0f, -246f));
         Animate(toggle.GameObject.Rect(), scale: true, alpha: true);
         BackButton(world, container, "CONTINUE");
+        Layout(container, tablet: false);
+    }
+
+    /// <summary>
+    /// On a 4:3 screen the canvas is taller and drawn smaller: the pages grow into the height, with larger letters,
+    /// so they read as well as on a wide screen.
+    /// </summary>
+    public static void Layout(Transform container, bool tablet)
+    {
+        float pitch = tablet ? 145f : 120f, top = tablet ? 150f : 120f;
+        foreach (var name in new[] { "Group", "GroupPC" })
+        {
+            var group = container.Find(name) ?? throw new InvalidOperationException("Help has no " + name);
+            group.GameObject.Rect().SizeDelta = new Vector2(1120f, tablet ? 480f : 400f);
+            for (int i = 0; group.Find("Item" + i) is { } item; i++)
+            {
+                var rect = item.GameObject.Rect();
+                rect.SizeDelta = new Vector2(520f, tablet ? 135f : 110f);
+                rect.AnchoredPosition = new Vector2(i < ITEMS_PER_COLUMN ? -270f : 270f, top - i % ITEMS_PER_COLUMN * pitch);
+                var heading = item.Find("Heading")!.GameObject.GetComponent<Text>()!;
+                heading.FontSize = tablet ? 27f : 24f;
+                heading.RectTransform.AnchoredPosition = new Vector2(50f, tablet ? 42f : 34f);
+                var body = item.Find("Text")!.GameObject.GetComponent<Text>()!;
+                body.FontSize = tablet ? 23f : 20f;
+                body.RectTransform.SizeDelta = new Vector2(420f, tablet ? 92f : 72f);
+                body.RectTransform.AnchoredPosition = new Vector2(50f, tablet ? -22f : -18f);
+            }
+        }
+        container.Find("ShowHelpEnabled")!.GameObject.Rect().SetAnchoredY(tablet ? -300f : -246f);
     }
 
     private static void ItemsPanel(World world, Transform container, string name, (string Icon, string Heading, string Body)[] items)
     {
         var group = Panel(world, name, container, new Vector2(1120f, 400f), new Vector2(0f, 20f));
         Animate(group, scale: true, alpha: true);
-        const int perColumn = 3;
         for (int i = 0; i < items.Length; i++)
         {
             var (icon, heading, body) = items[i];
-            var at = new Vector2(i < perColumn ? -270f : 270f, 120f - (i % perColumn) * 120f);
-            var item = UiFactory.Element(world, "Item" + i, group.Transform, new Vector2(520f, 110f), at);
+            var item = UiFactory.Element(world, "Item" + i, group.Transform, new Vector2(520f, 110f));
             UiFactory.Element(world, "Icon", item.Transform, new Vector2(64f, 64f), new Vector2(-220f, 0f))
                 .AddImage(Color.White, Icon(icon)).RaycastTarget = false;
             Label(world, "Heading", item.Transform, heading, 24f, new Vector2(420f, 32f), new Vector2(50f, 34f), TextAnchor.MiddleLeft, bold: true, color: Gold);

@@ -68,7 +68,19 @@ public static class MainCanvas
                     break;
             }
         }
+        BuildTouchParticle(world, allParent.Transform);
         return canvas;
+    }
+
+    // Last, so it draws over every screen; it never takes the pointer.
+    private static void BuildTouchParticle(World world, Transform allParent)
+    {
+        var touch = UiFactory.Element(world, "TouchParticle", allParent, Vector2.Zero)
+            .Anchor(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        touch.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var star = UiFactory.Element(world, "ParticleStarLoop", touch.Transform, Vector2.Zero);
+        star.AddImage(MenuParts.Gold, MenuParts.Icon("ui.glow")).RaycastTarget = false;
+        star.GameObject.AddComponent<Shell.uiTouchBurst>();
     }
 
     // The title sits in the top left corner on the main menu and slides off to the left on the sub-menus: its pivot

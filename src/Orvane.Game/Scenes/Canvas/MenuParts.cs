@@ -72,10 +72,25 @@ public static class MenuParts
     /// </summary>
     public static Text Title(World world, Transform container, string text, string name = "Title")
     {
+        var topCentre = new Vector2(0.5f, 1f);
+        var back = TitleBacking(world, container, name, new Vector2(0f, -130f), new Vector2(820f, 150f));
+        back.Anchor(topCentre, topCentre, new Vector2(0.5f, 0f));
+        Animate(back, y: true, alpha: true);
         var title = Label(world, name, container, text, 56f, new Vector2(900f, 76f), new Vector2(0f, -106f), bold: true);
-        title.RectTransform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
+        title.RectTransform.Anchor(topCentre, topCentre, new Vector2(0.5f, 0f));
         Animate(title.RectTransform, y: true, alpha: true);
         return title;
+    }
+
+    /// <summary>
+    /// A soft dark glow laid under a heading (added before it, so drawn beneath), so white letters still read over
+    /// the bright cloth; it moves with the heading.
+    /// </summary>
+    public static RectTransform TitleBacking(World world, Transform parent, string titleName, Vector2 at, Vector2 size)
+    {
+        var back = UiFactory.Element(world, titleName + "Back", parent, size, at);
+        back.AddImage(new Color(0f, 0f, 0f, 0.85f), Icon("ui.glow")).RaycastTarget = false;
+        return back;
     }
 
     /// <summary>

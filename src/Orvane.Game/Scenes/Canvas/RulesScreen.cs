@@ -51,12 +51,20 @@ public static class RulesScreen
             text.LineSpacing = 1.12f;
         }
         BackButton(world, container);
+        Layout(container, tablet: false);
     }
 
-    /// <summary>On a 4:3 screen the canvas is taller, and the box grows into it so the pages read with room to spare.</summary>
+    /// <summary>
+    /// On a 4:3 screen the canvas is taller and drawn smaller: the box grows into the height and the pages take
+    /// larger letters, so they read as well as on a wide screen.
+    /// </summary>
     public static void Layout(Transform container, bool tablet)
     {
-        var box = container.Find("Box")?.GameObject.Rect() ?? throw new InvalidOperationException("Rules has no Box");
-        box.SizeDelta = new Vector2(1120f, tablet ? 640f : 470f);
+        var box = container.Find("Box") ?? throw new InvalidOperationException("Rules has no Box");
+        box.GameObject.Rect().SizeDelta = new Vector2(1120f, tablet ? 640f : 470f);
+        for (int i = 0; box.Find("Parent/Group" + i + "/Text") is { } text; i++)
+            text.GameObject.GetComponent<Text>()!.FontSize = tablet ? 27f : 22f;
+        for (int i = 0; box.Find("Parent/TabGroup/TabBtn" + i + "/Text") is { } caption; i++)
+            caption.GameObject.GetComponent<Text>()!.FontSize = tablet ? 24f : 21f;
     }
 }

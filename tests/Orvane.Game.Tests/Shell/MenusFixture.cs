@@ -1,0 +1,83 @@
+using System.Numerics;
+using Orvane.Engine.Hosting;
+using Orvane.Engine.Scene;
+using Orvane.Engine.Ui;
+using Orvane.Game.Scenes;
+using Orvane.Game.Shell;
+
+namespace Orvane.Game.Tests.Shell;
+
+/// <summary>
+/// The game opened on its menus over the real scenes, on a headless host with a window of the given size, the main
+/// menu already animated in. Clicks go through the event system, as a mouse's do.
+/// </summary>
+internal sealed class MenusFixture
+{
+    public MenusFixture(int width = 1280, int height = 720)
+    {
+        // The statics outlive a world; start each test from the values a fresh program has.
+        mainScript.bAnimateGui = true;
+        mainScript.btnAnimValue = 1f;
+        mainScript.gameNamePos = 1f;
+        messageBoxScript.resetStatics();
+        notificationScript.resetStatics();
+        uiAnimatorPowerMeter.resetStatics();
+
+        World = new World(randomSeed: 3);
+        World.Input.ScreenSize = new Vector2(width, height);
+        GameScenes.Register(World);
+        Host = new HeadlessHost(World);
+        Controller = GameScenes.StartNow(World);
+        Host.RunSeconds(0.6f);
+        Settle();
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public mainScript Controller { get; }
+
+    public mainScript.SCREENS Screen => Controller.curScreen;
+
+    public bool MenuIdle => !mainScript.bAnimateGui && mainScript.btnAnimValue == Controller.btnAnimTarget
+        && Controller.screenToGoAfterMenuAnim == mainScript.SCREENS.Null;
+
+    /// <summary>Runs frames until the menu animation (and the title's) has come to rest; fails the test if it never does.</summary>
+    public void Settle()
+    {
+        Assert.True(Host.RunUntil(() => MenuIdle, 600), "the menu animation never came to rest");
+        Host.RunSeconds(0.5f);
+    }
+
+    public void GoTo(mainScript.SCREENS screen)
+    {
+        Controller.switchScreen(screen);
+        Host.RunFrame();
+        Settle();
+        Assert.Equal(screen, Controller.curScreen);
+    }
+
+    /// <summary>A press and release on the middle of the element at <paramref name="path"/>, then the menus settle.</summary>
+    public void Click(string path)
+    {
+        Vector2 at = World.FindRequired(path).Rect().ScreenRect.Center;
+        World.Input.SetContact(Host.FrameTime, 0, at);
+        Host.RunFrame();
+        World.Input.ClearContacts(Host.FrameTime);
+        World.Input.MovePointer(at);
+        Host.RunFrame();
+        Settle();
+    }
+
+    public void ReleaseBackKey()
+    {
+        World.Input.PressKey(Engine.Input.Key.Escape);
+        Host.RunFrame();
+        World.Input.ReleaseKey(Engine.Input.Key.Escape);
+        Host.RunFrame();
+        Settle();
+    }
+
+    public GameObject Find(string path) => World.FindRequired(path);
+}
