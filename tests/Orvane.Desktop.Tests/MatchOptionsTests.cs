@@ -21,6 +21,7 @@ public class MatchOptionsTests
     [InlineData(new[] { "--demo-ui" }, false)]
     [InlineData(new[] { "--demo-convention" }, false)]
     [InlineData(new[] { "--demo-ui", "--start-match", "MATRIX,SOLO" }, true)]
+    [InlineData(new[] { "--demo-ui", "--test-setup-screen", "SelectCue" }, true)]
     public void Without_a_demo_the_game_plays_a_match(string[] args, bool match)
     {
         var o = DesktopOptions.Parse(args);
@@ -42,6 +43,10 @@ public class MatchOptionsTests
     [InlineData("--control", "2")]
     [InlineData("--hand", "UP")]
     [InlineData("--hand")]
+    [InlineData("--test-setup-screen", "MainMenu")]
+    [InlineData("--test-setup-screen", "enterName")]
+    [InlineData("--test-setup-screen", "3")]
+    [InlineData("--test-setup-screen")]
     public void A_bad_match_value_is_refused_naming_the_option(params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));

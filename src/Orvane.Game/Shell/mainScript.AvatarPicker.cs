@@ -64,8 +64,4 @@ public sealed partial class mainScript
         }
         withClickSound(SELECT_AVATAR_PATH + "BackBtn", backButtonFunctions);
     }
-
-    private T requiredUi<T>(string path) where T : class =>
-        World.FindRequired(path).GetComponent<T>()
-        ?? throw new InvalidOperationException($"\"{path}\" has no {typeof(T).Name}");
 }

@@ -58,7 +58,8 @@ public sealed partial class mainScript
             enterNamePlayerTexts[p].Text = saveData.playerNames[p];
             showSetupAvatar(p);
         }
-        // Out-of-range saved indices come back in range through the sliders' own clamp.
+        // A saved index out of range is brought into it: a slider clamps what it is given, but when the clamped value
+        // is the one it already shows no handler runs, so the saved field is set back from the slider too.
         saveData.snkrRedSelected = Math.Clamp(saveData.snkrRedSelected, 0, snookerRedCountArray.Length - 1);
         snookerRedSlider!.Value = saveData.snkrRedSelected;
         racksSelectSlider!.Value = racksSelected;
@@ -74,4 +75,8 @@ public sealed partial class mainScript
         button.OnClick.AddListener(action);
         button.OnClick.AddListener(playButtonClickSound);
     }
+
+    private T requiredUi<T>(string path) where T : class =>
+        World.FindRequired(path).GetComponent<T>()
+        ?? throw new InvalidOperationException($"\"{path}\" has no {typeof(T).Name}");
 }

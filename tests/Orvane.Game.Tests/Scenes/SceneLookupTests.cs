@@ -23,7 +23,10 @@ public class SceneLookupTests
         foreach (var path in fixedPaths)
             yield return path;
         for (int i = 0; i < 6; i++)
+        {
             yield return $"cueParent/cueObj/group/setPos/stick{i}";
+            yield return $"cueSelectParent/Group/{i}/bob/inner";
+        }
     }
 
     /// <summary>The menu screens' elements that the start-up wiring and lookups find (main menu, mode type, help, rules, about).</summary>

@@ -13,7 +13,7 @@ namespace Orvane.Game.Scenes;
 public sealed class SetupRowLayout : Behaviour
 {
     public const float Gap = 56f;
-    public const float OptionRowHeight = 112f;
+    public const float OptionRowHeight = 118f;
     public const float OptionPadding = 18f;
 
     public RectTransform[] Columns { get; set; } = [];
