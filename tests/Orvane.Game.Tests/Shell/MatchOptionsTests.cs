@@ -53,7 +53,7 @@ public class MatchOptionsTests
         var game = new Support.GameFixture();
         game.Controller.saveData.snkrRedSelected = 2;
         game.Controller.saveData.aiDifficulty = AI_DIFFICULTY.HARD;
-        game.Controller.startUpForTable();
+        game.Controller.Start_LevelLoaded();
         Assert.Equal(6, game.Controller.snookerRedCountVal);
         Assert.Equal(2f, game.World.FindRequired(O + "Snooker/SnookerRedSlider").GetComponent<Slider>()!.Value);
         Assert.Equal(2f, game.World.FindRequired(O + "SinglePlayer/AILevelSlider").GetComponent<Slider>()!.Value);
@@ -61,7 +61,7 @@ public class MatchOptionsTests
         var hostile = new Support.GameFixture();
         hostile.Controller.saveData.snkrRedSelected = -4;
         hostile.Controller.saveData.aiDifficulty = (AI_DIFFICULTY)9;
-        hostile.Controller.startUpForTable();
+        hostile.Controller.Start_LevelLoaded();
         Assert.Equal((0, 15, AI_DIFFICULTY.HARD), (hostile.Controller.saveData.snkrRedSelected, hostile.Controller.snookerRedCountVal, hostile.Controller.saveData.aiDifficulty));
     }
 

@@ -4,7 +4,7 @@ using static Orvane.Game.mainScript;
 
 namespace Orvane.Game.Tests.Shell;
 
-public class UiAnimatorTests
+public class SetupScreenAnimatorTests
 {
     private const string E = SetupFixture.EnterName;
 
