@@ -8,8 +8,9 @@ namespace Orvane.Desktop.Tests;
 /// From a fresh data folder through the menus to a match, with real X input in the real window: the splash, the main
 /// menu, the mode type, the players' names, avatars and cues and the match options, the start; the trace's
 /// "newGame" shows the match started with what was chosen, and after the window is closed the next start shows the
-/// same choices in the menus. Every screen on the way is pictured at 1280 × 720, 1920 × 1080 and 1024 × 768, with
-/// its buttons inside the window and clear of each other.
+/// saved choices in the menus. Every screen on the way is pictured at 1280 × 720, 1920 × 1080 and 1024 × 768 (kept
+/// as docs/screenshots/menu-*, see <see cref="ScreenshotStore"/>), with its buttons inside the window and clear of
+/// each other.
 /// </summary>
 public sealed class MenusEndToEndTests
 {
@@ -199,6 +200,7 @@ public sealed class MenusEndToEndTests
             Assert.Equal("Select Cue [ James ]", menu.Text(CueTitle));
             menu.Press(CueButton(5));
             WaitForCueMarker(menu, 5);
+            menu.Shoot("select-cue-p2", [CueTitle, CueBack, .. Enumerable.Range(0, 6).Select(CueButton)]);
             menu.Back("EnterName");
             laidOut.AddRange([Name2, Avatar2, Cue2, RacksSlider]);
         }
