@@ -124,8 +124,8 @@ public sealed class MenusEndToEndTests
     /// <summary>The selection marker stands under cue button <paramref name="cue"/> and nowhere else.</summary>
     private static void WaitForCueMarker(MenuDriver menu, int cue)
     {
-        var marker = menu.Session.SettledUiRect(CueMarker(cue));
-        var button = menu.Session.SettledUiRect(CueButton(cue));
+        var marker = menu.Session.RestingUiRect(CueMarker(cue));
+        var button = menu.Session.RestingUiRect(CueButton(cue));
         float mx = marker.X + marker.W / 2, my = marker.Y + marker.H / 2;
         Assert.True(mx > button.X && mx < button.X + button.W && my > button.Y && my < button.Y + button.H,
             $"the cue marker at ({mx}, {my}) is not on cue {cue}'s button {button}");

@@ -82,11 +82,10 @@ internal sealed class DesktopHost
             float dt = frames == 0 ? (float)(target > 0 ? target : 1.0 / 60.0) : (float)(frameStart - previousStart);
             previousStart = frameStart;
             frames++;
-            // Quick play leaves on Escape; from the menus it is only the back key.
-            bool leave = options.StartMatch is not null && Raylib.IsKeyPressed(KeyboardKey.Escape);
-            last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames || leave;
+            // Escape is the game's back key, in quick play too (it pauses the match); the window's close button quits.
+            last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames;
             if (last)
-                reason = leave ? "escape" : frames >= options.ExitAfterFrames ? "frames" : "window";
+                reason = frames >= options.ExitAfterFrames ? "frames" : "window";
 
             world.Trace.Frame = world.Time.FrameCount + 1;
             DesktopInput.Feed(world.Input, dt, world.Trace);

@@ -96,26 +96,48 @@ public sealed class MatchSession : IDisposable
     /// <summary>The frame number of the newest event so far, to wait for what comes after an input.</summary>
     public int LastFrame() => Events() is { Count: > 0 } all ? all[^1].Json.GetProperty("frame").GetInt32() : 0;
 
-    /// <summary>Where a traced canvas object stands once it shows and has stayed put for a while ("ui.still"; meters and panels slide in).</summary>
+    /// <summary>Where a traced canvas object stands once it shows and has not moved for half a second (meters and panels slide in).</summary>
     public (float X, float Y, float W, float H) SettledUiRect(string path)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(30))
         {
-            // Still by the game's frames, not the clock's: a slow frame mid-animation is not a rest.
-            var events = Events();
-            int at = events.FindLastIndex(e => e.Name is "ui.rect" or "ui.missing" && e.Json.GetProperty("path").GetString() == path);
-            if (at >= 0 && events[at] is { Name: "ui.rect" } shown && shown.Json.GetProperty("active").GetBoolean()
-                && events.Skip(at + 1).Any(e => e.Name == "ui.still" && e.Json.GetProperty("path").GetString() == path))
+            var last = LastUiRect(path);
+            if (last is { } shown && shown.GetProperty("active").GetBoolean())
             {
-                var r = shown.Json;
-                return (r.GetProperty("x").GetSingle(), r.GetProperty("y").GetSingle(), r.GetProperty("w").GetSingle(), r.GetProperty("h").GetSingle());
+                Thread.Sleep(500);
+                if (LastUiRect(path) is { } again && again.GetProperty("frame").GetInt32() == shown.GetProperty("frame").GetInt32())
+                    return Rect(shown);
+                continue;
             }
             Assert.False(Game.HasExited, "the game exited early");
             Thread.Sleep(50);
         }
         throw new TimeoutException($"\"{path}\" never came to rest on screen");
     }
+
+    /// <summary>
+    /// Where a traced canvas object stands once it shows and the game has drawn it unchanged for a few frames
+    /// ("ui.still"): counted in the game's frames, so a slow frame in the middle of an animation is not taken for a rest.
+    /// </summary>
+    public (float X, float Y, float W, float H) RestingUiRect(string path)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            var events = Events();
+            int at = events.FindLastIndex(e => e.Name is "ui.rect" or "ui.missing" && e.Json.GetProperty("path").GetString() == path);
+            if (at >= 0 && events[at] is { Name: "ui.rect" } shown && shown.Json.GetProperty("active").GetBoolean()
+                && events.Skip(at + 1).Any(e => e.Name == "ui.still" && e.Json.GetProperty("path").GetString() == path))
+                return Rect(shown.Json);
+            Assert.False(Game.HasExited, "the game exited early");
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"\"{path}\" never came to rest on screen");
+    }
+
+    private static (float X, float Y, float W, float H) Rect(JsonElement r) =>
+        (r.GetProperty("x").GetSingle(), r.GetProperty("y").GetSingle(), r.GetProperty("w").GetSingle(), r.GetProperty("h").GetSingle());
 
     /// <summary>Where a traced canvas object stands now, in pixels from the window's bottom left.</summary>
     public (float X, float Y, float W, float H) LatestUiRect(string path) =>

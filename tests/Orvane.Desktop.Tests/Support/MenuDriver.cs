@@ -35,7 +35,7 @@ public sealed class MenuDriver
     /// <summary>Clicks the middle of a canvas object once it shows and stands still.</summary>
     public void Press(string path)
     {
-        var r = Session.SettledUiRect(path);
+        var r = Session.RestingUiRect(path);
         Session.Input.Click(r.X + r.W / 2, r.Y + r.H / 2);
     }
 
@@ -73,7 +73,7 @@ public sealed class MenuDriver
     /// <summary>Clicks a whole-number slider over 0..<paramref name="max"/> where <paramref name="value"/> lies along it.</summary>
     public void SetSlider(string path, int value, int max)
     {
-        var r = Session.SettledUiRect(path);
+        var r = Session.RestingUiRect(path);
         // The ends a pixel inside, so a track inset in the slider still reads its first or last value.
         float x = Math.Clamp(r.X + r.W * value / max, r.X + 1, r.X + r.W - 1);
         Session.Input.Click(x, r.Y + r.H / 2);
@@ -100,7 +100,7 @@ public sealed class MenuDriver
     /// </summary>
     public void Shoot(string name, params string[] laidOut)
     {
-        var rects = laidOut.Select(p => (Path: p, Rect: Session.SettledUiRect(p))).ToList();
+        var rects = laidOut.Select(p => (Path: p, Rect: Session.RestingUiRect(p))).ToList();
         foreach (var (path, r) in rects)
         {
             Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.W <= Width + 0.5f && r.Y + r.H <= Height + 0.5f,
