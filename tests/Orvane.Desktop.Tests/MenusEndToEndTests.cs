@@ -31,7 +31,7 @@ public sealed class MenusEndToEndTests
                 Assert.DoesNotContain(session.Events(), e => e.Name == "screen");
             }
             menu.WaitForMainMenu(ToMenu);
-            menu.Shoot("main", EightBall, NineBall, UkEightBall, Snooker, TimeTrial, Matrix, RulesBtn, AboutBtn);
+            menu.Shoot("main", GameName, EightBall, NineBall, UkEightBall, Snooker, TimeTrial, Matrix, RulesBtn, AboutBtn);
             return (session, menu);
         }
         catch

@@ -14,7 +14,6 @@ public static class MenuPaths
     public const string Matrix = Contents + "MatrixBtn";
     public const string RulesBtn = Contents + "RulesBtn";
     public const string AboutBtn = Root + "MainMenu/AboutBtn";
-    public const string SettingsBtn = Root + "MainMenu/SettingsBtn";
     public const string GameName = Root + "GameName";
 
     public const string ModeTypeTitle = Root + "ModeTypeSelect/ButtonsParent/Title";
@@ -69,7 +68,7 @@ public static class MenuPaths
     /// <summary>Every path the menu tests trace, for --trace-ui.</summary>
     public static string All => string.Join(',', new[]
     {
-        EightBall, NineBall, UkEightBall, Snooker, TimeTrial, Matrix, RulesBtn, AboutBtn, SettingsBtn, GameName,
+        EightBall, NineBall, UkEightBall, Snooker, TimeTrial, Matrix, RulesBtn, AboutBtn, GameName,
         ModeTypeTitle, OnePlayer, TwoPlayers, Practice, ModeTypeBack,
         EnterNameTitle, P1, P2, Name1, Name2, Avatar1, Avatar2, Cue1, Cue2, RedsGroup, RacksGroup, LevelGroup, ReSpotGroup,
         RedsSlider, RacksSlider, LevelSlider, StartGame, NameError, EnterNameBack,
