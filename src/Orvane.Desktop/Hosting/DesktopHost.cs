@@ -82,6 +82,7 @@ internal sealed class DesktopHost
             float dt = frames == 0 ? (float)(target > 0 ? target : 1.0 / 60.0) : (float)(frameStart - previousStart);
             previousStart = frameStart;
             frames++;
+            // Escape is the game's back key, in quick play too (it pauses the match); the window's close button quits.
             last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames;
             if (last)
                 reason = frames >= options.ExitAfterFrames ? "frames" : "window";

@@ -43,6 +43,9 @@ public sealed partial class mainScript
         CancelInvoke(nameof(guiBallDisplayUk8BallInvoke));
         setMusicVol(musicVolMultiplierInGame);
         saveSaveData();
+        traceEvent("newGame", ("gameMode", gameMode.ToString()), ("modeType", modeType.ToString()),
+            ("names", saveData.playerNames), ("avatars", saveData.chosenAvatar), ("cues", saveData.selectedCue),
+            ("aiDifficulty", saveData.aiDifficulty.ToString()), ("racks", racksToPlay[racksSelected]), ("reds", snookerRedCountVal));
         startGame();
     }
 

@@ -4,61 +4,85 @@ using System.Text.Json;
 namespace Orvane.Desktop.Tests.Support;
 
 /// <summary>
-/// The real game playing a match on its own Xvfb display, with its trace in a private folder and real X input
-/// ready once its window is up. Disposing ends the game (if a test has not) and the display.
+/// The real game on its own Xvfb display, with its trace and data folder in a private folder and real X input ready
+/// once its window is up; it can be started again on the same data folder. Disposing ends the game (if a test has
+/// not) and the display.
 /// </summary>
 public sealed class MatchSession : IDisposable
 {
     private readonly XvfbDisplay display;
 
-    private MatchSession(XvfbDisplay display, Process game, string folder, WindowGeometry window)
+    private int launches;
+
+    private MatchSession(XvfbDisplay display, string folder)
     {
         this.display = display;
-        Game = game;
         Folder = folder;
-        Window = window;
-        Input = new XInput(display, window);
     }
 
-    public Process Game { get; }
+    /// <summary>The game now running (or last run); a new one after <see cref="Launch"/>.</summary>
+    public Process Game { get; private set; } = null!;
 
     public string Folder { get; }
 
-    public string TracePath => Path.Combine(Folder, "trace.jsonl");
+    /// <summary>The data folder, kept from one launch to the next.</summary>
+    public string DataDir => Path.Combine(Folder, "data");
 
-    public WindowGeometry Window { get; }
+    /// <summary>This launch's trace; each launch writes its own.</summary>
+    public string TracePath => Path.Combine(Folder, launches <= 1 ? "trace.jsonl" : $"trace{launches}.jsonl");
 
-    public XInput Input { get; }
+    public WindowGeometry Window { get; private set; } = null!;
 
-    /// <summary>Starts the game with these options and waits until its window is mapped and the table is dealt.</summary>
-    public static MatchSession Start(int width, int height, params string[] options)
+    public XInput Input { get; private set; } = null!;
+
+    /// <summary>Starts the game with these options, without the intro's waits, and waits until its window is mapped.</summary>
+    public static MatchSession Start(int width, int height, params string[] options) => StartWithIntro(width, height, ["--skip-intro", .. options]);
+
+    /// <summary>Starts the game with these options alone (a plain start shows the whole intro) and waits until its window is mapped.</summary>
+    public static MatchSession StartWithIntro(int width, int height, params string[] options)
     {
-        var display = new XvfbDisplay(width, height);
-        string folder = Directory.CreateTempSubdirectory("orvane-match-").FullName;
-        string trace = Path.Combine(folder, "trace.jsonl");
-        string[] args =
-        [
-            "--trace", trace, "--data-dir", Path.Combine(folder, "data"),
-            // Without the intro's waits: the match starts as soon as the start-up is done.
-            "--width", $"{width}", "--height", $"{height}", "--exit-after-frames", "36000", "--skip-intro", .. options,
-        ];
-        var game = GameProcess.Start(display.Display, args);
+        var session = new MatchSession(new XvfbDisplay(width, height), Directory.CreateTempSubdirectory("orvane-match-").FullName);
         try
         {
-            TraceFile.WaitFor(trace, game, e => e.Name == "start");
-            var window = XInput.FindWindow(display);
-            // The first press needs a pointer position over the window.
-            var session = new MatchSession(display, game, folder, window);
-            session.Input.MoveTo(width / 2f, height / 2f);
+            session.Launch(options);
             return session;
         }
         catch
         {
-            if (!game.HasExited)
-                game.Kill();
-            display.Dispose();
+            session.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Starts the game (again, once the last one has ended) on the same display and data folder with these options,
+    /// and waits until its window is mapped.
+    /// </summary>
+    public void Launch(params string[] options)
+    {
+        if (Game is { HasExited: false })
+            throw new InvalidOperationException("the game is still running");
+        Game?.Dispose();
+        launches++;
+        var (width, height) = display.Size;
+        string[] args =
+        [
+            "--trace", TracePath, "--data-dir", DataDir,
+            "--width", $"{width}", "--height", $"{height}", "--exit-after-frames", "36000", .. options,
+        ];
+        Game = GameProcess.Start(display.Display, args);
+        TraceFile.WaitFor(TracePath, Game, e => e.Name == "start");
+        Window = XInput.FindWindow(display);
+        Input = new XInput(display, Window);
+        // The first press needs a pointer position over the window.
+        Input.MoveTo(width / 2f, height / 2f);
+    }
+
+    /// <summary>Closes the window as its close button does and waits for the game to end; its exit code.</summary>
+    public int CloseWindow(TimeSpan timeout)
+    {
+        WindowCloser.RequestClose(display.Display, Window.Id);
+        return WaitForExit(timeout);
     }
 
     public JsonElement WaitFor(string name, TimeSpan? timeout = null) =>
@@ -83,7 +107,7 @@ public sealed class MatchSession : IDisposable
             {
                 Thread.Sleep(500);
                 if (LastUiRect(path) is { } again && again.GetProperty("frame").GetInt32() == shown.GetProperty("frame").GetInt32())
-                    return (shown.GetProperty("x").GetSingle(), shown.GetProperty("y").GetSingle(), shown.GetProperty("w").GetSingle(), shown.GetProperty("h").GetSingle());
+                    return Rect(shown);
                 continue;
             }
             Assert.False(Game.HasExited, "the game exited early");
@@ -91,6 +115,29 @@ public sealed class MatchSession : IDisposable
         }
         throw new TimeoutException($"\"{path}\" never came to rest on screen");
     }
+
+    /// <summary>
+    /// Where a traced canvas object stands once it shows and the game has drawn it unchanged for a few frames
+    /// ("ui.still"): counted in the game's frames, so a slow frame in the middle of an animation is not taken for a rest.
+    /// </summary>
+    public (float X, float Y, float W, float H) RestingUiRect(string path)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            var events = Events();
+            int at = events.FindLastIndex(e => e.Name is "ui.rect" or "ui.missing" && e.Json.GetProperty("path").GetString() == path);
+            if (at >= 0 && events[at] is { Name: "ui.rect" } shown && shown.Json.GetProperty("active").GetBoolean()
+                && events.Skip(at + 1).Any(e => e.Name == "ui.still" && e.Json.GetProperty("path").GetString() == path))
+                return Rect(shown.Json);
+            Assert.False(Game.HasExited, "the game exited early");
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"\"{path}\" never came to rest on screen");
+    }
+
+    private static (float X, float Y, float W, float H) Rect(JsonElement r) =>
+        (r.GetProperty("x").GetSingle(), r.GetProperty("y").GetSingle(), r.GetProperty("w").GetSingle(), r.GetProperty("h").GetSingle());
 
     /// <summary>Where a traced canvas object stands now, in pixels from the window's bottom left.</summary>
     public (float X, float Y, float W, float H) LatestUiRect(string path) =>
@@ -101,16 +148,25 @@ public sealed class MatchSession : IDisposable
     /// <summary>Resizes the game's window as a window manager would.</summary>
     public void Resize(int width, int height) => display.Run("xdotool", $"windowsize {Window.Id} {width} {height}");
 
+    /// <summary>The newest "ui.rect" of a traced canvas object (with what it holds), or null where there is none now.</summary>
+    public JsonElement? LatestUi(string path) => LastUiRect(path);
+
+    /// <summary>The newest "ui.rect" of the path, or null before the first or once it names nothing ("ui.missing").</summary>
     private JsonElement? LastUiRect(string path) =>
-        Events().LastOrDefault(e => e.Name == "ui.rect" && e.Json.GetProperty("path").GetString() == path).Json is { ValueKind: JsonValueKind.Object } j ? j : null;
+        Events().LastOrDefault(e => e.Name is "ui.rect" or "ui.missing" && e.Json.GetProperty("path").GetString() == path) is { Name: "ui.rect" } e
+            ? e.Json
+            : null;
 
     /// <summary>Takes a picture of the whole display now, kept as <paramref name="name"/>.png (see <see cref="ScreenshotStore"/>).</summary>
-    public Screenshot Shoot(string name)
+    public Screenshot Shoot(string name) => Screenshot.Load(Keep(name));
+
+    /// <summary>Takes a picture of the whole display now for people to look at, kept as <paramref name="name"/>.png; its file.</summary>
+    public string Keep(string name)
     {
         string file = Path.Combine(Folder, name + ".png");
         display.Run("import", $"-window root \"{file}\"");
         ScreenshotStore.Keep(file);
-        return Screenshot.Load(file);
+        return file;
     }
 
     /// <summary>Waits for the game to end on its own and returns its exit code.</summary>
@@ -122,13 +178,15 @@ public sealed class MatchSession : IDisposable
 
     public void Dispose()
     {
-        if (!Game.HasExited)
+        if (Game is { HasExited: false })
         {
             Game.Kill();
             Game.WaitForExit(5000);
         }
-        Game.Dispose();
+        Game?.Dispose();
         display.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        // For a person looking into a failure: the traces, data folder and pictures stay.
+        if (Environment.GetEnvironmentVariable("ORVANE_KEEP_TEST_FOLDERS") != "1")
+            Directory.Delete(Folder, recursive: true);
     }
 }

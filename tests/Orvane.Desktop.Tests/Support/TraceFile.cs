@@ -6,22 +6,31 @@ namespace Orvane.Desktop.Tests.Support;
 /// <summary>Reads the game's --trace file (one JSON object a line) while the game is still writing it.</summary>
 public static class TraceFile
 {
+    // What has been read of each trace so far: a long run traces many thousand lines, and waits poll every 50 ms.
+    private static readonly Dictionary<string, (long Offset, List<(string, JsonElement)> Events)> Read = new(StringComparer.Ordinal);
+
     public static List<(string Name, JsonElement Json)> Events(string trace)
     {
-        var list = new List<(string, JsonElement)>();
         if (!File.Exists(trace))
-            return list;
-        using var stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        while (reader.ReadLine() is { } line)
+            return [];
+        lock (Read)
         {
-            // The last line may still be half written.
-            if (!line.EndsWith('}'))
-                continue;
-            var json = JsonDocument.Parse(line).RootElement.Clone();
-            list.Add((json.GetProperty("event").GetString()!, json));
+            using var stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (!Read.TryGetValue(trace, out var known) || stream.Length < known.Offset)
+                known = (0, []);
+            stream.Position = known.Offset;
+            var bytes = new byte[stream.Length - known.Offset];
+            stream.ReadExactly(bytes);
+            // Only whole lines; the last one may still be half written.
+            int end = Array.LastIndexOf(bytes, (byte)'\n') + 1;
+            foreach (var line in System.Text.Encoding.UTF8.GetString(bytes, 0, end).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var json = JsonDocument.Parse(line).RootElement.Clone();
+                known.Events.Add((json.GetProperty("event").GetString()!, json));
+            }
+            Read[trace] = (known.Offset + end, known.Events);
+            return [.. known.Events];
         }
-        return list;
     }
 
     /// <summary>The first event that matches, waiting up to 30 s or the time given; fails at once if the game exits first.</summary>

@@ -12,6 +12,7 @@ public sealed class XvfbDisplay : IDisposable
 
     public XvfbDisplay(int width = 1280, int height = 720)
     {
+        Size = (width, height);
         if (XvfbPath() is not { } binary)
         {
             Display = Environment.GetEnvironmentVariable("DISPLAY")
@@ -41,6 +42,9 @@ public sealed class XvfbDisplay : IDisposable
             process.WaitForExit();
         }
     }
+
+    /// <summary>The size asked for: the screen's own, and the size of the game's window on it.</summary>
+    public (int Width, int Height) Size { get; }
 
     /// <summary>The DISPLAY value, such as ":141".</summary>
     public string Display { get; }

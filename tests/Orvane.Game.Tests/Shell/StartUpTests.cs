@@ -100,8 +100,9 @@ public class StartUpTests
         Assert.Null(run.World.Find(mainScript.FIRST_LOADING_PARENT_NAME));
         Assert.Same(game.cameraParentMainMenuTrans, game.cameraObjTransform!.Parent);
         Assert.Equal(mainScript.SCREENS.MainMenu, game.curScreen);
+        var screens = Enum.GetNames<mainScript.SCREENS>();
         var shown = run.World.FindRequired("Canvas/AllParent").Transform.Children
-            .Where(c => c.GameObject.ActiveSelf && Enum.IsDefined(typeof(mainScript.SCREENS), c.Name)).Select(c => c.Name);
+            .Where(c => c.GameObject.ActiveSelf && screens.Contains(c.Name)).Select(c => c.Name);
         Assert.Equal(["MainMenu"], shown);
         Assert.All(game.ballsArray, b => Assert.False(b.ActiveSelf));
         Assert.Equal(1f, run.World.Time.TimeScale);
