@@ -49,7 +49,10 @@ public sealed class ComputerEndToEndTests
     [DisplayFact]
     public void The_computer_plays_its_visits_and_places_the_ball_after_the_person_s_foul()
     {
-        using var match = MatchSession.Start(1280, 720, "--start-match", "EIGHT_BALL,VS_CPU", "--trace-ui", string.Join(',', Ok, DragRelease));
+        // The computer at MEDIUM, as a player who chose it in an earlier game would find it.
+        using var match = MatchSession.StartWithSavedData(1280, 720, """{"aiDifficulty":1}""",
+            "--start-match", "EIGHT_BALL,VS_CPU", "--trace-ui", string.Join(',', Ok, DragRelease));
+        Assert.Equal("MEDIUM", match.WaitFor("newGame", TimeSpan.FromSeconds(60)).GetProperty("aiDifficulty").GetString());
         match.WaitFor("toss", TimeSpan.FromSeconds(60));
         ClickCentre(match, match.SettledUiRect(Ok));
         PullAndRelease(match, 0.7f);
