@@ -51,6 +51,9 @@ public static class EnterNameScreen
         var avatarButton = avatar.GameObject.AddComponent<Button>();
         avatarButton.TargetGraphic = avatar.AddImage(Color.White, new Sprite("avatar." + (n - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Label(world, "Title", avatar.Transform, "PLAYER " + num, 24f, new Vector2(260f, 34f), new Vector2(0f, 98f), bold: true, color: Muted);
+        // A dark strip under the caption, so it reads over a light shirt too; narrow enough to stay inside the corners.
+        UiFactory.Element(world, "ChangeBack", avatar.Transform, new Vector2(84f, 24f), new Vector2(0f, -62f))
+            .AddImage(new Color(0f, 0f, 0f, 0.45f)).RaycastTarget = false;
         Label(world, "Change", avatar.Transform, "change", 18f, new Vector2(150f, 24f), new Vector2(0f, -62f), color: Ink);
 
         NameField(world, "NamePlayer" + num, player.Transform, new Vector2(290f, 58f), new Vector2(0f, -56f));
