@@ -236,6 +236,7 @@ public sealed class Transform
 
         GameObject.World.Detach(this);
         Parent = parent;
+        GameObject.World.HierarchyChanged();
         Touch();
         GameObject.World.Attach(this, -1);
 
@@ -255,6 +256,7 @@ public sealed class Transform
     internal void SetParentRaw(Transform? parent)
     {
         Parent = parent;
+        GameObject.World.HierarchyChanged();
         Touch();
     }
 

@@ -42,6 +42,11 @@ public sealed partial class World
 
     private long transformStamp;
 
+    /// <summary>Bumped by every change that can change an object's <see cref="GameObject.ActiveInHierarchy"/>: an active flag, a parent, a scene, a destroy.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     internal long NextTransformStamp() => ++transformStamp;
 
     internal long TransformStampNow => transformStamp;
