@@ -65,6 +65,8 @@ public abstract class Collider : Component
             return false;
         bool changed = SyncPoseChanged();
         poseStamp = World.TransformStampNow;
+        if (changed)
+            Physics?.LayerShapeChanged(Layer);
         if (changed && (isTrigger || this is TableBedCollider))
             PoseVersion = Physics?.NextShapeVersion() ?? 0;
         return true;
@@ -73,7 +75,11 @@ public abstract class Collider : Component
     internal void MarkPoseSynced() => poseStamp = World.TransformStampNow;
 
     /// <summary>Shape parameters changed: read the pose again before the next use.</summary>
-    protected void InvalidatePose() => poseStamp = -1;
+    protected void InvalidatePose()
+    {
+        poseStamp = -1;
+        Physics?.LayerShapeChanged(Layer);
+    }
 
     /// <summary>
     /// First entry of the line from <paramref name="origin"/> along unit <paramref name="direction"/> into the shape grown by

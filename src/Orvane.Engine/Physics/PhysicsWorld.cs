@@ -109,7 +109,11 @@ public sealed partial class PhysicsWorld
 
     internal long NextShapeVersion() => latestShapePose = ++shapeClock;
 
-    internal void ShapesChanged() => structureChangedAt = ++shapeClock;
+    internal void ShapesChanged()
+    {
+        structureChangedAt = ++shapeClock;
+        EveryLayerChanged();
+    }
 
     /// <summary>Sorts the active colliders into bodies, statics and triggers; runs only after something was switched.</summary>
     private void Rebuild()
