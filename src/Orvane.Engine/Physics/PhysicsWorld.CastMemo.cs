@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine.Scene;
 
 namespace Orvane.Engine.Physics;
 
@@ -36,11 +37,39 @@ public sealed partial class PhysicsWorld
 
     private void EveryLayerChanged() => everyLayerChangedAt = ++castClock;
 
+    // The masks whose shapes were all read at a transform stamp. Only triggers let in again can be queryable and
+    // unread without a move; a shape switched on is read by the rebuild, and a cast not kept reads every shape anyway.
+    private readonly List<(int Mask, long At)> masksRead = new();
+
+    internal void PosesMayBeStale() => masksRead.Clear();
+
     /// <summary>Reads again the poses of the shapes the cast would test (as the cast itself does), so their changes are counted.</summary>
     private void RefreshQueryable(int layerMask)
     {
+        int known = -1;
+        for (int i = 0; i < masksRead.Count && known < 0; i++)
+        {
+            if (masksRead[i].Mask == layerMask)
+                known = i;
+        }
+        // No transform holding a shape has moved since these shapes were last read: each read would find nothing new.
+        if (known >= 0 && LatestTouch(layerMask) <= masksRead[known].At)
+            return;
         for (int i = 0; i < colliders.Count; i++)
             Queryable(colliders[i], layerMask);
+        var read = (layerMask, world.TransformStampNow);
+        if (known >= 0)
+            masksRead[known] = read;
+        else
+            masksRead.Add(read);
+    }
+
+    private long LatestTouch(int layerMask)
+    {
+        long latest = 0;
+        for (uint rest = (uint)layerMask; rest != 0; rest &= rest - 1)
+            latest = Math.Max(latest, world.ColliderLayerTouchedAt[BitOperations.TrailingZeroCount(rest)]);
+        return latest;
     }
 
     private long LatestChange(int layerMask)

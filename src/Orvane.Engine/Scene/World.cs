@@ -51,6 +51,15 @@ public sealed partial class World
 
     internal long TransformStampNow => transformStamp;
 
+    /// <summary>For each layer, the stamp of the last change to a transform with a collider of that layer on it or below it.</summary>
+    internal readonly long[] ColliderLayerTouchedAt = new long[32];
+
+    internal void ColliderLayersTouched(uint layers, long stamp)
+    {
+        for (uint rest = layers; rest != 0; rest &= rest - 1)
+            ColliderLayerTouchedAt[System.Numerics.BitOperations.TrailingZeroCount(rest)] = stamp;
+    }
+
     public GameTime Time { get; } = new();
 
     public RandomSource Random { get; }

@@ -74,6 +74,33 @@ public sealed class CastMemoTests
     }
 
     [Fact]
+    public void A_shape_moved_while_the_cast_could_not_see_it_is_found_where_it_is_once_it_can()
+    {
+        var rig = new TableRig();
+        rig.CloseTable();
+        // Its shape made on another layer first.
+        var ball = rig.World.CreateObject("7");
+        ball.Layer = TableRig.TriggersLayer;
+        ball.Transform.Position = TableRig.At(0f, 0f);
+        ball.AddComponent<SphereCollider>();
+        Assert.Equal("railHead at 34.300", Cast(rig));
+        ball.Layer = TableRig.BallsLayer;
+        Assert.Equal("7 at 9.000", Cast(rig));
+        ball.Transform.Position = TableRig.At(0f, 5f);
+        Assert.Equal("7 at 14.000", Cast(rig));
+
+        // A trigger moved while the queries passed over triggers.
+        var gate = rig.AddCushion("gate", new Vector3(0f, TableRig.BallY, -5f), new Vector3(10f, 2f, 1f));
+        gate.IsTrigger = true;
+        Assert.Equal("gate at 4.000", Cast(rig, Table));
+        rig.Physics.QueriesHitTriggers = false;
+        gate.Transform.Position = new Vector3(0f, TableRig.BallY, -2f);
+        Assert.Equal("railHead at 34.300", Cast(rig, Table));
+        rig.Physics.QueriesHitTriggers = true;
+        Assert.Equal("gate at 7.000", Cast(rig, Table));
+    }
+
+    [Fact]
     public void A_cast_kept_over_a_moved_parent_sees_the_shapes_under_it_move()
     {
         var rig = new TableRig();
