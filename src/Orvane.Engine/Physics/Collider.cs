@@ -61,7 +61,8 @@ public abstract class Collider : Component
     /// <summary>Re-reads the pose when the transform or one of its parents changed; true if it did.</summary>
     internal bool RefreshPose()
     {
-        if (poseStamp >= 0 && Transform.ChainStamp <= poseStamp)
+        // No transform holding a shape of this layer has moved since: the chain need not be walked.
+        if (poseStamp >= 0 && (World.ColliderLayerTouchedAt[Layer] <= poseStamp || Transform.ChainStamp <= poseStamp))
             return false;
         bool changed = SyncPoseChanged();
         poseStamp = World.TransformStampNow;
