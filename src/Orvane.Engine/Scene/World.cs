@@ -193,6 +193,7 @@ public sealed partial class World
     internal void RegisterBehaviour(Behaviour b)
     {
         b.Order = nextBehaviourOrder++;
+        BehaviourStateChanged();
         behaviours.Add(b);
         var hooks = BehaviourHooks.Of(b.GetType());
         if ((hooks & BehaviourHooks.Kinds.Update) != 0)
