@@ -25,6 +25,7 @@ public abstract class Behaviour : Component
             if (enabled == value)
                 return;
             enabled = value;
+            AttachedTo?.World.BehaviourStateChanged();
             if (Awoken && !IsDestroyed && GameObject.ActiveInHierarchy)
                 SetEnabledState(value);
         }
@@ -154,6 +155,7 @@ public abstract class Behaviour : Component
             OnDisable();
         }
         IsDestroyed = true;
+        World.BehaviourStateChanged();
         World.NoteBehaviourDestroyed();
         World.DelayedCalls.Cancel(this, null);
         World.Coroutines.StopAll(this);
@@ -164,6 +166,7 @@ public abstract class Behaviour : Component
     internal void RunStart()
     {
         Started = true;
+        World.BehaviourStateChanged();
         Start();
     }
 

@@ -61,10 +61,13 @@ public abstract class Collider : Component
     /// <summary>Re-reads the pose when the transform or one of its parents changed; true if it did.</summary>
     internal bool RefreshPose()
     {
-        if (poseStamp >= 0 && Transform.ChainStamp <= poseStamp)
+        // No transform holding a shape of this layer has moved since: the chain need not be walked.
+        if (poseStamp >= 0 && (World.ColliderLayerTouchedAt[Layer] <= poseStamp || Transform.ChainStamp <= poseStamp))
             return false;
         bool changed = SyncPoseChanged();
         poseStamp = World.TransformStampNow;
+        if (changed)
+            Physics?.LayerShapeChanged(Layer);
         if (changed && (isTrigger || this is TableBedCollider))
             PoseVersion = Physics?.NextShapeVersion() ?? 0;
         return true;
@@ -73,7 +76,11 @@ public abstract class Collider : Component
     internal void MarkPoseSynced() => poseStamp = World.TransformStampNow;
 
     /// <summary>Shape parameters changed: read the pose again before the next use.</summary>
-    protected void InvalidatePose() => poseStamp = -1;
+    protected void InvalidatePose()
+    {
+        poseStamp = -1;
+        Physics?.LayerShapeChanged(Layer);
+    }
 
     /// <summary>
     /// First entry of the line from <paramref name="origin"/> along unit <paramref name="direction"/> into the shape grown by

@@ -70,6 +70,17 @@ public sealed partial class PhysicsWorld
         var d = Vector3d.From(direction).Normalized();
         if (d.LengthSquared() == 0 || !(maxDistance >= 0))
             return false;
+        RefreshQueryable(layerMask);
+        if (FindCastMemo(origin, radius, direction, maxDistance, layerMask, out bool kept, out hit))
+            return kept;
+        bool found = CastNearestNow(o, radius, d, maxDistance, layerMask, out hit);
+        KeepCastMemo(origin, radius, direction, maxDistance, layerMask, found, hit);
+        return found;
+    }
+
+    private bool CastNearestNow(Vector3d o, float radius, Vector3d d, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
         double best = maxDistance;
         bool any = false;
         for (int i = 0; i < colliders.Count; i++)

@@ -39,7 +39,17 @@ public sealed partial class PhysicsWorld
     public int MaxEventsPerStep { get; set; } = 2048;
 
     /// <summary>Do ray casts and sphere casts see triggers? They do by default; layer masks usually keep triggers out.</summary>
-    public bool QueriesHitTriggers { get; set; } = true;
+    public bool QueriesHitTriggers
+    {
+        get => queriesHitTriggers;
+        set
+        {
+            queriesHitTriggers = value;
+            PosesMayBeStale();
+        }
+    }
+
+    private bool queriesHitTriggers = true;
 
     /// <summary>Impacts resolved in the last step.</summary>
     public int LastStepEvents { get; private set; }
@@ -89,6 +99,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Collider collider)
     {
         colliders.Add(collider);
+        Transform.MarkColliderLayersUp(collider.Transform, 1u << collider.Layer);
         topologyDirty = true;
     }
 
@@ -109,7 +120,11 @@ public sealed partial class PhysicsWorld
 
     internal long NextShapeVersion() => latestShapePose = ++shapeClock;
 
-    internal void ShapesChanged() => structureChangedAt = ++shapeClock;
+    internal void ShapesChanged()
+    {
+        structureChangedAt = ++shapeClock;
+        EveryLayerChanged();
+    }
 
     /// <summary>Sorts the active colliders into bodies, statics and triggers; runs only after something was switched.</summary>
     private void Rebuild()

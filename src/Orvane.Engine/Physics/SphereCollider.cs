@@ -45,6 +45,10 @@ public sealed class SphereCollider : ConvexCollider
     /// <summary>A dynamic body moved the sphere: the body's state is the truth.</summary>
     internal void SetWorldCentre(Vector3d centre)
     {
+        if (BitConverter.DoubleToInt64Bits(centre.X) != BitConverter.DoubleToInt64Bits(WorldCentre.X)
+            || BitConverter.DoubleToInt64Bits(centre.Y) != BitConverter.DoubleToInt64Bits(WorldCentre.Y)
+            || BitConverter.DoubleToInt64Bits(centre.Z) != BitConverter.DoubleToInt64Bits(WorldCentre.Z))
+            Physics?.LayerShapeChanged(Layer);
         WorldCentre = centre;
         BoundsCentre = centre;
         MarkPoseSynced();

@@ -20,6 +20,9 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>The object it is attached to, or null before it is.</summary>
+    internal GameObject? AttachedTo => gameObject;
+
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

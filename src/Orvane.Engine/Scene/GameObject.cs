@@ -10,7 +10,7 @@ public sealed class GameObject
     {
         World = world;
         Name = name;
-        Scene = scene;
+        this.scene = scene;
         Transform = new Transform(this);
     }
 
@@ -31,6 +31,11 @@ public sealed class GameObject
             if (layer == value)
                 return;
             layer = value;
+            foreach (var c in components)
+            {
+                if (c is Physics.Collider { Physics: not null })
+                    Transform.MarkColliderLayersUp(Transform, 1u << value);
+            }
             // Which triggers and beds a body meets depends on the layers of both.
             World.Physics.ShapesChanged();
         }
@@ -40,20 +45,60 @@ public sealed class GameObject
 
     public Transform Transform { get; }
 
-    public GameScene Scene { get; internal set; }
+    public GameScene Scene
+    {
+        get => scene;
+        internal set
+        {
+            scene = value;
+            World.HierarchyChanged();
+        }
+    }
+
+    private GameScene scene;
 
     public bool ActiveSelf => activeSelf;
 
-    /// <summary>Active itself and every parent active.</summary>
-    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true) && Scene.IsActivated;
+    /// <summary>Active itself and every parent active; kept until something in any object's chain changes.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Read for every behaviour every frame: walking the chain each time cost more than all the hidden UI.
+            long version = World.HierarchyVersion;
+            if (activeAt != version)
+            {
+                activeInHierarchy = activeSelf && !isDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true) && scene.IsActivated;
+                activeAt = version;
+            }
+            return activeInHierarchy;
+        }
+    }
 
-    public bool IsDestroyed { get; internal set; }
+    private bool activeInHierarchy;
+    private long activeAt = -1;
+
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            World.HierarchyChanged();
+        }
+    }
+
+    private bool isDestroyed;
 
     internal bool DestroyQueued;
 
     public IReadOnlyList<Component> Components => components;
 
-    internal void SetActiveSilently(bool value) => activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        activeSelf = value;
+        World.HierarchyChanged();
+    }
 
     public void SetActive(bool value)
     {
@@ -61,6 +106,7 @@ public sealed class GameObject
             return;
         bool before = ActiveInHierarchy;
         activeSelf = value;
+        World.HierarchyChanged();
         World.OnActiveChanged(this, before);
     }
 

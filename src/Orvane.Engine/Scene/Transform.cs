@@ -236,6 +236,8 @@ public sealed class Transform
 
         GameObject.World.Detach(this);
         Parent = parent;
+        MarkColliderLayersUp(Parent, ColliderLayersBelow);
+        GameObject.World.HierarchyChanged();
         Touch();
         GameObject.World.Attach(this, -1);
 
@@ -255,6 +257,8 @@ public sealed class Transform
     internal void SetParentRaw(Transform? parent)
     {
         Parent = parent;
+        MarkColliderLayersUp(Parent, ColliderLayersBelow);
+        GameObject.World.HierarchyChanged();
         Touch();
     }
 
@@ -273,7 +277,25 @@ public sealed class Transform
         }
     }
 
-    private void Touch() => Stamp = GameObject.World.NextTransformStamp();
+    private void Touch()
+    {
+        Stamp = GameObject.World.NextTransformStamp();
+        // A move that can move a physics shape is told to the physics, so its queries need not look at every shape.
+        if (ColliderLayersBelow != 0)
+            GameObject.World.ColliderLayersTouched(ColliderLayersBelow, Stamp);
+    }
+
+    /// <summary>
+    /// The layers of the colliders that have been registered with the physics on this transform or below it: a
+    /// superset (a removed or moved collider's layer stays), and never less than any child's.
+    /// </summary>
+    internal uint ColliderLayersBelow { get; private set; }
+
+    internal static void MarkColliderLayersUp(Transform? from, uint layers)
+    {
+        for (var t = from; t is not null && (t.ColliderLayersBelow & layers) != layers; t = t.Parent)
+            t.ColliderLayersBelow |= layers;
+    }
 
     internal List<Transform> ChildList => children;
 

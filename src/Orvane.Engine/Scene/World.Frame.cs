@@ -26,7 +26,7 @@ public sealed partial class World
             Time.InFixedStep = true;
             try
             {
-                ForEachLive(fixedUpdaters, static b => b.RunFixedUpdate());
+                ForEachLive(fixedUpdaters, liveFixedUpdaters, static b => b.RunFixedUpdate());
                 PhysicsStep?.Invoke(Time.FixedDeltaTime);
             }
             finally
@@ -36,10 +36,10 @@ public sealed partial class World
             RunPendingStarts();
         }
 
-        ForEachLive(updaters, static b => b.RunUpdate());
+        ForEachLive(updaters, liveUpdaters, static b => b.RunUpdate());
         DelayedCalls.RunDue();
         Coroutines.ResumeDue();
-        ForEachLive(lateUpdaters, static b => b.RunLateUpdate());
+        ForEachLive(lateUpdaters, liveLateUpdaters, static b => b.RunLateUpdate());
         FlushDestroyed();
 
         render?.Invoke();
@@ -51,6 +51,7 @@ public sealed partial class World
         if (behaviourDestroyed)
         {
             behaviourDestroyed = false;
+            BehaviourStateChanged();
             behaviours.RemoveAll(static b => b.IsDestroyed);
             updaters.RemoveAll(static b => b.IsDestroyed);
             lateUpdaters.RemoveAll(static b => b.IsDestroyed);
@@ -70,15 +71,63 @@ public sealed partial class World
         pendingStarts.Clear();
     }
 
-    private static void ForEachLive(List<Behaviour> behaviours, Action<Behaviour> hook)
+    /// <summary>Which of a pass's behaviours were live when it was last looked at, and at what state of the world.</summary>
+    private sealed class LiveList
+    {
+        public int[] Indices = new int[16];
+        public int Count;
+        public long At = -1;
+        public int ListCount = -1;
+    }
+
+    private readonly LiveList liveUpdaters = new(), liveLateUpdaters = new(), liveFixedUpdaters = new();
+
+    /// <summary>Moves with every change that can make a behaviour live or not: its object's chain, its own flags, the lists.</summary>
+    private long LiveVersion => HierarchyVersion + behaviourStateVersion;
+
+    private long behaviourStateVersion;
+
+    internal void BehaviourStateChanged() => behaviourStateVersion++;
+
+    private void ForEachLive(List<Behaviour> behaviours, LiveList live, Action<Behaviour> hook)
     {
         // Behaviours created during the pass wait for the next frame, after their Start.
         int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
+        long version = LiveVersion;
+        if (live.At != version || live.ListCount != count)
         {
+            // The hidden screens' hundreds of behaviours are passed over here once, not on every pass.
+            live.Count = 0;
+            for (int i = 0; i < count; i++)
+            {
+                var b = behaviours[i];
+                if (b.Started && b.IsActiveAndEnabled)
+                {
+                    if (live.Count == live.Indices.Length)
+                        Array.Resize(ref live.Indices, live.Count * 2);
+                    live.Indices[live.Count++] = i;
+                }
+            }
+            live.At = version;
+            live.ListCount = count;
+        }
+        for (int k = 0; k < live.Count; k++)
+        {
+            int i = live.Indices[k];
             var b = behaviours[i];
             if (b.Started && b.IsActiveAndEnabled)
                 hook(b);
+            if (LiveVersion != version)
+            {
+                // A hook changed what is live: the rest of the pass looks at each behaviour as it comes.
+                for (int j = i + 1; j < count; j++)
+                {
+                    var c = behaviours[j];
+                    if (c.Started && c.IsActiveAndEnabled)
+                        hook(c);
+                }
+                return;
+            }
         }
     }
 }

@@ -108,6 +108,7 @@ public sealed partial class World
             ActiveScene = scene;
         }
         scene.IsActivated = true;
+        HierarchyChanged();
         foreach (var root in scene.RootList.ToArray())
         {
             if (root.GameObject.ActiveSelf)
@@ -123,6 +124,7 @@ public sealed partial class World
             DestroyImmediate(root.GameObject);
         scene.IsLoaded = false;
         scene.IsActivated = false;
+        HierarchyChanged();
         loadedScenes.Remove(scene);
     }
 

@@ -42,9 +42,23 @@ public sealed partial class World
 
     private long transformStamp;
 
+    /// <summary>Bumped by every change that can change an object's <see cref="GameObject.ActiveInHierarchy"/>: an active flag, a parent, a scene, a destroy.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     internal long NextTransformStamp() => ++transformStamp;
 
     internal long TransformStampNow => transformStamp;
+
+    /// <summary>For each layer, the stamp of the last change to a transform with a collider of that layer on it or below it.</summary>
+    internal readonly long[] ColliderLayerTouchedAt = new long[32];
+
+    internal void ColliderLayersTouched(uint layers, long stamp)
+    {
+        for (uint rest = layers; rest != 0; rest &= rest - 1)
+            ColliderLayerTouchedAt[System.Numerics.BitOperations.TrailingZeroCount(rest)] = stamp;
+    }
 
     public GameTime Time { get; } = new();
 
@@ -179,6 +193,7 @@ public sealed partial class World
     internal void RegisterBehaviour(Behaviour b)
     {
         b.Order = nextBehaviourOrder++;
+        BehaviourStateChanged();
         behaviours.Add(b);
         var hooks = BehaviourHooks.Of(b.GetType());
         if ((hooks & BehaviourHooks.Kinds.Update) != 0)

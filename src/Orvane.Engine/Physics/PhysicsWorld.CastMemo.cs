@@ -1,0 +1,119 @@
+using System.Numerics;
+using Orvane.Engine.Scene;
+
+namespace Orvane.Engine.Physics;
+
+// The game casts the same rays every frame while the balls stand (the guide, the cue's lift, its shadow). A cast's
+// answer is kept until one of its inputs or a shape on one of its layers changes, and then worked out again.
+public sealed partial class PhysicsWorld
+{
+    private const int CastMemoSize = 8;
+
+    private readonly CastMemo[] castMemos = new CastMemo[CastMemoSize];
+    private int nextCastMemo;
+
+    // One clock for the memos: each layer holds the tick of its last change, everyLayerChangedAt that of the last
+    // change to which shapes are active or queryable at all.
+    private long castClock;
+    private readonly long[] layerChangedAt = new long[32];
+    private long everyLayerChangedAt;
+
+    private struct CastMemo
+    {
+        public bool Used;
+        public Vector3 Origin;
+        public Vector3 Direction;
+        public float Radius;
+        public float MaxDistance;
+        public int LayerMask;
+        public bool HitTriggers;
+        public long MadeAt;
+        public bool Any;
+        public RaycastHit Hit;
+    }
+
+    /// <summary>A shape on <paramref name="layer"/> took a new world pose or shape.</summary>
+    internal void LayerShapeChanged(int layer) => layerChangedAt[layer] = ++castClock;
+
+    private void EveryLayerChanged() => everyLayerChangedAt = ++castClock;
+
+    // The masks whose shapes were all read at a transform stamp. Only triggers let in again can be queryable and
+    // unread without a move; a shape switched on is read by the rebuild, and a cast not kept reads every shape anyway.
+    private readonly List<(int Mask, long At)> masksRead = new();
+
+    internal void PosesMayBeStale() => masksRead.Clear();
+
+    /// <summary>Reads again the poses of the shapes the cast would test (as the cast itself does), so their changes are counted.</summary>
+    private void RefreshQueryable(int layerMask)
+    {
+        int known = -1;
+        for (int i = 0; i < masksRead.Count && known < 0; i++)
+        {
+            if (masksRead[i].Mask == layerMask)
+                known = i;
+        }
+        // No transform holding a shape has moved since these shapes were last read: each read would find nothing new.
+        if (known >= 0 && LatestTouch(layerMask) <= masksRead[known].At)
+            return;
+        for (int i = 0; i < colliders.Count; i++)
+            Queryable(colliders[i], layerMask);
+        var read = (layerMask, world.TransformStampNow);
+        if (known >= 0)
+            masksRead[known] = read;
+        else
+            masksRead.Add(read);
+    }
+
+    private long LatestTouch(int layerMask)
+    {
+        long latest = 0;
+        for (uint rest = (uint)layerMask; rest != 0; rest &= rest - 1)
+            latest = Math.Max(latest, world.ColliderLayerTouchedAt[BitOperations.TrailingZeroCount(rest)]);
+        return latest;
+    }
+
+    private long LatestChange(int layerMask)
+    {
+        long latest = everyLayerChangedAt;
+        for (int layer = 0; layer < 32; layer++)
+        {
+            if ((layerMask & (1 << layer)) != 0)
+                latest = Math.Max(latest, layerChangedAt[layer]);
+        }
+        return latest;
+    }
+
+    private bool FindCastMemo(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out bool any, out RaycastHit hit)
+    {
+        long latest = LatestChange(layerMask);
+        for (int i = 0; i < castMemos.Length; i++)
+        {
+            ref var m = ref castMemos[i];
+            if (m.Used && m.MadeAt > latest && m.LayerMask == layerMask && m.HitTriggers == QueriesHitTriggers
+                && Same(m.Origin, origin) && Same(m.Direction, direction) && Same(m.Radius, radius) && Same(m.MaxDistance, maxDistance))
+            {
+                any = m.Any;
+                hit = m.Hit;
+                return true;
+            }
+        }
+        any = false;
+        hit = default;
+        return false;
+    }
+
+    private void KeepCastMemo(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, bool any, in RaycastHit hit)
+    {
+        castMemos[nextCastMemo] = new CastMemo
+        {
+            Used = true, Origin = origin, Direction = direction, Radius = radius, MaxDistance = maxDistance, LayerMask = layerMask,
+            HitTriggers = QueriesHitTriggers, MadeAt = ++castClock, Any = any, Hit = hit,
+        };
+        nextCastMemo = (nextCastMemo + 1) % castMemos.Length;
+    }
+
+    // Bit for bit: a negative zero or another NaN can take a cast another way.
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+}
