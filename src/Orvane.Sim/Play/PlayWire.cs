@@ -41,17 +41,7 @@ internal static class PlayWire
             if (wire)
             {
                 json.WriteNumber("cpu_s", r.CpuSeconds);
-                json.WriteStartArray("details");
-                foreach (var f in r.Faults)
-                {
-                    json.WriteStartObject();
-                    json.WriteString("kind", f.Kind);
-                    if (float.IsFinite(f.Time))
-                        json.WriteNumber("t", f.Time);
-                    json.WriteString("detail", f.Detail);
-                    json.WriteEndObject();
-                }
-                json.WriteEndArray();
+                SoakWire.WriteFaults(json, "details", r.Faults);
             }
             json.WriteEndObject();
         }
@@ -80,9 +70,7 @@ internal static class PlayWire
             GameSeconds = r.GetProperty("game_s").GetDouble(),
             CpuSeconds = r.GetProperty("cpu_s").GetDouble(),
             Counts = r.GetProperty("faults").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32(), StringComparer.Ordinal),
-            Faults = r.GetProperty("details").EnumerateArray()
-                .Select(f => new Fault(f.GetProperty("kind").GetString()!, f.TryGetProperty("t", out var t) ? t.GetSingle() : float.NaN, f.GetProperty("detail").GetString()!))
-                .ToList(),
+            Faults = SoakWire.ReadFaults(r.GetProperty("details")),
             File = r.TryGetProperty("file", out var file) ? file.GetString() : null,
         };
     }

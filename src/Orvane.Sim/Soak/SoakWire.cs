@@ -25,17 +25,7 @@ internal static class SoakWire
             foreach (var (kind, count) in r.Counts)
                 json.WriteNumber(kind, count);
             json.WriteEndObject();
-            json.WriteStartArray("faults");
-            foreach (var f in r.Faults)
-            {
-                json.WriteStartObject();
-                json.WriteString("kind", f.Kind);
-                if (float.IsFinite(f.Time))
-                    json.WriteNumber("t", f.Time);
-                json.WriteString("detail", f.Detail);
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
+            WriteFaults(json, "faults", r.Faults);
             if (r.File is not null)
                 json.WriteString("file", r.File);
             json.WriteEndObject();
@@ -68,10 +58,29 @@ internal static class SoakWire
         if (root.TryGetProperty("start", out var start))
             return (start.GetInt32(), null);
         var counts = root.GetProperty("counts").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32(), StringComparer.Ordinal);
-        var faults = root.GetProperty("faults").EnumerateArray()
-            .Select(f => new Fault(f.GetProperty("kind").GetString()!, f.TryGetProperty("t", out var t) ? t.GetSingle() : float.NaN, f.GetProperty("detail").GetString()!))
-            .ToList();
+        var faults = ReadFaults(root.GetProperty("faults"));
         string? file = root.TryGetProperty("file", out var path) ? path.GetString() : null;
         return (null, new SoakResult(root.GetProperty("game").GetInt32(), root.GetProperty("name").GetString()!, root.GetProperty("shots").GetInt32(), counts, faults, file));
     }
+
+    /// <summary>Faults as a JSON array named <paramref name="name"/>, as <see cref="ReadFaults"/> reads them back.</summary>
+    public static void WriteFaults(Utf8JsonWriter json, string name, IEnumerable<Fault> faults)
+    {
+        json.WriteStartArray(name);
+        foreach (var f in faults)
+        {
+            json.WriteStartObject();
+            json.WriteString("kind", f.Kind);
+            if (float.IsFinite(f.Time))
+                json.WriteNumber("t", f.Time);
+            json.WriteString("detail", f.Detail);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    public static List<Fault> ReadFaults(JsonElement array) =>
+        array.EnumerateArray()
+            .Select(f => new Fault(f.GetProperty("kind").GetString()!, f.TryGetProperty("t", out var t) ? t.GetSingle() : float.NaN, f.GetProperty("detail").GetString()!))
+            .ToList();
 }
