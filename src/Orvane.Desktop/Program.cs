@@ -55,7 +55,7 @@ public static class Program
         try
         {
             // Its preferences are read now, so a file kept aside says so in the log just opened.
-            var world = new World(randomSeed: Environment.TickCount) { Storage = new AppStorage(dataDir) };
+            var world = new World(randomSeed: Environment.TickCount) { Storage = new AppStorage(dataDir, Environment.GetEnvironmentVariable) };
             if (OpenTrace(options.TraceFile, world) is { } traceProblem)
                 return Refuse(traceProblem);
             using var trace = world.Trace;

@@ -44,7 +44,7 @@ internal static class StartCommand
             Log.OpenFile(Path.Combine(dir, "orvane.log"));
             try
             {
-                var world = new World(randomSeed: 1) { Storage = new AppStorage(dir) };
+                var world = new World(randomSeed: 1) { Storage = new AppStorage(dir, Environment.GetEnvironmentVariable) };
                 MainScene.Register(world);
                 OrvaneTableScene.Register(world);
                 // Creating "main" creates the controller, which loads the saved data first of all.

@@ -6,10 +6,11 @@ namespace Orvane.Engine.Storage;
 /// </summary>
 public sealed class AppStorage
 {
-    public AppStorage(string? folder)
+    public AppStorage(string? folder, Func<string, string?>? environment = null)
     {
         Files = folder is null ? null : new FileStore(folder);
         Preferences = new PreferenceStore(Files);
+        Settings = new SettingsFile(Files, environment ?? (_ => null));
     }
 
     public static AppStorage InMemory() => new(null);
@@ -18,4 +19,7 @@ public sealed class AppStorage
     public FileStore? Files { get; }
 
     public PreferenceStore Preferences { get; }
+
+    /// <summary>The installation's own settings ("settings.json" and the environment).</summary>
+    public SettingsFile Settings { get; }
 }
