@@ -35,6 +35,7 @@ public sealed partial class mainScript
     internal Text? guiRightSideText;
     internal Text? guiRightSideTitleText;
     internal GameObject? matrixBallNumsParent;
+    internal GameObject? matrixBallNumBtnObj;
     internal Image[] matrixBallsDisplayImgs = new Image[TOTAL_POOL_BALLS_COUNT];
     internal Text[] matrixBallsDisplayTexts = new Text[TOTAL_POOL_BALLS_COUNT];
     internal RectTransform[] matrixBallNumsRects = new RectTransform[TOTAL_POOL_BALLS_COUNT];
@@ -77,6 +78,9 @@ public sealed partial class mainScript
         guiRightSideText = required<Text>(IN_GAME_PATH + "RightSideText");
         guiRightSideTitleText = required<Text>(IN_GAME_PATH + "RightSideText/Title");
         matrixBallNumsParent = World.FindRequired(IN_GAME_PATH + "MatrixBallNums");
+        matrixBallNumBtnObj = World.FindRequired(IN_GAME_PATH + "LeftSideBtnsParent/MatrixBallNumBtn/Btn");
+        matrixBallNumBtnObj.AddPointerHandler(PointerEventKind.Down, _ => matrixBallNumBtnPointerDown());
+        matrixBallNumBtnObj.AddPointerHandler(PointerEventKind.Up, _ => matrixBallNumBtnPointerUp());
         for (int i = 0; i < TOTAL_POOL_BALLS_COUNT; i++)
         {
             string index = i.ToString(CultureInfo.InvariantCulture);

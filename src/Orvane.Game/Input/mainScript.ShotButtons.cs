@@ -21,7 +21,5 @@ public sealed partial class mainScript
 
     internal void showPlaceCueBtn(bool val) => placeCueBtnObj?.SetActive(val);
 
-    // Stand-in until the matrix number overlay is built.
-    /// <summary>Shows or hides the matrix number button; there is none yet.</summary>
-    internal void showMatrixBallNumBtn(bool val) => _ = val;
+    internal void showMatrixBallNumBtn(bool val) => matrixBallNumBtnObj?.SetActive(val);
 }

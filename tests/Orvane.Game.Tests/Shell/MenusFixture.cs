@@ -13,7 +13,7 @@ namespace Orvane.Game.Tests.Shell;
 /// </summary>
 internal sealed class MenusFixture
 {
-    public MenusFixture(int width = 1280, int height = 720)
+    public MenusFixture(int width = 1280, int height = 720, Func<string, string?>? environment = null)
     {
         // The statics outlive a world; start each test from the values a fresh program has.
         mainScript.bAnimateGui = true;
@@ -24,6 +24,8 @@ internal sealed class MenusFixture
         uiAnimatorPowerMeter.resetStatics();
 
         World = new World(randomSeed: 3);
+        if (environment is not null)
+            World.Storage = new Engine.Storage.AppStorage(null, environment);
         World.Input.ScreenSize = new Vector2(width, height);
         GameScenes.Register(World);
         Host = new HeadlessHost(World);

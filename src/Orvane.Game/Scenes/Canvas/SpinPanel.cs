@@ -73,6 +73,8 @@ public static class SpinPanel
         anchor.AddImage(Color.White, Art("ui.spinpad")).RaycastTarget = false;
         UiFactory.Element(world, "Thumb", anchor.Transform, new Vector2(13f, 13f))
             .AddImage(Color.White, Art("ui.spinthumb")).RaycastTarget = false;
+        // Matrix only: held down, it shows every ball's number.
+        SideButton(world, left.Transform, "MatrixBallNumBtn", 140f, "NUMBERS", null);
     }
 
     /// <summary>A holder at height <paramref name="y"/> with its "Btn": a dark button with an icon over a short caption.</summary>
