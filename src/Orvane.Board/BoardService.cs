@@ -25,9 +25,9 @@ public static class BoardService
     /// <summary>
     /// The service listening on <paramref name="url"/> (port 0 picks a free one: read it from <c>Urls</c> after
     /// starting), its store opened and its tables made. Throws <see cref="BoardStartException"/> when the store
-    /// cannot be opened.
+    /// cannot be opened. <paramref name="clock"/> orders tied scores (whoever got there first ranks higher).
     /// </summary>
-    public static WebApplication Build(BoardSettings settings, string url)
+    public static WebApplication Build(BoardSettings settings, string url, TimeProvider? clock = null)
     {
         var store = openStore(settings);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
@@ -43,7 +43,7 @@ public static class BoardService
         });
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(new KeyCheck(settings.Key));
-        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton(clock ?? TimeProvider.System);
         if (settings.SubmitsPerMinute > 0)
             builder.Services.AddRateLimiter(options =>
             {
