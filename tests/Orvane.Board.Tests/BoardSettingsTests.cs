@@ -38,17 +38,18 @@ public sealed class BoardSettingsTests
         Assert.DoesNotContain('\n', refused.Message);
     }
 
+    // Stands for a plain file in the test's folder, where a data folder is wanted.
+    private const string A_FILE = "{file}";
+
     public static TheoryData<string[], string[], string> BadStarts()
     {
-        string file = Path.Combine(Path.GetTempPath(), "orvane-board-not-a-folder");
-        File.WriteAllText(file, "");
         return new()
         {
             { [], [], "ORVANE_BOARD_KEY is not set" },
             { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_SUBMITS_PER_MINUTE=many"], [], "ORVANE_BOARD_SUBMITS_PER_MINUTE must be" },
             { ["ORVANE_BOARD_KEY=k"], ["--port", "5080"], "unknown option" },
             { ["ORVANE_BOARD_KEY=k"], ["--urls", "ftp://127.0.0.1:21"], "--urls must be an http address" },
-            { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_DATA=" + Path.Combine(file, "below")], [], "The data folder" },
+            { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_DATA=" + A_FILE + "/below"], [], "The data folder" },
             // Nothing listens on port 1: the store cannot be reached, and the password stays out of the message.
             { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_POSTGRES=Host=127.0.0.1;Port=1;Username=u;Password=secret;Timeout=3"], [], "The board's store (PostgreSQL) cannot be opened" },
         };
@@ -65,8 +66,10 @@ public sealed class BoardSettingsTests
             start.Environment.Remove(name);
         var folder = Directory.CreateTempSubdirectory("orvane-board-start-");
         start.Environment["ORVANE_BOARD_DATA"] = folder.FullName;
+        string file = Path.Combine(folder.FullName, "plain-file");
+        File.WriteAllText(file, "");
         foreach (string e in env)
-            start.Environment[e[..e.IndexOf('=', StringComparison.Ordinal)]] = e[(e.IndexOf('=', StringComparison.Ordinal) + 1)..];
+            start.Environment[e[..e.IndexOf('=', StringComparison.Ordinal)]] = e[(e.IndexOf('=', StringComparison.Ordinal) + 1)..].Replace(A_FILE, file, StringComparison.Ordinal);
         try
         {
             using var process = Process.Start(start)!;
