@@ -5,7 +5,8 @@ namespace Orvane.Board.Load;
 /// <summary>The load run's options; a bad one is one line and exit code 2.</summary>
 internal sealed record LoadOptions
 {
-    public required Uri Url { get; init; }
+    /// <summary>The service's addresses: clients take them in turn, so several instances on one database share the load.</summary>
+    public required IReadOnlyList<Uri> Urls { get; init; }
     public required string Key { get; init; }
     public int Clients { get; init; } = 200;
     public int Seconds { get; init; } = 60;
@@ -15,11 +16,11 @@ internal sealed record LoadOptions
     public int? KillAt { get; init; }
     public int Seed { get; init; } = 1;
 
-    public const string USAGE = "usage: Orvane.Board.Load --url URL [--clients 200] [--seconds 60] [--games 400] [--first-game 1000] [--seed 1] [--serve [--kill-at SECONDS]] (the key from ORVANE_BOARD_KEY)";
+    public const string USAGE = "usage: Orvane.Board.Load --url URL [--url URL ...] [--clients 200] [--seconds 60] [--games 400] [--first-game 1000] [--seed 1] [--serve [--kill-at SECONDS]] (the key from ORVANE_BOARD_KEY)";
 
     public static LoadOptions Parse(string[] args, Func<string, string?> env)
     {
-        Uri? url = null;
+        var urls = new List<Uri>();
         int clients = 200, seconds = 60, games = 400, firstGame = 1000, seed = 1;
         int? killAt = null;
         bool serve = false;
@@ -37,8 +38,9 @@ internal sealed record LoadOptions
             switch (name)
             {
                 case "--url":
-                    if (!Uri.TryCreate(value, UriKind.Absolute, out url) || url.Scheme is not ("http" or "https"))
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
                         throw new ArgumentException($"--url must be an http(s) address, not \"{value}\"");
+                    urls.Add(url);
                     break;
                 case "--clients": clients = number(name, value, 1, 10_000); break;
                 case "--seconds": seconds = number(name, value, 1, 86_400); break;
@@ -49,7 +51,7 @@ internal sealed record LoadOptions
                 default: throw new ArgumentException($"unknown option \"{name}\"; {USAGE}");
             }
         }
-        if (url is null)
+        if (urls.Count == 0)
             throw new ArgumentException(USAGE);
         if (env("ORVANE_BOARD_KEY") is not { Length: > 0 } key)
             throw new ArgumentException("ORVANE_BOARD_KEY is not set: give the load the service's shared key");
@@ -57,7 +59,7 @@ internal sealed record LoadOptions
             throw new ArgumentException($"--first-game + --games must stay within game id {BoardRules.MAX_GAME_ID}");
         if (killAt is not null && (!serve || killAt >= seconds))
             throw new ArgumentException("--kill-at needs --serve (the load starts the service it kills) and a time before the run's end");
-        return new LoadOptions { Url = url, Key = key, Clients = clients, Seconds = seconds, Games = games, FirstGame = firstGame, Serve = serve, KillAt = killAt, Seed = seed };
+        return new LoadOptions { Urls = urls, Key = key, Clients = clients, Seconds = seconds, Games = games, FirstGame = firstGame, Serve = serve, KillAt = killAt, Seed = seed };
     }
 
     private static int number(string name, string value, int min, int max) =>

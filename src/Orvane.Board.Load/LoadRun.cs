@@ -27,18 +27,18 @@ internal sealed class LoadRun(LoadOptions options, HttpClient http)
         public int Acknowledged = -1;
     }
 
-    public async Task<int> RunAsync(ServiceProcess? service)
+    public async Task<int> RunAsync(ServiceProcess? killed)
     {
         var started = Stopwatch.GetTimestamp();
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(options.Seconds));
         var workers = Enumerable.Range(0, options.Clients).Select(w => Task.Run(() => workAsync(w, stop.Token))).ToList();
-        if (options.KillAt is { } killAt && service is not null)
-            workers.Add(killAndRestartAsync(service, killAt));
+        if (options.KillAt is { } killAt && killed is not null)
+            workers.Add(killAndRestartAsync(killed, killAt));
         await Task.WhenAll(workers);
         double elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
 
         long requests = fetches + submissions;
-        Console.WriteLine($"clients {options.Clients}, {elapsed:F1} s, {options.Games} boards of {PLAYERS_PER_GAME} players");
+        Console.WriteLine($"clients {options.Clients} on {options.Urls.Count} instance(s), {elapsed:F1} s, {options.Games} boards of {PLAYERS_PER_GAME} players");
         Console.WriteLine($"answered {requests} ({fetches} fetches, {submissions} submissions): {requests / elapsed:F0} requests a second");
         latency("all", [.. fetchTimes, .. submitTimes]);
         latency("fetches", fetchTimes);
@@ -66,7 +66,8 @@ internal sealed class LoadRun(LoadOptions options, HttpClient http)
                 int game = options.FirstGame + random.Next(options.Games);
                 long begin = Stopwatch.GetTimestamp();
                 bool submit = random.Next(3) == 0;
-                bool ok = submit ? await submitAsync(game, random) : await fetchAsync(game);
+                var url = options.Urls[worker % options.Urls.Count];
+                bool ok = submit ? await submitAsync(url, game, random) : await fetchAsync(url, game);
                 if (ok)
                     (submit ? submitted : fetched).Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
                 else
@@ -80,11 +81,11 @@ internal sealed class LoadRun(LoadOptions options, HttpClient http)
         }
     }
 
-    private async Task<bool> fetchAsync(int game)
+    private async Task<bool> fetchAsync(Uri url, int game)
     {
         try
         {
-            using var reply = await http.GetAsync(new Uri(options.Url, $"{BoardService.GET_PATH}?id={game}"));
+            using var reply = await http.GetAsync(new Uri(url, $"{BoardService.GET_PATH}?id={game}"));
             string text = await reply.Content.ReadAsStringAsync();
             if (!reply.IsSuccessStatusCode)
                 return fail($"fetch answered {(int)reply.StatusCode}: {text}");
@@ -102,7 +103,7 @@ internal sealed class LoadRun(LoadOptions options, HttpClient http)
         }
     }
 
-    private async Task<bool> submitAsync(int game, Random random)
+    private async Task<bool> submitAsync(Uri url, int game, Random random)
     {
         string uid = playerId(game, random.Next(PLAYERS_PER_GAME));
         int score = random.Next(1, BoardRules.MAX_SCORE + 1);
@@ -117,7 +118,7 @@ internal sealed class LoadRun(LoadOptions options, HttpClient http)
         });
         try
         {
-            using var reply = await http.PostAsync(new Uri(options.Url, BoardService.SUBMIT_PATH), form);
+            using var reply = await http.PostAsync(new Uri(url, BoardService.SUBMIT_PATH), form);
             string text = await reply.Content.ReadAsStringAsync();
             if (!reply.IsSuccessStatusCode)
                 return fail($"submission answered {(int)reply.StatusCode}: {text}");
@@ -165,7 +166,7 @@ internal sealed class LoadRun(LoadOptions options, HttpClient http)
         var onBoards = new Dictionary<string, int>();
         for (int game = options.FirstGame; game < options.FirstGame + options.Games; game++)
         {
-            string text = await http.GetStringAsync(new Uri(options.Url, $"{BoardService.GET_PATH}?id={game}"));
+            string text = await http.GetStringAsync(new Uri(options.Urls[game % options.Urls.Count], $"{BoardService.GET_PATH}?id={game}"));
             foreach (var fields in text.Split('\n').Select(l => l.Split(',')).Where(f => f[0] != BoardRules.EMPTY_ROW_ID))
                 onBoards[fields[0]] = int.Parse(fields[2], CultureInfo.InvariantCulture);
         }

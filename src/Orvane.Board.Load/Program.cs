@@ -23,18 +23,26 @@ using var http = new HttpClient(new SocketsHttpHandler
 })
 { Timeout = TimeSpan.FromSeconds(30) };
 
-using var service = options.Serve ? new ServiceProcess(options.Url, Path.Combine(Path.GetTempPath(), "orvane-board-load-service.log")) : null;
+// One service per address; --kill-at kills the first.
+var services = options.Serve
+    ? options.Urls.Select((url, i) => new ServiceProcess(url, Path.Combine(Path.GetTempPath(), $"orvane-board-load-service-{i}.log"))).ToList()
+    : [];
 try
 {
-    if (service is not null)
+    foreach (var (service, url) in services.Zip(options.Urls))
     {
         await service.StartAsync(http);
-        Console.WriteLine($"started the service (PID {service.Pid}) on {options.Url}");
+        Console.WriteLine($"started the service (PID {service.Pid}) on {url}");
     }
-    return await new LoadRun(options, http).RunAsync(service);
+    return await new LoadRun(options, http).RunAsync(services.FirstOrDefault());
 }
 catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException or System.ComponentModel.Win32Exception)
 {
     Console.Error.WriteLine("orvane-board-load: " + e.Message);
     return 2;
+}
+finally
+{
+    foreach (var service in services)
+        service.Dispose();
 }
