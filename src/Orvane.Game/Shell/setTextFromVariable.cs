@@ -1,14 +1,14 @@
 using System.Globalization;
 using Orvane.Engine.Behaviours;
-using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
 
 namespace Orvane.Game.Shell;
 
-/// <summary>Each time it is switched on, its text shows the named value of the named component on <see cref="target"/>.</summary>
+/// <summary>Each time it is switched on, its text shows the named value of the named component on the object <see cref="target"/>.</summary>
 public sealed class setTextFromVariable : Behaviour
 {
-    public GameObject? target;
+    /// <summary>The target object's path, found each time this is switched on (the scene is built before it can be searched).</summary>
+    public string target = "";
     public string targetScript = "";
     public string targetVariable = "";
 
@@ -22,7 +22,7 @@ public sealed class setTextFromVariable : Behaviour
 
     protected override void OnEnable()
     {
-        if (target is null || readableSettings.read(target, targetScript, targetVariable) is not { } value)
+        if (World.Find(target) is not { } targetObj || readableSettings.read(targetObj, targetScript, targetVariable) is not { } value)
             return;
         text!.Content = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
     }

@@ -1,5 +1,4 @@
 using Orvane.Engine.Behaviours;
-using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
 
 namespace Orvane.Game.Shell;
@@ -11,7 +10,8 @@ namespace Orvane.Game.Shell;
 /// </summary>
 public sealed class toggleOnEnabled : Behaviour
 {
-    public GameObject? target;
+    /// <summary>The target object's path, found each time this is switched on (the scene is built before it can be searched).</summary>
+    public string target = "";
     public string targetScript = "";
     public string targetVariable = "";
 
@@ -23,7 +23,7 @@ public sealed class toggleOnEnabled : Behaviour
         toggle = GetComponent<Toggle>() ?? throw new InvalidOperationException($"\"{GameObject.Path}\" needs a Toggle");
         graphic = Transform.Find("Background")?.GameObject.GetComponent<Image>()
             ?? throw new InvalidOperationException($"\"{GameObject.Path}\" needs a \"Background\" image");
-        if (target is not null)
+        if (target.Length > 0)
             readableSettings.require(GameObject, targetScript, targetVariable);
         toggle.OnValueChanged.AddListener(on => graphic.Enabled = !on);
         graphic.Enabled = !toggle.IsOn;
@@ -31,7 +31,7 @@ public sealed class toggleOnEnabled : Behaviour
 
     protected override void OnEnable()
     {
-        if (target is not null && readableSettings.read(target, targetScript, targetVariable) is bool on)
+        if (target.Length > 0 && World.Find(target) is { } targetObj && readableSettings.read(targetObj, targetScript, targetVariable) is bool on)
             toggle!.IsOn = on;
     }
 }

@@ -30,7 +30,7 @@ public static class ConsoleScreen
         var starts = Label(world, "Starts", group.Transform, "", 20f, new Vector2(50f, 34f), new Vector2(410f, 192f), TextAnchor.MiddleLeft, color: Muted);
         starts.GameObject.AddComponent(new setTextFromVariable
         {
-            target = world.Find("cueBall"),
+            target = "cueBall",
             targetScript = nameof(mainScript),
             targetVariable = nameof(mainScript.startupCounter),
         });

@@ -36,7 +36,7 @@ public static partial class MenuParts
     public static toggleOnEnabled Follow(Toggle toggle, string variable) =>
         toggle.GameObject.AddComponent(new toggleOnEnabled
         {
-            target = toggle.World.Find("cueBall"),
+            target = "cueBall",
             targetScript = nameof(mainScript),
             targetVariable = variable,
         });
