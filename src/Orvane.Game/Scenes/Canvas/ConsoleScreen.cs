@@ -14,7 +14,7 @@ namespace Orvane.Game.Scenes;
 /// </summary>
 public static class ConsoleScreen
 {
-    public const string COMMAND_LIST = "clear  ·  fps  ·  aiguide  ·  playerid  ·  cheat  ·  debug  ·  pprefsdeleteall";
+    public const string COMMAND_LIST = "clear,  fps,  aiguide,  playerid,  cheat,  debug,  pprefsdeleteall   (-fps or fps false: off)";
 
     public static void Build(World world, Transform container)
     {
@@ -37,7 +37,11 @@ public static class ConsoleScreen
 
         var field = NameField(world, "InputCmdField", group.Transform, new Vector2(640f, 64f), new Vector2(-110f, 130f));
         field.CharacterLimit = 40;
-        field.Placeholder!.GameObject.GetComponent<Text>()!.Content = "fps, aiguide, -fps …";
+        // A command line reads from the left.
+        var placeholder = field.Placeholder!.GameObject.GetComponent<Text>()!;
+        placeholder.Content = "a command, such as fps";
+        placeholder.Alignment = TextAnchor.MiddleLeft;
+        field.TextComponent!.Alignment = TextAnchor.MiddleLeft;
         Button(world, "EnterBtn", group.Transform, new Vector2(190f, 64f), new Vector2(325f, 130f), Teal, "ENTER", 26f);
 
         var output = UiFactory.Element(world, "DebugDataField", group.Transform, new Vector2(860f, 260f), new Vector2(0f, -50f));
