@@ -1,4 +1,3 @@
-using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Ui;
 
 namespace Orvane.Game;
@@ -118,7 +117,6 @@ public sealed partial class mainScript
         if (consoleDebugDataField is not null)
             consoleDebugDataField.Content = consoleOutputStr;
         traceEvent("console.output", ("line", str));
-        Log.Info("Console: " + str);
     }
 
     /// <summary>The frame-rate counter's text and the counter itself, on or off together.</summary>

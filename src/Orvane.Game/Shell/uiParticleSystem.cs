@@ -17,7 +17,7 @@ public sealed class uiParticleSystem : Behaviour
     private const int COUNT = 12;
     private const float LIFETIME = 1.2f;
     private const float RISE = 70f;
-    private const float SIZE = 26f;
+    private const float SIZE = 32f;
 
     /// <summary>The colour a new star takes, multiplied by <see cref="tint"/>.</summary>
     public Color startColor = Color.White;
