@@ -101,6 +101,7 @@ internal sealed class FrameSignature
                 Add((int)image.FillMethod);
                 Add(image.FillFromEnd ? 1 : 0);
                 Add(image.FillAmount);
+                Add(image.Transform.EulerAngles.Z);
                 break;
             case Text text:
                 Add(text.Content.GetHashCode(StringComparison.Ordinal));

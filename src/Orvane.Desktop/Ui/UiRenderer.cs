@@ -76,7 +76,11 @@ internal sealed class UiRenderer : IDisposable
         {
             // A negative source width is drawn flipped.
             float w = image.RectTransform.MirroredX ? -texture.Width : texture.Width;
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, w, texture.Height), dest, Vector2.Zero, 0f, color);
+            // A turned picture turns about its middle; the canvas's y runs up, the window's down.
+            float turn = image.Transform.EulerAngles.Z;
+            var middle = new Vector2(dest.Width / 2f, dest.Height / 2f);
+            dest = new Rectangle(dest.X + middle.X, dest.Y + middle.Y, dest.Width, dest.Height);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, w, texture.Height), dest, middle, -turn, color);
         }
         else
             NineSlice.Draw(texture, sprite, dest, image.RectTransform.PixelsPerUnit.Y / sprite.PixelsPerUnit, color);

@@ -17,11 +17,6 @@ public sealed partial class mainScript
     public const string URL_YOUTUBE = URL_VT_WEBSITE + "social/youtube";
     public const string URL_GMG_STORE = URL_VT_WEBSITE + "games";
 
-    /// <summary>Presses on the version text that open the console.</summary>
-    private const int CONSOLE_TAPS = 10;
-
-    internal int consoleTapCount;
-
     internal void findAboutObjects()
     {
         required<Text>(ABOUT_PATH + "TextGroup/Version").Content = GameInfo.VersionLabel;
@@ -50,16 +45,6 @@ public sealed partial class mainScript
     internal void goToTwitter() => openURL(URL_TWITTER);
 
     internal void goToYouTube() => openURL(URL_YOUTUBE);
-
-    /// <summary>The tenth press on the version text in a run opens the console.</summary>
-    internal void onClickConsoleBtn()
-    {
-        consoleTapCount++;
-        if (consoleTapCount < CONSOLE_TAPS)
-            return;
-        gameNameOut();
-        switchScreen(SCREENS.Console);
-    }
 
     /// <summary>
     /// Hands an outside link to the system's opener. Only absolute http and https addresses go out; anything else is

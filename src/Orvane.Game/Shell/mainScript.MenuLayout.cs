@@ -33,6 +33,7 @@ public sealed partial class mainScript
         setupHelpUIFunctions();
         setupRulesUIFunctions();
         setupAboutUIFunctions();
+        setupConsoleUIFunctions();
         findMainMenuObjects();
         findModeTypeSelectObjects();
         findHelpObjects();

@@ -58,6 +58,7 @@ public sealed partial class mainScript
         inputToRotValue = new Vector2(0f, camParentRotTargetY);
         inputToRotTarget = new Vector2(0f, camParentRotTargetY);
 
+        consoleInit();
         findSceneObjects();
         findAimObjects();
         findCueMotionObjects();

@@ -49,6 +49,7 @@ public class FrameSignatureTests
         { "the view blurs", w => w.FindRequired("camera").GetComponent<Camera>()!.BlurEnabled = true },
         { "a text changes", w => w.FindRequired("Canvas/AllParent/InGame/PlayersParent/P1/ScaleParent/Name").GetComponent<Text>()!.Content = "Ann" },
         { "a button fades", w => w.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent/CameraBtn/Btn").GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.5f) },
+        { "an icon turns a degree", w => w.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent/CameraBtn/Btn").Transform.LocalEulerAngles = new Vector3(0f, 0f, 1f) },
         { "a panel moves a pixel", w => w.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent").GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(1f, 0f) },
     };
 

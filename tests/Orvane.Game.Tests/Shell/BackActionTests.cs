@@ -24,6 +24,7 @@ public class BackActionTests
         { SCREENS.Help, true, MODE_TYPE.VS_HUMAN, SCREENS.Pause, 1f },
         { SCREENS.SelectCue, false, MODE_TYPE.VS_HUMAN, SCREENS.EnterName, 1f },
         { SCREENS.SelectCue, true, MODE_TYPE.VS_HUMAN, SCREENS.Pause, 1f },
+        { SCREENS.Console, false, MODE_TYPE.VS_HUMAN, SCREENS.About, 0f },
     };
 
     [Theory]
@@ -33,7 +34,7 @@ public class BackActionTests
         foreach (bool button in new[] { false, true })
         {
             // Only the screens built so far have their own back button.
-            if (button && from is not (SCREENS.ModeTypeSelect or SCREENS.About or SCREENS.Rules or SCREENS.Help))
+            if (button && from is not (SCREENS.ModeTypeSelect or SCREENS.About or SCREENS.Rules or SCREENS.Help or SCREENS.Console))
                 continue;
             var f = new MenusFixture();
             if (from != SCREENS.MainMenu)

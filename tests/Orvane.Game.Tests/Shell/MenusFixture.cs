@@ -13,7 +13,9 @@ namespace Orvane.Game.Tests.Shell;
 /// </summary>
 internal sealed class MenusFixture
 {
-    public MenusFixture(int width = 1280, int height = 720, Func<string, string?>? environment = null)
+    /// <param name="dataFolder">A data folder to start on, as a later start of the game does; none keeps everything in memory.</param>
+    /// <param name="environment">The environment the installation's settings are read from.</param>
+    public MenusFixture(int width = 1280, int height = 720, string? dataFolder = null, Func<string, string?>? environment = null)
     {
         // The statics outlive a world; start each test from the values a fresh program has.
         mainScript.bAnimateGui = true;
@@ -24,8 +26,8 @@ internal sealed class MenusFixture
         uiAnimatorPowerMeter.resetStatics();
 
         World = new World(randomSeed: 3);
-        if (environment is not null)
-            World.Storage = new Engine.Storage.AppStorage(null, environment);
+        if (dataFolder is not null || environment is not null)
+            World.Storage = new Engine.Storage.AppStorage(dataFolder, environment);
         World.Input.ScreenSize = new Vector2(width, height);
         GameScenes.Register(World);
         Host = new HeadlessHost(World);

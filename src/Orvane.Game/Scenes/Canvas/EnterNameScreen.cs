@@ -71,7 +71,8 @@ public static class EnterNameScreen
         SliderRow(world, rows, "Common", "RacksSelectSlider", "Racks", ["1", "3", "5"]);
         SliderRow(world, rows, "Snooker", "SnookerRedSlider", "Reds", ["15", "10", "6", "3"]);
         var practice = Row(world, rows, "SnookerPractice");
-        Toggle(world, "ReSpotToggle", practice, "Re-spot potted balls", new Vector2(340f, 50f), Vector2.Zero);
+        var reSpot = Toggle(world, "ReSpotToggle", practice, "Re-spot potted balls", new Vector2(340f, 50f), Vector2.Zero);
+        Follow(reSpot, nameof(mainScript.bSnookerPracticeReSpot));
         return group;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
+using Orvane.Game.Shell;
 
 namespace Orvane.Game.Scenes;
 
@@ -33,8 +34,12 @@ public static class GameOverScreen
                 // The marker and its stars move under the winner's avatar.
                 var winner = UiFactory.Element(world, "WinnerParent", avatar.Transform, new Vector2(140f, 30f), new Vector2(0f, 80f));
                 winner.AddImage(new Color(1f, 0.8f, 0.2f, 1f)).RaycastTarget = false;
+                winner.GameObject.AddComponent(new uiBobAnim { animScale = true, scaleAmount = 0.06f, scaleSpeed = 4f });
                 var particles = UiFactory.Stretched(world, "ParticleParent", winner.Transform);
-                UiFactory.Stretched(world, "ParticleStarLoop", particles.Transform).GameObject.SetActive(false);
+                var stars = UiFactory.Stretched(world, "ParticleStarLoop", particles.Transform).GameObject;
+                stars.AddComponent(new uiParticleSystem { tint = new Color(1f, 0.85f, 0.35f, 1f) });
+                stars.AddComponent<uiAnimatorParticle>();
+                stars.SetActive(false);
             }
         }
         var vs = UiFactory.Element(world, "VsText", group.Transform, new Vector2(160f, 60f), new Vector2(0f, 30f));

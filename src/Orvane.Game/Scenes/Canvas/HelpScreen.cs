@@ -39,6 +39,10 @@ public static class HelpScreen
         ItemsPanel(world, container, "GroupPC", MouseItems);
         var toggle = Toggle(world, "ShowHelpEnabled", container, "Show this page before the first match", new Vector2(520f, 52f), new Vector2(0f, -246f), on: true);
         Animate(toggle.GameObject.Rect(), scale: true, alpha: true);
+        Follow(toggle, nameof(SaveSystem.bShowHelp));
+        // The aim item's hand sweeps as a drag across the table would, and the spin item's icon turns.
+        container.Find("Group/Item0/Icon")!.GameObject.AddComponent(new uiPingPongAnim { dirX = true, distanceVal = 28f, speedVal = 24f });
+        container.Find("Group/Item3/Icon")!.GameObject.AddComponent(new rotateObject { rotationDir = new Vector3(0f, 0f, -8f) });
         BackButton(world, container, "CONTINUE");
         Layout(container, tablet: false);
     }

@@ -64,11 +64,15 @@ public static class MainCanvas
                 case mainScript.SCREENS.SelectCue:
                     SelectCueScreen.Build(world, container.Transform);
                     break;
+                case mainScript.SCREENS.Console:
+                    ConsoleScreen.Build(world, container.Transform);
+                    break;
                 default:
                     break;
             }
         }
         BuildTouchParticle(world, allParent.Transform);
+        BuildFpsCounter(world, allParent.Transform);
         return canvas;
     }
 
@@ -81,6 +85,18 @@ public static class MainCanvas
         var star = UiFactory.Element(world, "ParticleStarLoop", touch.Transform, Vector2.Zero);
         star.AddImage(MenuParts.Gold, MenuParts.Icon("ui.glow")).RaycastTarget = false;
         star.GameObject.AddComponent<Shell.uiTouchBurst>();
+    }
+
+    // The console's frame-rate counter in the top right corner, over everything; off until the console's "fps".
+    private static void BuildFpsCounter(World world, Transform allParent)
+    {
+        var counter = UiFactory.Element(world, "fps", allParent, new Vector2(160f, 30f), new Vector2(-14f, -8f))
+            .Anchor(Vector2.One, Vector2.One, Vector2.One);
+        var text = counter.AddText("", 22f, MenuParts.Gold, TextAnchor.MiddleRight);
+        text.FontName = UiFonts.Bold;
+        text.RaycastTarget = false;
+        text.Enabled = false;
+        counter.GameObject.AddComponent<Shell.fps>().Enabled = false;
     }
 
     // The title sits in the top left corner on the main menu and slides off to the left on the sub-menus: its pivot

@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
+using Orvane.Game.Shell;
 
 namespace Orvane.Game.Scenes;
 
@@ -27,6 +28,18 @@ public static partial class MenuParts
         toggle.SetIsOnWithoutNotify(on);
         return toggle;
     }
+
+    /// <summary>
+    /// Lets a toggle follow the controller's value named <paramref name="variable"/> each time it shows, its box
+    /// giving way to the check mark while it is on.
+    /// </summary>
+    public static toggleOnEnabled Follow(Toggle toggle, string variable) =>
+        toggle.GameObject.AddComponent(new toggleOnEnabled
+        {
+            target = "cueBall",
+            targetScript = nameof(mainScript),
+            targetVariable = variable,
+        });
 
     /// <summary>A player's name field of up to 16 letters, its "Placeholder" asking for a name while it is empty.</summary>
     public static InputField NameField(World world, string name, Transform parent, Vector2 size, Vector2 at)
