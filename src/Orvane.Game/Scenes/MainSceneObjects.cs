@@ -25,7 +25,8 @@ public static class MainSceneObjects
         BuildGuide(world, d);
         BuildBallInHandIndicator(world, d);
         BuildCameras(world);
-        world.CreateObject("music").AddComponent<AudioSource>().Loop = true;
+        // Not looping: when a track ends the game picks the next one.
+        world.CreateObject("music").AddComponent<AudioSource>();
         world.CreateObject("railHitAudioObj").AddComponent<AudioSource>();
         CueShowcase.Build(world);
     }

@@ -19,6 +19,8 @@ public sealed partial class mainScript
             RulesScreen.Layout(rules.Transform, iPadRatioDevice);
         if (World.Find(SCREENS_PARENT_PATH + "Help") is { } help)
             HelpScreen.Layout(help.Transform, iPadRatioDevice);
+        if (World.Find(SCREENS_PARENT_PATH + "Settings") is { } settings)
+            SettingsScreen.Layout(settings.Transform, iPadRatioDevice);
     }
 
     /// <summary>
@@ -33,11 +35,13 @@ public sealed partial class mainScript
         setupHelpUIFunctions();
         setupRulesUIFunctions();
         setupAboutUIFunctions();
+        setupSettingsUIFunctions();
         findMainMenuObjects();
         findModeTypeSelectObjects();
         findHelpObjects();
         findRulesObjects();
         findAboutObjects();
+        findSettingsObjects();
         layoutMenusForScreen();
     }
 }
