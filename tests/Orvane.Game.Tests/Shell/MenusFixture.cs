@@ -13,7 +13,8 @@ namespace Orvane.Game.Tests.Shell;
 /// </summary>
 internal sealed class MenusFixture
 {
-    public MenusFixture(int width = 1280, int height = 720)
+    /// <param name="dataFolder">Where the saved data lives; in memory only when null.</param>
+    public MenusFixture(int width = 1280, int height = 720, string? dataFolder = null)
     {
         // The statics outlive a world; start each test from the values a fresh program has.
         mainScript.bAnimateGui = true;
@@ -24,6 +25,8 @@ internal sealed class MenusFixture
         uiAnimatorPowerMeter.resetStatics();
 
         World = new World(randomSeed: 3);
+        if (dataFolder is not null)
+            World.Storage = new Engine.Storage.AppStorage(dataFolder);
         World.Input.ScreenSize = new Vector2(width, height);
         GameScenes.Register(World);
         Host = new HeadlessHost(World);

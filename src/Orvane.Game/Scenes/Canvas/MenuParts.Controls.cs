@@ -75,9 +75,10 @@ public static partial class MenuParts
         slider.TargetGraphic = handle.AddImage(Color.White, Icon("ui.slider.handle"));
         slider.FillRect = fill;
         slider.HandleRect = handle;
-        slider.MinValue = min;
+        // Each bound set with the value already inside it, so building tells no one of a change.
         slider.MaxValue = max;
         slider.SetValueWithoutNotify(min);
+        slider.MinValue = min;
         return slider;
     }
 }
