@@ -96,15 +96,22 @@ internal static class SettingsArt
         return c;
     }
 
-    /// <summary>A power meter by the right edge, filled to <paramref name="fill"/> from the top; returns its track's box.</summary>
-    private static (Vector2 Min, Vector2 Max) Meter(ArtCanvas c, float fill)
+    /// <summary>
+    /// A power meter by the right edge from <paramref name="top"/> to <paramref name="bottom"/>, its knob
+    /// <paramref name="knob"/> of the way down and the fill between the knob and the end it fills from.
+    /// </summary>
+    private static void Meter(ArtCanvas c, float top, float bottom, float knob, bool fillFromBottom)
     {
-        Vector2 min = new(200, 18), max = new(226, 142);
+        Vector2 min = new(200, top), max = new(226, bottom);
         c.Fill(RoundedBox(min, max, 13), Rgba(0.03f, 0.04f, 0.06f, 0.95f));
         c.Fill(Subtract(RoundedBox(min, max, 13), RoundedBox(min + new Vector2(2), max - new Vector2(2), 11)), Rgba(1f, 1f, 1f, 0.3f));
-        if (fill > 0f)
-            c.Fill(RoundedBox(min + new Vector2(4), new(max.X - 4, min.Y + 4 + (max.Y - min.Y - 8) * fill), 9), Gold);
-        return (min, max);
+        float y = top + 13f + (bottom - top - 26f) * knob;
+        if (fillFromBottom)
+            c.Fill(RoundedBox(new(min.X + 4, y), max - new Vector2(4), 9), Gold);
+        else
+            c.Fill(RoundedBox(min + new Vector2(4), new(max.X - 4, y), 9), Gold);
+        c.Fill(Circle(new(213, y + 1.5f), 12f), Shadow);
+        c.Fill(Circle(new(213, y), 11f), White);
     }
 
     private static void Arrow(ArtCanvas c, Vector2 from, Vector2 to, Vector4 colour)
@@ -114,27 +121,24 @@ internal static class SettingsArt
         c.Fill(Union(Capsule(to, to - dir * 13f + side * 9f, 3f), Capsule(to, to - dir * 13f - side * 9f, 3f)), colour);
     }
 
-    /// <summary>Pull the meter down from its top, let go to shoot.</summary>
+    /// <summary>Pull the knob down from the top of the meter, let go to shoot.</summary>
     private static Image DragRelease()
     {
         var c = Table();
         Cue(c, new(90, 122), new(90, 200));
-        var (min, max) = Meter(c, 0.62f);
+        Meter(c, 18, 142, 0.6f, fillFromBottom: false);
         Arrow(c, new(184, 30), new(184, 98), White);
-        c.Fill(Circle(new((min.X + max.X) / 2f, 96), 11f), White);
         return c.ToImage();
     }
 
-    /// <summary>Set the meter, then press the strike button under the table.</summary>
+    /// <summary>Set the meter, then press the shoot button under it.</summary>
     private static Image SetPower()
     {
         var c = Table();
         Cue(c, new(90, 124), new(90, 200));
-        var (min, max) = Meter(c, 0.7f);
-        c.Fill(Circle(new((min.X + max.X) / 2f, 104), 11f), White);
-        // The strike button, a round one left of the meter.
-        c.Fill(Circle(new(184, 132), 13f), Rgba(0.85f, 0.2f, 0.2f));
-        c.Fill(Ring(new(184, 132), 13f, 2.5f), White);
+        Meter(c, 14, 112, 0.3f, fillFromBottom: true);
+        c.Fill(RoundedBox(new(194, 120), new(232, 146), 7), Rgba(0.16f, 0.62f, 0.35f));
+        c.Fill(Subtract(RoundedBox(new(194, 120), new(232, 146), 7), RoundedBox(new(196, 122), new(230, 144), 5)), Rgba(1f, 1f, 1f, 0.5f));
         return c.ToImage();
     }
 
@@ -151,15 +155,14 @@ internal static class SettingsArt
         return c.ToImage();
     }
 
-    /// <summary>Pull the meter back and flick it up again: the faster the flick, the harder the shot.</summary>
+    /// <summary>Pull the knob back and flick it up again: the faster the flick, the harder the shot.</summary>
     private static Image PowerFlick()
     {
         var c = Table();
         Cue(c, new(90, 122), new(90, 200));
-        var (min, max) = Meter(c, 0.35f);
-        c.Fill(Circle(new((min.X + max.X) / 2f, 62), 11f), White);
-        Arrow(c, new(184, 40), new(184, 96), White);
-        Arrow(c, new(174, 112), new(174, 28), Gold);
+        Meter(c, 18, 142, 0.55f, fillFromBottom: false);
+        Arrow(c, new(184, 36), new(184, 96), White);
+        Arrow(c, new(172, 110), new(172, 26), Gold);
         return c.ToImage();
     }
 }
