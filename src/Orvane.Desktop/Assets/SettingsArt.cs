@@ -162,7 +162,8 @@ internal static class SettingsArt
         Cue(c, new(90, 122), new(90, 200));
         Meter(c, 18, 142, 0.55f, fillFromBottom: false);
         Arrow(c, new(184, 36), new(184, 96), White);
-        Arrow(c, new(172, 110), new(172, 26), Gold);
+        // The flick up goes on the meter's far side, clear of the table.
+        Arrow(c, new(241, 110), new(241, 26), Gold);
         return c.ToImage();
     }
 }
