@@ -6,8 +6,8 @@ public sealed partial class mainScript
 {
     /// <summary>
     /// Lays the menus out for the screen's shape: a 4:3 screen (<see cref="iPadRatioDevice"/>) gets a taller canvas,
-    /// drawn smaller, and the main menu's mode buttons, the help page and the rules box use that height. Run at start-up and whenever the window
-    /// changes shape.
+    /// drawn smaller, and the main menu's mode buttons, the help page and the rules and settings boxes use that height.
+    /// Run at start-up and whenever the window changes shape.
     /// </summary>
     internal void layoutMenusForScreen()
     {
