@@ -20,16 +20,23 @@ internal static class SettingsArt
 
     public static void Register(TextureLibrary library)
     {
-        for (int g = 0; g < 4; g++)
-        {
-            int guide = g;
-            library.Register("ui.guide." + g, () => Guide(guide));
-        }
-        library.Register("ui.control.0", DragRelease);
-        library.Register("ui.control.1", SetPower);
-        library.Register("ui.control.2", HitWithCue);
-        library.Register("ui.control.3", PowerFlick);
+        library.RegisterFamily("ui.guide.", Make);
+        library.RegisterFamily("ui.control.", Make);
     }
+
+    /// <summary>The picture of that name, or null for a name outside the two sets.</summary>
+    public static Image? Make(string name) => name switch
+    {
+        "ui.guide.0" => Guide(0),
+        "ui.guide.1" => Guide(1),
+        "ui.guide.2" => Guide(2),
+        "ui.guide.3" => Guide(3),
+        "ui.control.0" => DragRelease(),
+        "ui.control.1" => SetPower(),
+        "ui.control.2" => HitWithCue(),
+        "ui.control.3" => PowerFlick(),
+        _ => null,
+    };
 
     private static ArtCanvas Cloth()
     {
