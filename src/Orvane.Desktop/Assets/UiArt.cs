@@ -38,6 +38,7 @@ internal static class UiArt
         BallIconArt.Register(library);
         AvatarArt.Register(library);
         SplashArt.Register(library);
+        SettingsArt.Register(library);
     }
 
     private static Image Button()

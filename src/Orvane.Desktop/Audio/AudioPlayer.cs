@@ -22,6 +22,9 @@ internal sealed class AudioPlayer : IDisposable
     private readonly Dictionary<AudioSource, (string Clip, int PlayCount, Sound Sound)> playing = new();
     private readonly List<SoundRequest> requests = new();
     private readonly HashSet<string> unknown = new();
+    private readonly Dictionary<AudioSource, (int PlayCount, double EndsAt)> silent = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly Dictionary<string, float> seconds = new(StringComparer.Ordinal);
     private readonly Task<(List<SynthClip> Clips, double Milliseconds)> making;
     private bool ready;
 
@@ -80,9 +83,8 @@ internal sealed class AudioPlayer : IDisposable
             {
                 if (!device || !sounds.TryGetValue(clip.Name, out var voices))
                 {
-                    // Silent: a clip that does not loop still ends, after as long as it would have played.
                     if (!source.Loop)
-                        source.ReportFinished(source.PlayCount);
+                        EndSilently(source, clip.Name);
                     continue;
                 }
                 state = (clip.Name, source.PlayCount, voices[0]);
@@ -106,6 +108,25 @@ internal sealed class AudioPlayer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Silent: a clip that does not loop still ends, after as long as it would have played (at once when no sound is
+    /// made for it), so the game's music goes from track to track as it would be heard.
+    /// </summary>
+    private void EndSilently(AudioSource source, string clip)
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        if (!silent.TryGetValue(source, out var state) || state.PlayCount != source.PlayCount)
+        {
+            state = (source.PlayCount, now + seconds.GetValueOrDefault(clip));
+            silent[source] = state;
+        }
+        if (now >= state.EndsAt)
+        {
+            source.ReportFinished(state.PlayCount);
+            silent.Remove(source);
+        }
+    }
+
     /// <summary>Uploads the clips once the worker has made them (audio calls stay on this thread); false until then.</summary>
     private bool TakeClips(World world)
     {
@@ -115,6 +136,8 @@ internal sealed class AudioPlayer : IDisposable
         var (clips, milliseconds) = making.GetAwaiter().GetResult();
         GenerationMilliseconds = milliseconds;
         Clips = clips.Select(c => (c.Name, c.Seconds)).ToList();
+        foreach (var (name, length) in Clips)
+            seconds[name] = length;
         if (device)
         {
             foreach (var clip in clips)

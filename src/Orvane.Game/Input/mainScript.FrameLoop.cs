@@ -24,6 +24,7 @@ public sealed partial class mainScript
             return;
         checkBackKey();
         updateMenuSystem();
+        playBackgroundMusic();
         showTouchParticle();
         hideNameErrorOnPress();
         if (cameraObjTransform is not null && cameraObjTransform.Parent == cameraParentCustomizeTrans)

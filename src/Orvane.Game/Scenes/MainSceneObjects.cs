@@ -25,7 +25,8 @@ public static class MainSceneObjects
         BuildGuide(world, d);
         BuildBallInHandIndicator(world, d);
         BuildCameras(world);
-        world.CreateObject("music").AddComponent<AudioSource>().Loop = true;
+        // Not looping: when a track ends the game picks the next one.
+        world.CreateObject("music").AddComponent<AudioSource>();
         world.CreateObject("railHitAudioObj").AddComponent<AudioSource>();
         CueShowcase.Build(world);
     }
@@ -169,9 +170,9 @@ public static class MainSceneObjects
         Rig(world, "cameraParentFreeView", new Vector3(34f, 30f, 0f), new Vector3(40f, 270f, 0f));
         Rig(world, "cameraParentCustomize", new Vector3(-22f, 18f, -30f), new Vector3(22f, 36f, 0f));
 
-        var uiCamera = world.CreateObject("cameraRenderTextureUI");
-        uiCamera.AddComponent<Engine.Rendering.Camera>().Depth = 10f;
-        uiCamera.SetActive(false);
+        // The settings screen's preview: the screen switches it on and off, but on the desktop it shows nothing, for
+        // the screen's own pictures show each choice; a camera here would paint its view over the table's.
+        world.CreateObject("cameraRenderTextureUI").SetActive(false);
     }
 
     private static GameObject Rig(World world, string name, Vector3 position, Vector3 euler)

@@ -14,7 +14,7 @@ public sealed partial class mainScript
     /// Main-menu buttons whose screens are not built yet: they are wired, but shown greyed and take no press, since
     /// an empty screen would look broken.
     /// </summary>
-    internal static readonly string[] menuButtonsAwaitingScreens = ["CustomizeBtn", "SettingsBtn", "StatsBtn", "LeaderboardBtn"];
+    internal static readonly string[] menuButtonsAwaitingScreens = ["CustomizeBtn", "StatsBtn", "LeaderboardBtn"];
 
     internal GameObject? leaderboardBtnBadge;
     internal RectTransform? uiTouchParticleRectTrans;
@@ -89,12 +89,6 @@ public sealed partial class mainScript
         cameraSwitchMode(CAMERA_MODE.CUSTOMIZE);
         if (bGamePaused)
             blurGameView(false);
-    }
-
-    internal void goToSettings()
-    {
-        switchScreen(SCREENS.Settings);
-        World.Find("cameraRenderTextureUI")?.SetActive(true);
     }
 
     /// <summary>The online board; fetching it arrives with the board itself.</summary>

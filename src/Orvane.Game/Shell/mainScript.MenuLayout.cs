@@ -6,8 +6,8 @@ public sealed partial class mainScript
 {
     /// <summary>
     /// Lays the menus out for the screen's shape: a 4:3 screen (<see cref="iPadRatioDevice"/>) gets a taller canvas,
-    /// drawn smaller, and the main menu's mode buttons, the help page and the rules box use that height. Run at start-up and whenever the window
-    /// changes shape.
+    /// drawn smaller, and the main menu's mode buttons, the help page and the rules and settings boxes use that height.
+    /// Run at start-up and whenever the window changes shape.
     /// </summary>
     internal void layoutMenusForScreen()
     {
@@ -19,6 +19,8 @@ public sealed partial class mainScript
             RulesScreen.Layout(rules.Transform, iPadRatioDevice);
         if (World.Find(SCREENS_PARENT_PATH + "Help") is { } help)
             HelpScreen.Layout(help.Transform, iPadRatioDevice);
+        if (World.Find(SCREENS_PARENT_PATH + "Settings") is { } settings)
+            SettingsScreen.Layout(settings.Transform, iPadRatioDevice);
     }
 
     /// <summary>
@@ -34,11 +36,13 @@ public sealed partial class mainScript
         setupRulesUIFunctions();
         setupAboutUIFunctions();
         setupConsoleUIFunctions();
+        setupSettingsUIFunctions();
         findMainMenuObjects();
         findModeTypeSelectObjects();
         findHelpObjects();
         findRulesObjects();
         findAboutObjects();
+        findSettingsObjects();
         layoutMenusForScreen();
     }
 }

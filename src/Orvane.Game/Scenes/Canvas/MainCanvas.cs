@@ -40,6 +40,9 @@ public static class MainCanvas
                 case mainScript.SCREENS.About:
                     AboutScreen.Build(world, container.Transform);
                     break;
+                case mainScript.SCREENS.Settings:
+                    SettingsScreen.Build(world, container.Transform);
+                    break;
                 case mainScript.SCREENS.InGame:
                     InGameScreen.Build(world, container.Transform);
                     break;

@@ -59,6 +59,22 @@ public static partial class MenuParts
     /// </summary>
     public static Slider StepSlider(World world, string name, Transform parent, Vector2 size, Vector2 at, string[] steps)
     {
+        var slider = RangeSlider(world, name, parent, size, at, 0f, steps.Length - 1);
+        slider.WholeNumbers = true;
+        // Captions sit under the handle's stops, which run between the half-handle insets.
+        float run = size.X - size.Y;
+        for (int i = 0; i < steps.Length; i++)
+        {
+            float x = -run / 2f + run * i / (steps.Length - 1);
+            Label(world, "Step" + i.ToString(CultureInfo.InvariantCulture), slider.Transform, steps[i], 20f,
+                new Vector2(110f, 26f), new Vector2(x, -size.Y / 2f - 20f), color: Muted);
+        }
+        return slider;
+    }
+
+    /// <summary>A slider over <paramref name="min"/>..<paramref name="max"/> with its track, fill and handle, starting at <paramref name="min"/>.</summary>
+    public static Slider RangeSlider(World world, string name, Transform parent, Vector2 size, Vector2 at, float min, float max)
+    {
         var track = UiFactory.Element(world, name, parent, size, at);
         track.AddImage(Color.White, Nine("ui.slider.track", 15));
         var slider = track.GameObject.AddComponent<Slider>();
@@ -72,17 +88,10 @@ public static partial class MenuParts
         slider.TargetGraphic = handle.AddImage(Color.White, Icon("ui.slider.handle"));
         slider.FillRect = fill;
         slider.HandleRect = handle;
-        slider.WholeNumbers = true;
-        slider.SetValueWithoutNotify(0f);
-        slider.MaxValue = steps.Length - 1;
-        // Captions sit under the handle's stops, which run between the half-handle insets.
-        float run = size.X - size.Y;
-        for (int i = 0; i < steps.Length; i++)
-        {
-            float x = -run / 2f + run * i / (steps.Length - 1);
-            Label(world, "Step" + i.ToString(CultureInfo.InvariantCulture), track.Transform, steps[i], 20f,
-                new Vector2(110f, 26f), new Vector2(x, -size.Y / 2f - 20f), color: Muted);
-        }
+        // Each bound set with the value already inside it, so building tells no one of a change.
+        slider.MaxValue = max;
+        slider.SetValueWithoutNotify(min);
+        slider.MinValue = min;
         return slider;
     }
 }
