@@ -59,7 +59,7 @@ public sealed partial class mainScript
 
     /// <summary>
     /// After the window changed size: measure again, and redo what the screen-ratio test decides (the top view's
-    /// size and the meter's distance from its edge), so that a window made narrow gets the narrow layout.
+    /// size and the menus' layout), so that a window made narrow gets the narrow layout.
     /// </summary>
     private void followScreenSize()
     {
@@ -67,8 +67,6 @@ public sealed partial class mainScript
             return;
         measureScreen();
         orthoSize = iPadRatioDevice ? ORTHO_SIZE_TABLET : ORTHO_SIZE_PHONE;
-        float shownX = iPadRatioDevice ? METER_SHOWN_X_TABLET : METER_SHOWN_X_PHONE;
-        uiAnimatorPowerMeter.targetPosX = MathF.CopySign(shownX, uiAnimatorPowerMeter.targetPosX);
         layoutMenusForScreen();
     }
 

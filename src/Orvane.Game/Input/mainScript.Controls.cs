@@ -11,8 +11,9 @@ public sealed partial class mainScript
     public const string METERS_PATH = POWER_METERS_PATH + "/Parent";
 
     private const float DRAG_RELEASE_REST = -0.1f;
-    private const float METER_SHOWN_X_PHONE = 130f;
-    private const float METER_SHOWN_X_TABLET = 70f;
+    // The meters keep their size on narrow screens (the canvas already scales to the width there), so they keep the
+    // wide screens' distance from the edge too: a nearer one would cut them off.
+    private const float METER_SHOWN_X = 130f;
     private const float SIDE_BTNS_X = 100f;
 
     public RectTransform? powerMetersParentRectTrans;
@@ -47,8 +48,7 @@ public sealed partial class mainScript
             setAnchorX(meters, left ? 0f : 1f);
             meters.Pivot = meters.Pivot with { X = left ? 1f : 0f };
         }
-        float shownX = iPadRatioDevice ? METER_SHOWN_X_TABLET : METER_SHOWN_X_PHONE;
-        uiAnimatorPowerMeter.targetPosX = left ? shownX : -shownX;
+        uiAnimatorPowerMeter.targetPosX = left ? METER_SHOWN_X : -METER_SHOWN_X;
         if (leftSideBtnsParentRectTrans is { } side)
         {
             setAnchorX(side, left ? 1f : 0f);

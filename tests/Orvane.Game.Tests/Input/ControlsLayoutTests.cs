@@ -24,9 +24,9 @@ public class ControlsLayoutTests
 
     [Theory]
     [InlineData(HAND_MODE.RIGHT, false, 1f, 0f, -130f)]
-    [InlineData(HAND_MODE.RIGHT, true, 1f, 0f, -70f)]
+    [InlineData(HAND_MODE.RIGHT, true, 1f, 0f, -130f)]
     [InlineData(HAND_MODE.LEFT, false, 0f, 1f, 130f)]
-    [InlineData(HAND_MODE.LEFT, true, 0f, 1f, 70f)]
+    [InlineData(HAND_MODE.LEFT, true, 0f, 1f, 130f)]
     public void The_meters_sit_at_the_players_hand_and_everything_else_mirrors(HAND_MODE hand, bool tablet, float anchor, float pivot, float shownX)
     {
         var t = new ControlsTable(CONTROLS.DRAG_N_RELEASE, hand);
@@ -53,11 +53,16 @@ public class ControlsLayoutTests
     }
 
     [Theory]
-    [InlineData(HAND_MODE.RIGHT)]
-    [InlineData(HAND_MODE.LEFT)]
-    public void The_meters_slide_in_from_their_own_edge_and_out_past_it_even_in_a_pause(HAND_MODE hand)
+    [InlineData(HAND_MODE.RIGHT, 1280, 720)]
+    [InlineData(HAND_MODE.LEFT, 1280, 720)]
+    [InlineData(HAND_MODE.RIGHT, 1024, 768)]
+    [InlineData(HAND_MODE.LEFT, 1024, 768)]
+    public void The_meters_slide_in_from_their_own_edge_and_out_past_it_even_in_a_pause(HAND_MODE hand, int width, int height)
     {
         var t = new ControlsTable(CONTROLS.SET_POWER, hand);
+        t.World.Input.ScreenSize = new Vector2(width, height);
+        t.C.measureScreen();
+        t.C.switchControls();
         var meters = t.C.powerMetersParentRectTrans!;
         var group = meters.GetComponent<CanvasGroup>()!;
         float shown = uiAnimatorPowerMeter.targetPosX;
@@ -66,7 +71,7 @@ public class ControlsLayoutTests
         Assert.Equal(shown, meters.AnchoredPosition.X, 0.5f);
         Assert.Equal(1f, group.Alpha, 0.01f);
         var screen = meters.ScreenRect;
-        Assert.True(hand == HAND_MODE.RIGHT ? screen.X + screen.Width < 1280f : screen.X > 0f, "shown, the column lies on the screen");
+        Assert.True(hand == HAND_MODE.RIGHT ? screen.X + screen.Width < width : screen.X > 0f, "shown, the column lies on the screen");
 
         t.C.showPowerMeter(false);
         t.Host.RunFrames(3);
@@ -75,7 +80,7 @@ public class ControlsLayoutTests
         Assert.Equal(shown - 1.1f * shown, meters.AnchoredPosition.X, 0.5f);
         Assert.Equal(0f, group.Alpha, 0.01f);
         screen = meters.ScreenRect;
-        Assert.True(hand == HAND_MODE.RIGHT ? screen.X > 1280f : screen.X + screen.Width < 0f, "hidden, the column has left the screen");
+        Assert.True(hand == HAND_MODE.RIGHT ? screen.X > width : screen.X + screen.Width < 0f, "hidden, the column has left the screen");
     }
 
     [Fact]
