@@ -64,6 +64,9 @@ public static class MainCanvas
                 case mainScript.SCREENS.SelectCue:
                     SelectCueScreen.Build(world, container.Transform);
                     break;
+                case mainScript.SCREENS.HighScores:
+                    HighScoresScreen.Build(world, container.Transform);
+                    break;
                 default:
                     break;
             }
