@@ -13,7 +13,8 @@ namespace Orvane.Game.Tests.Shell;
 /// </summary>
 internal sealed class MenusFixture
 {
-    public MenusFixture(int width = 1280, int height = 720)
+    /// <param name="prepare">Runs on the new world before the game starts (its storage, its network settings).</param>
+    public MenusFixture(int width = 1280, int height = 720, Action<World>? prepare = null)
     {
         // The statics outlive a world; start each test from the values a fresh program has.
         mainScript.bAnimateGui = true;
@@ -25,6 +26,7 @@ internal sealed class MenusFixture
 
         World = new World(randomSeed: 3);
         World.Input.ScreenSize = new Vector2(width, height);
+        prepare?.Invoke(World);
         GameScenes.Register(World);
         Host = new HeadlessHost(World);
         Controller = GameScenes.StartNow(World);
