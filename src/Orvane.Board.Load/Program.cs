@@ -1,0 +1,40 @@
+using System.Net;
+using Orvane.Board.Load;
+
+// Load on a board service: many clients of mixed fetches and submissions, then every board checked against what was
+// sent. With --serve it runs the service itself, and with --kill-at it kills it with SIGKILL mid-run and starts it again.
+LoadOptions options;
+try
+{
+    options = LoadOptions.Parse(args, Environment.GetEnvironmentVariable);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine("orvane-board-load: " + e.Message);
+    return 2;
+}
+
+using var http = new HttpClient(new SocketsHttpHandler
+{
+    MaxConnectionsPerServer = options.Clients,
+    ConnectTimeout = TimeSpan.FromSeconds(5),
+    PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5),
+    AutomaticDecompression = DecompressionMethods.None,
+})
+{ Timeout = TimeSpan.FromSeconds(30) };
+
+using var service = options.Serve ? new ServiceProcess(options.Url, Path.Combine(Path.GetTempPath(), "orvane-board-load-service.log")) : null;
+try
+{
+    if (service is not null)
+    {
+        await service.StartAsync(http);
+        Console.WriteLine($"started the service (PID {service.Pid}) on {options.Url}");
+    }
+    return await new LoadRun(options, http).RunAsync(service);
+}
+catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException or System.ComponentModel.Win32Exception)
+{
+    Console.Error.WriteLine("orvane-board-load: " + e.Message);
+    return 2;
+}

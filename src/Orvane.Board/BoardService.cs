@@ -1,0 +1,215 @@
+using System.Data.Common;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.RateLimiting;
+
+namespace Orvane.Board;
+
+/// <summary>The service cannot start (its store unreachable, its folder unusable); the message is one line for the operator.</summary>
+public sealed class BoardStartException(string message, Exception inner) : Exception(message, inner);
+
+/// <summary>The board's two requests: the top 25 of a game as plain text, and a player's score submitted with the shared key.</summary>
+public static class BoardService
+{
+    public const string GET_PATH = "/games/highscores/get-scores.php";
+    public const string SUBMIT_PATH = "/games/highscores/submit-score.php";
+
+    private const string SUBMIT_LIMIT = "submits";
+
+    // A submission is six short fields; anything much bigger is not the game.
+    private const int MAX_BODY_BYTES = 16 * 1024;
+
+    /// <summary>
+    /// The service listening on <paramref name="url"/> (port 0 picks a free one: read it from <c>Urls</c> after
+    /// starting), its store opened and its tables made. Throws <see cref="BoardStartException"/> when the store
+    /// cannot be opened. <paramref name="clock"/> orders tied scores (whoever got there first ranks higher).
+    /// </summary>
+    public static WebApplication Build(BoardSettings settings, string url, TimeProvider? clock = null)
+    {
+        var store = openStore(settings);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseUrls(url);
+        // A line per request would drown the log under load; start-up, shutdown and faults still show.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MAX_BODY_BYTES);
+        builder.Services.Configure<FormOptions>(f =>
+        {
+            f.ValueCountLimit = 16;
+            f.KeyLengthLimit = 64;
+            f.ValueLengthLimit = 4096;
+        });
+        builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton(new KeyCheck(settings.Key));
+        builder.Services.AddSingleton(clock ?? TimeProvider.System);
+        if (settings.SubmitsPerMinute > 0)
+            builder.Services.AddRateLimiter(options =>
+            {
+                options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+                options.OnRejected = (context, cancel) => new ValueTask(writeText(context.HttpContext, "Too many submissions: try again in a minute", cancel));
+                options.AddPolicy(SUBMIT_LIMIT, context => RateLimitPartition.GetFixedWindowLimiter(
+                    context.Connection.RemoteIpAddress?.ToString() ?? "",
+                    _ => new FixedWindowRateLimiterOptions { PermitLimit = settings.SubmitsPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
+            });
+
+        var app = builder.Build();
+        if (settings.SubmitsPerMinute > 0)
+            app.UseRateLimiter();
+        app.MapGet(GET_PATH, getScores);
+        var submit = app.MapPost(SUBMIT_PATH, submitScore);
+        if (settings.SubmitsPerMinute > 0)
+            submit.RequireRateLimiting(SUBMIT_LIMIT);
+        // The store goes when the service stops, not before its last request.
+        app.Lifetime.ApplicationStopped.Register(() => store.DisposeAsync().AsTask().GetAwaiter().GetResult());
+        return app;
+    }
+
+    private static IScoreStore openStore(BoardSettings settings)
+    {
+        IScoreStore store;
+        string where;
+        if (settings.PostgresConnection is { } postgres)
+        {
+            store = new PostgresScoreStore(postgres);
+            where = "PostgreSQL";
+        }
+        else
+        {
+            where = settings.SqliteFile;
+            try
+            {
+                Directory.CreateDirectory(settings.DataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new BoardStartException($"The data folder {settings.DataFolder} cannot be made: {e.Message}", e);
+            }
+            store = new SqliteScoreStore(settings.SqliteFile);
+        }
+        try
+        {
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+            store.InitializeAsync(timeout.Token).GetAwaiter().GetResult();
+            return store;
+        }
+        catch (Exception e) when (e is DbException or IOException or InvalidOperationException or OperationCanceledException or System.Net.Sockets.SocketException or TimeoutException)
+        {
+            store.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw new BoardStartException($"The board's store ({where}) cannot be opened: {oneLine(e.Message)}", e);
+        }
+    }
+
+    private static async Task getScores(HttpContext context, IScoreStore store, ILoggerFactory logs)
+    {
+        var id = context.Request.Query["id"];
+        if (id.Count != 1 || !BoardRules.TryParseGameId(id[0], out int gameId))
+        {
+            await reply(context, StatusCodes.Status400BadRequest, $"Bad request: id must be a game id from 1 to {BoardRules.MAX_GAME_ID}");
+            return;
+        }
+        IReadOnlyList<BoardEntry> top;
+        try
+        {
+            top = await store.TopAsync(gameId, BoardRules.BOARD_ROWS, context.RequestAborted);
+        }
+        catch (DbException e)
+        {
+            await unavailable(context, logs, e);
+            return;
+        }
+        context.Response.Headers.CacheControl = "no-store";
+        await reply(context, StatusCodes.Status200OK, BoardRules.FormatBoard(top));
+    }
+
+    private static async Task submitScore(HttpContext context, IScoreStore store, KeyCheck key, TimeProvider clock, ILoggerFactory logs)
+    {
+        if (!context.Request.HasFormContentType)
+        {
+            await reply(context, StatusCodes.Status400BadRequest, "Bad request: send a URL-encoded form");
+            return;
+        }
+        IFormCollection form;
+        try
+        {
+            form = await context.Request.ReadFormAsync(context.RequestAborted);
+        }
+        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException)
+        {
+            await reply(context, StatusCodes.Status400BadRequest, "Bad request: the form cannot be read");
+            return;
+        }
+
+        // The key first, so a caller without it learns nothing about the other fields.
+        if (!key.Matches(single(form, "secretKey")))
+        {
+            await reply(context, StatusCodes.Status401Unauthorized, "Wrong key");
+            return;
+        }
+        string? problem = null;
+        if (!BoardRules.TryParseGameId(single(form, "gameId"), out int gameId))
+            problem = $"gameId must be a game id from 1 to {BoardRules.MAX_GAME_ID}";
+        else if (single(form, "uid") is not { } uid || !BoardRules.IsPlayerId(uid))
+            problem = $"uid must be a player identifier of {BoardRules.PLAYER_ID_LENGTH} characters";
+        else if (!BoardRules.TryParseScore(single(form, "gameScore"), out int score))
+            problem = $"gameScore must be a whole number from 0 to {BoardRules.MAX_SCORE}";
+        else if (!BoardRules.TryParsePl(single(form, "pl"), out _))
+            problem = $"pl must be a whole number from 0 to {BoardRules.MAX_PL}";
+        else if (single(form, "playerName") is not { } name)
+            problem = "playerName is missing";
+        else
+        {
+            int best;
+            try
+            {
+                best = await store.SubmitAsync(gameId, uid, BoardRules.CleanName(name), score, clock.GetUtcNow().ToUnixTimeMilliseconds(), context.RequestAborted);
+            }
+            catch (DbException e)
+            {
+                await unavailable(context, logs, e);
+                return;
+            }
+            await reply(context, StatusCodes.Status200OK, best == score
+                ? "Score saved"
+                : "Score not saved: your best is " + best.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        await reply(context, StatusCodes.Status400BadRequest, "Bad request: " + problem);
+    }
+
+    /// <summary>The field's value when the form holds it exactly once.</summary>
+    private static string? single(IFormCollection form, string field) => form.TryGetValue(field, out var values) && values.Count == 1 ? values[0] : null;
+
+    private static async Task unavailable(HttpContext context, ILoggerFactory logs, DbException e)
+    {
+        logs.CreateLogger("Orvane.Board").LogError(e, "The board's store failed a request");
+        await reply(context, StatusCodes.Status503ServiceUnavailable, "The board is unavailable: try again later");
+    }
+
+    private static Task reply(HttpContext context, int status, string text)
+    {
+        context.Response.StatusCode = status;
+        return writeText(context, text, context.RequestAborted);
+    }
+
+    private static Task writeText(HttpContext context, string text, CancellationToken cancel)
+    {
+        context.Response.ContentType = "text/plain; charset=utf-8";
+        return context.Response.WriteAsync(text, Encoding.UTF8, cancel);
+    }
+
+    private static string oneLine(string text) => text.ReplaceLineEndings(" ");
+
+    /// <summary>
+    /// The shared key, compared in constant time: both sides are hashed first, so the comparison always runs over the
+    /// same 32 bytes and neither the key's length nor where a guess first differs shows in the time taken.
+    /// </summary>
+    internal sealed class KeyCheck(string key)
+    {
+        private readonly byte[] expected = SHA256.HashData(Encoding.UTF8.GetBytes(key));
+
+        public bool Matches(string? given) =>
+            CryptographicOperations.FixedTimeEquals(expected, SHA256.HashData(Encoding.UTF8.GetBytes(given ?? ""))) && given is not null;
+    }
+}
