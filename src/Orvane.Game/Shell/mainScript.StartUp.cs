@@ -87,6 +87,7 @@ public sealed partial class mainScript
     internal void setupUIFunctions()
     {
         setupMessageBoxUIFunctions();
+        setupPauseUIFunctions();
         setupHighScoresUIFunctions();
     }
 
