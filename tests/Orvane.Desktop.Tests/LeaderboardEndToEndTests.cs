@@ -31,7 +31,7 @@ public sealed class LeaderboardEndToEndTests
 
     private static readonly string Traced = string.Join(',', new[]
     {
-        LeaderboardBtn, Back, Title, Panel, ErrorText, OutPlace, OutPlace + "/Rank/Text", OutPlace + "/Name", OutPlace + "/Score", Ok, DragRelease, Concede, Yes,
+        MenuPaths.EightBall, LeaderboardBtn, Back, Title, Panel, ErrorText, OutPlace, OutPlace + "/Rank/Text", OutPlace + "/Name", OutPlace + "/Score", Ok, DragRelease, Concede, Yes,
     }.Concat(Enumerable.Range(0, 25).SelectMany(i => new[] { Row(i, "Name"), Row(i, "Score") })));
 
     private static Dictionary<string, string> DataFiles(BoardServiceProcess service) => new()
@@ -77,6 +77,7 @@ public sealed class LeaderboardEndToEndTests
         Assert.Contains($"{PLAYER_ID},Zoe,1", service.Lines());
 
         // The result screen's back action leads to the main menu, and from there to the board.
+        menu.WaitForScreen("GameOver", submitted.GetProperty("frame").GetInt32() - 60);
         menu.Back("MainMenu");
         menu.WaitForMainMenu(TimeSpan.FromSeconds(20));
         Assert.True(OpenBoard(menu).GetProperty("ok").GetBoolean());
@@ -147,9 +148,27 @@ public sealed class LeaderboardEndToEndTests
         var menu = new MenuDriver(session);
         menu.Back("Pause");
         menu.Go(Concede, "MessageBox");
+        int answered = session.LastFrame();
         menu.Press(Yes);
+        // The answer runs as a delayed call, which stands still while the game is paused until the pause screen lets
+        // it go: resume with the back key if the frame has not ended by then.
+        if (!session.Events().Any(e => e.Name == "gameOver") && !WaitForGameOver(session, TimeSpan.FromSeconds(3)))
+            menu.Back("InGame");
         var complete = session.WaitFor("gameComplete", TimeSpan.FromSeconds(30));
+        Assert.True(complete.GetProperty("frame").GetInt32() > answered);
         Assert.Equal("PLAYER_1", session.Events().Last(e => e.Name == "gameOver").Json.GetProperty("winner").GetString());
-        Assert.NotEqual(JsonValueKind.Undefined, complete.ValueKind);
+    }
+
+    private static bool WaitForGameOver(MatchSession session, TimeSpan timeout)
+    {
+        try
+        {
+            session.WaitFor("gameOver", timeout);
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
     }
 }

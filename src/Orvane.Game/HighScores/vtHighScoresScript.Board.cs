@@ -30,7 +30,8 @@ public sealed partial class vtHighScoresScript
         if (vtHighScoresGetError)
         {
             vthsScrollAreaObj.SetActive(false);
-            vthsErrorText.GetComponent<Text>()!.Content = phpGetScoresUrl == "" ? NO_BOARD_TEXT : ERROR_TEXT;
+            if (vthsErrorText.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } words)
+                words.Content = phpGetScoresUrl == "" ? NO_BOARD_TEXT : ERROR_TEXT;
             vthsErrorText.SetActive(true);
             vthsLoadingRound?.SetActive(false);
             vthsOutPlaceRowObj?.SetActive(false);

@@ -59,7 +59,7 @@ internal sealed class BoardFixture : IDisposable
     public bool ShowsError => Board.vthsErrorText!.ActiveSelf && !Board.vthsScrollAreaObj!.ActiveSelf
         && !Board.vthsLoadingRound!.ActiveSelf && !Board.vthsOutPlaceRowObj!.ActiveSelf;
 
-    public string ErrorText => Board.vthsErrorText!.GetComponent<Engine.Ui.Text>()!.Content;
+    public string ErrorText => Board.vthsErrorText!.Transform.Find("Text")!.GameObject.GetComponent<Engine.Ui.Text>()!.Content;
 
     /// <summary>Runs frames, as the window does, until the condition holds; the network runs on real time meanwhile.</summary>
     public void PumpUntil(Func<bool> condition, double seconds = 5)

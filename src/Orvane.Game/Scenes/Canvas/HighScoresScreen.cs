@@ -10,7 +10,7 @@ namespace Orvane.Game.Scenes;
 /// <summary>
 /// "HighScores": the title, "BackBtn", and under "HighScoresParent/Panel" the score list "ScrollArea/Contents" with
 /// the row template "Row0" (children "Name", "Score", "Rank/Text", "Rank/Medal", "Rank/Medal/Particle") and the
-/// "YouLabel", the "ErrorText", the "LoadingRound" and the out-of-board row "OutPlace/Row" (its "Rank/Text", "Name"
+/// "YouLabel", the "ErrorText" (its words in "Text"), the "LoadingRound" and the out-of-board row "OutPlace/Row" (its "Rank/Text", "Name"
 /// and "Score"). The board component fills it; it lives on the scene's root object "HighScoresScriptObj".
 /// </summary>
 public static class HighScoresScreen
@@ -25,6 +25,7 @@ public static class HighScoresScreen
     public const float PANEL_TOP = 136f;
 
     public static readonly Color RowBackground = new(0f, 0f, 0f, 0.3529412f);
+    private static readonly Color Backing = new(0.04f, 0.06f, 0.09f, 0.78f);
 
     public static void Build(World world, Transform container)
     {
@@ -36,8 +37,9 @@ public static class HighScoresScreen
         panel.OffsetMax = new Vector2(PANEL_WIDTH / 2f, -PANEL_TOP);
 
         var scrollArea = UiFactory.Stretched(world, "ScrollArea", panel.Transform);
-        // A clear picture, so a drag anywhere over the list (also between rows) scrolls it.
-        scrollArea.AddImage(new Color(0f, 0f, 0f, 0f));
+        // A dark backing, so the rows read over the bright cloth and a drag anywhere over the list (also between
+        // rows) scrolls it.
+        scrollArea.AddImage(Backing, Nine("ui.panel", 50));
         scrollArea.GameObject.AddComponent<RectMask>();
         var contents = UiFactory.Element(world, "Contents", scrollArea.Transform, new Vector2(0f, 2048f))
             .Anchor(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
@@ -46,7 +48,9 @@ public static class HighScoresScreen
         BuildRow(world, "Row0", contents.Transform, withMedal: true);
         BuildYouLabel(world, contents.Transform);
 
-        var error = Label(world, "ErrorText", panel.Transform, "", 30f, new Vector2(PANEL_WIDTH - 80f, 200f), Vector2.Zero, color: Error);
+        var errorBox = UiFactory.Element(world, "ErrorText", panel.Transform, new Vector2(PANEL_WIDTH - 120f, 170f));
+        errorBox.AddImage(Backing, Nine("ui.panel", 50)).RaycastTarget = false;
+        var error = Label(world, "Text", errorBox.Transform, "", 30f, new Vector2(PANEL_WIDTH - 180f, 150f), Vector2.Zero, color: Error);
         error.Wrap = true;
         var loading = UiFactory.Element(world, "LoadingRound", panel.Transform, new Vector2(72f, 72f));
         loading.AddImage(Color.White, new Sprite(LoadingScene.RING_TEXTURE)).RaycastTarget = false;
