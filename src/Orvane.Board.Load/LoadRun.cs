@@ -15,7 +15,7 @@ internal sealed class LoadRun(LoadOptions options, HttpClient http)
     private const int PLAYERS_PER_GAME = BoardRules.BOARD_ROWS;
 
     private readonly ConcurrentDictionary<string, Best> model = new();
-    private readonly ConcurrentBag<double[]> latencies = [];
+    private readonly ConcurrentBag<double[]> fetchTimes = [], submitTimes = [];
     // Answered requests of each kind; failures are counted apart.
     private long fetches, submissions, errors, outageFailures, malformed;
     private volatile bool inOutage;
@@ -37,12 +37,12 @@ internal sealed class LoadRun(LoadOptions options, HttpClient http)
         await Task.WhenAll(workers);
         double elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
 
-        var all = latencies.SelectMany(l => l).Order().ToArray();
         long requests = fetches + submissions;
         Console.WriteLine($"clients {options.Clients}, {elapsed:F1} s, {options.Games} boards of {PLAYERS_PER_GAME} players");
         Console.WriteLine($"answered {requests} ({fetches} fetches, {submissions} submissions): {requests / elapsed:F0} requests a second");
-        if (all.Length > 0)
-            Console.WriteLine($"latency median {percentile(all, 0.50):F2} ms, p99 {percentile(all, 0.99):F2} ms, max {all[^1]:F2} ms");
+        latency("all", [.. fetchTimes, .. submitTimes]);
+        latency("fetches", fetchTimes);
+        latency("submissions", submitTimes);
         Console.WriteLine($"errors {errors} (malformed boards {malformed})" + (options.KillAt is null ? "" : $", failed while the service was down {outageFailures}"));
         if (firstError is not null)
             Console.WriteLine("first error: " + firstError);
@@ -57,25 +57,26 @@ internal sealed class LoadRun(LoadOptions options, HttpClient http)
     private async Task workAsync(int worker, CancellationToken stop)
     {
         var random = new Random(options.Seed * 7919 + worker);
-        var times = new List<double>(4096);
+        var fetched = new List<double>(4096);
+        var submitted = new List<double>(4096);
         try
         {
             while (!stop.IsCancellationRequested)
             {
                 int game = options.FirstGame + random.Next(options.Games);
                 long begin = Stopwatch.GetTimestamp();
-                bool ok = random.Next(3) == 0
-                    ? await submitAsync(game, random)
-                    : await fetchAsync(game);
+                bool submit = random.Next(3) == 0;
+                bool ok = submit ? await submitAsync(game, random) : await fetchAsync(game);
                 if (ok)
-                    times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
+                    (submit ? submitted : fetched).Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
                 else
                     await Task.Delay(10, CancellationToken.None); // no spinning on a refused connection while the service restarts
             }
         }
         finally
         {
-            latencies.Add([.. times]);
+            fetchTimes.Add([.. fetched]);
+            submitTimes.Add([.. submitted]);
         }
     }
 
@@ -207,6 +208,13 @@ internal sealed class LoadRun(LoadOptions options, HttpClient http)
         for (int i = chars.Length - 1; i >= 0; i--, value /= alphabet.Length)
             chars[i] = alphabet[(int)(value % alphabet.Length)];
         return new string(chars);
+    }
+
+    private static void latency(string what, IEnumerable<double[]> perWorker)
+    {
+        var sorted = perWorker.SelectMany(t => t).Order().ToArray();
+        if (sorted.Length > 0)
+            Console.WriteLine($"latency of {what}: median {percentile(sorted, 0.50):F2} ms, p99 {percentile(sorted, 0.99):F2} ms, max {sorted[^1]:F2} ms");
     }
 
     private static double percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];

@@ -34,6 +34,8 @@ public static class BoardService
         builder.WebHost.UseUrls(url);
         // A line per request would drown the log under load; start-up, shutdown and faults still show.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // A start that fails (the address taken) is said in one line by the program, not as the host's stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MAX_BODY_BYTES);
         builder.Services.Configure<FormOptions>(f =>
         {
@@ -183,7 +185,8 @@ public static class BoardService
 
     private static async Task unavailable(HttpContext context, ILoggerFactory logs, DbException e)
     {
-        logs.CreateLogger("Orvane.Board").LogError(e, "The board's store failed a request");
+        // The database's own words are enough to act on; its stack would only bury them.
+        logs.CreateLogger("Orvane.Board").LogError("The board's store failed a request: {Fault}: {Message}", e.GetType().Name, oneLine(e.Message));
         await reply(context, StatusCodes.Status503ServiceUnavailable, "The board is unavailable: try again later");
     }
 

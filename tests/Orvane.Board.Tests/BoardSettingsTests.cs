@@ -38,17 +38,18 @@ public sealed class BoardSettingsTests
         Assert.DoesNotContain('\n', refused.Message);
     }
 
+    // Stands for a plain file in the test's folder, where a data folder is wanted.
+    private const string A_FILE = "{file}";
+
     public static TheoryData<string[], string[], string> BadStarts()
     {
-        string file = Path.Combine(Path.GetTempPath(), "orvane-board-not-a-folder");
-        File.WriteAllText(file, "");
         return new()
         {
             { [], [], "ORVANE_BOARD_KEY is not set" },
             { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_SUBMITS_PER_MINUTE=many"], [], "ORVANE_BOARD_SUBMITS_PER_MINUTE must be" },
             { ["ORVANE_BOARD_KEY=k"], ["--port", "5080"], "unknown option" },
             { ["ORVANE_BOARD_KEY=k"], ["--urls", "ftp://127.0.0.1:21"], "--urls must be an http address" },
-            { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_DATA=" + Path.Combine(file, "below")], [], "The data folder" },
+            { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_DATA=" + A_FILE + "/below"], [], "The data folder" },
             // Nothing listens on port 1: the store cannot be reached, and the password stays out of the message.
             { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_POSTGRES=Host=127.0.0.1;Port=1;Username=u;Password=secret;Timeout=3"], [], "The board's store (PostgreSQL) cannot be opened" },
         };
@@ -57,28 +58,52 @@ public sealed class BoardSettingsTests
     [Theory, MemberData(nameof(BadStarts))]
     public async Task The_program_refuses_bad_settings_with_one_line_and_exit_code_2(string[] env, string[] args, string message)
     {
+        var (code, errors, output) = await runAsync(env, args.Length > 0 ? args : ["--urls", "http://127.0.0.1:0"]);
+        assertRefused(code, errors, output, message);
+    }
+
+    [Fact]
+    public async Task The_program_refuses_an_address_in_use_with_one_line_and_exit_code_2()
+    {
+        using var taken = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        taken.Start();
+        string url = "http://127.0.0.1:" + ((System.Net.IPEndPoint)taken.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var (code, errors, output) = await runAsync(["ORVANE_BOARD_KEY=k"], ["--urls", url]);
+        assertRefused(code, errors, output, "cannot listen on " + url);
+    }
+
+    private static void assertRefused(int code, string errors, string output, string message)
+    {
+        Assert.Equal(2, code);
+        Assert.DoesNotContain('\n', errors);
+        Assert.StartsWith("orvane-board: " + message, errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("secret", errors + output, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", errors + output, StringComparison.Ordinal);
+    }
+
+    /// <summary>The built service run as a person would run it, on an environment of only <paramref name="env"/> and a data folder of its own.</summary>
+    private static async Task<(int Code, string Errors, string Output)> runAsync(string[] env, string[] args)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(typeof(BoardService).Assembly.Location);
-        foreach (string a in args.Length > 0 ? args : ["--urls", "http://127.0.0.1:0"])
+        foreach (string a in args)
             start.ArgumentList.Add(a);
         foreach (string name in new[] { "ORVANE_BOARD_KEY", "ORVANE_BOARD_DATA", "ORVANE_BOARD_POSTGRES", "ORVANE_BOARD_SUBMITS_PER_MINUTE" })
             start.Environment.Remove(name);
         var folder = Directory.CreateTempSubdirectory("orvane-board-start-");
         start.Environment["ORVANE_BOARD_DATA"] = folder.FullName;
+        string file = Path.Combine(folder.FullName, "plain-file");
+        File.WriteAllText(file, "");
         foreach (string e in env)
-            start.Environment[e[..e.IndexOf('=', StringComparison.Ordinal)]] = e[(e.IndexOf('=', StringComparison.Ordinal) + 1)..];
+            start.Environment[e[..e.IndexOf('=', StringComparison.Ordinal)]] = e[(e.IndexOf('=', StringComparison.Ordinal) + 1)..].Replace(A_FILE, file, StringComparison.Ordinal);
         try
         {
             using var process = Process.Start(start)!;
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
             var errors = process.StandardError.ReadToEndAsync(timeout.Token);
-            await process.StandardOutput.ReadToEndAsync(timeout.Token);
+            string output = await process.StandardOutput.ReadToEndAsync(timeout.Token);
             await process.WaitForExitAsync(timeout.Token);
-            string text = (await errors).TrimEnd('\n');
-            Assert.Equal(2, process.ExitCode);
-            Assert.DoesNotContain('\n', text);
-            Assert.StartsWith("orvane-board: " + message, text, StringComparison.Ordinal);
-            Assert.DoesNotContain("secret", text, StringComparison.Ordinal);
+            return (process.ExitCode, (await errors).TrimEnd('\n'), output);
         }
         finally
         {
