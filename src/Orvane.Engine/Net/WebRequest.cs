@@ -30,7 +30,11 @@ public sealed class WebRequest
         get
         {
             if (!done && running is { IsCompleted: true })
-                Take(running.IsCompletedSuccessfully ? running.Result : WebOutcome.Failed("the request failed"));
+            {
+                Take(running.IsCompletedSuccessfully
+                    ? running.Result
+                    : WebOutcome.Failed("the request failed: " + (running.Exception?.GetBaseException().Message.ReplaceLineEndings(" ") ?? "cancelled")));
+            }
             return done;
         }
     }

@@ -31,12 +31,9 @@ public sealed partial class vtHighScoresScript
     public IEnumerator vtGetHighScores()
     {
         showLoadingState();
-        string? failure;
-        if (phpGetScoresUrl == "")
-        {
-            failure = "no board address is set (the setting board.url, or ORVANE_BOARD_URL)";
-        }
-        else
+        // No address is the game as shipped, not a fault: the screen says there is no board, and the log stays quiet.
+        string? failure = "";
+        if (phpGetScoresUrl != "")
         {
             var request = World.Net.Get(phpGetScoresUrl);
             wwwVTHighScoresData = request;
@@ -44,9 +41,9 @@ public sealed partial class vtHighScoresScript
             failure = request.IsNetworkError || request.IsHttpError ? request.Error : readBoard(request.Text);
         }
         vtHighScoresGetError = failure is not null;
-        if (failure is not null)
+        if (failure is { Length: > 0 })
         {
-            Log.Warn("board: the scores could not be fetched: " + failure);
+            Log.Warn("board: the scores could not be fetched: " + forLog(failure));
         }
         else if (!initalScoreSubmitted)
         {
@@ -61,11 +58,11 @@ public sealed partial class vtHighScoresScript
     {
         if (scoreToSubmit <= vtHighScoresMinScoreVal)
             yield break;
-        if (phpSubmitUrl == "" || secretKey == "")
+        if (phpSubmitUrl == "")
+            yield break;
+        if (secretKey == "")
         {
-            Log.Warn("board: the score is not sent: " + (phpSubmitUrl == ""
-                ? "no board address is set (the setting board.url, or ORVANE_BOARD_URL)"
-                : "no board key is set (the setting board.key, or ORVANE_BOARD_KEY)"));
+            Log.Warn("board: the score is not sent: no board key is set (the setting board.key, or ORVANE_BOARD_KEY)");
             yield break;
         }
         formText = "Please Wait...";

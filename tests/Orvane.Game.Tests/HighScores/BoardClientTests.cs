@@ -125,7 +125,7 @@ public class BoardClientTests
         Assert.True(f.ShowsError);
         Assert.Equal(vtHighScoresScript.NO_BOARD_TEXT, f.ErrorText);
         Assert.Empty(server.Requests);
-        Assert.Contains("no board address is set", f.LogText());
+        Assert.DoesNotContain("board", f.LogText());
     }
 
     [Fact]
@@ -295,5 +295,19 @@ public class BoardClientTests
 
         f.Menus.Click("Canvas/AllParent/HighScores/BackBtn");
         Assert.Equal(mainScript.SCREENS.MainMenu, f.Menus.Screen);
+    }
+
+    [Fact]
+    public void Without_a_key_the_board_is_fetched_but_no_score_is_sent()
+    {
+        using var server = RawHttpServer.Replying(200, BoardText());
+        using var f = new BoardFixture(server.BaseUrl, key: null, wins: 500);
+        f.Board.submitScore(600, "Ann");
+        f.Menus.Host.RunFrames(5);
+        Thread.Sleep(100);
+
+        Assert.False(f.Board.vtHighScoresGetError);
+        Assert.DoesNotContain(server.Requests, r => r.Method == "POST");
+        Assert.Contains("board: the score is not sent: no board key is set", f.LogText());
     }
 }
