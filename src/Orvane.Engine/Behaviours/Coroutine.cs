@@ -14,6 +14,7 @@ public sealed class Coroutine
         Condition,
         Operation,
         Routine,
+        Request,
     }
 
     internal Coroutine(Behaviour owner) => Owner = owner;
@@ -25,6 +26,7 @@ public sealed class Coroutine
     internal bool ConditionWanted;
     internal AsyncOperation? Operation;
     internal Coroutine? Routine;
+    internal Net.WebRequest? Request;
     internal int LastStepFrame;
 
     public Behaviour Owner { get; }

@@ -8,7 +8,7 @@ namespace Orvane.Engine.Behaviours;
 /// Runs step-wise routines. A yielded null resumes next frame; <see cref="WaitForEndOfFrame"/> after rendering;
 /// <see cref="WaitForSeconds"/> on scaled time; <see cref="WaitForSecondsRealtime"/> on real time;
 /// <see cref="WaitUntil"/>/<see cref="WaitWhile"/> when the condition allows; an <see cref="AsyncOperation"/> or a
-/// <see cref="Coroutine"/> when it is done; a yielded <see cref="IEnumerator"/> runs nested.
+/// <see cref="Coroutine"/> when it is done; <see cref="WaitForRequest"/> when its web request has ended; a yielded <see cref="IEnumerator"/> runs nested.
 /// </summary>
 public sealed class Coroutines
 {
@@ -92,6 +92,7 @@ public sealed class Coroutines
         Coroutine.WaitKind.Condition => c.Condition!() == c.ConditionWanted,
         Coroutine.WaitKind.Operation => c.Operation!.IsDone,
         Coroutine.WaitKind.Routine => c.Routine!.IsFinished,
+        Coroutine.WaitKind.Request => c.Request!.IsDone,
         _ => false,
     };
 
@@ -123,6 +124,7 @@ public sealed class Coroutines
         c.Condition = null;
         c.Operation = null;
         c.Routine = null;
+        c.Request = null;
         switch (yielded)
         {
             case WaitForEndOfFrame:
@@ -149,6 +151,10 @@ public sealed class Coroutines
             case AsyncOperation op:
                 c.Wait = Coroutine.WaitKind.Operation;
                 c.Operation = op;
+                break;
+            case WaitForRequest w:
+                c.Wait = Coroutine.WaitKind.Request;
+                c.Request = w.Request;
                 break;
             case Coroutine other:
                 c.Wait = Coroutine.WaitKind.Routine;

@@ -29,3 +29,9 @@ public sealed class WaitWhile(Func<bool> condition)
 {
     public Func<bool> Condition { get; } = condition;
 }
+
+/// <summary>Resume in the first frame after the web request has ended, however it ended.</summary>
+public sealed class WaitForRequest(Net.WebRequest request)
+{
+    public Net.WebRequest Request { get; } = request;
+}

@@ -80,6 +80,9 @@ public sealed partial class World
     /// </summary>
     public InputState Input { get; } = new();
 
+    /// <summary>Web requests; each runs off the main thread and is taken in by the routine that waits on it.</summary>
+    public Net.NetService Net { get; } = new();
+
     /// <summary>What the game asked to play; the desktop turns it into sound, headless it is only recorded.</summary>
     public AudioSystem Audio { get; } = new();
 

@@ -5,7 +5,8 @@ namespace Orvane.Engine.Ui;
 
 /// <summary>
 /// A scroll area: its content moves under a viewport that clips it, by dragging (with a glide after a fling) and by
-/// the wheel, and never further than its edges. Buttons in the content still click when pressed without dragging.
+/// the wheel, and never further than its edges (content that code sets past one eases back). Buttons in the
+/// content still click when pressed without dragging.
 /// </summary>
 public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
 {
@@ -77,6 +78,8 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
     protected override void LateUpdate()
     {
         float dt = World.Time.UnscaledDeltaTime;
+        if (!dragging && velocity == Vector2.Zero && dt > 0f)
+            ReturnInside(dt);
         if (dragging || velocity == Vector2.Zero || dt <= 0f)
             return;
         Move(velocity * dt);
@@ -99,6 +102,17 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
             velocity.X = 0f;
         if (over.Y != 0f)
             velocity.Y = 0f;
+    }
+
+    /// <summary>Content that code placed past an edge eases back inside within a few frames.</summary>
+    private void ReturnInside(float dt)
+    {
+        if (Content is null)
+            return;
+        Vector2 over = Overshoot();
+        if (over == Vector2.Zero)
+            return;
+        Content.AnchoredPosition -= over.Length() < 0.5f ? over : over * Math.Min(1f, dt * 12f);
     }
 
     /// <summary>How far the content has been pulled past its edges, in its own units.</summary>

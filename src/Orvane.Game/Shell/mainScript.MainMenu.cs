@@ -14,7 +14,7 @@ public sealed partial class mainScript
     /// Main-menu buttons whose screens are not built yet: they are wired, but shown greyed and take no press, since
     /// an empty screen would look broken.
     /// </summary>
-    internal static readonly string[] menuButtonsAwaitingScreens = ["CustomizeBtn", "StatsBtn", "LeaderboardBtn"];
+    internal static readonly string[] menuButtonsAwaitingScreens = ["CustomizeBtn", "StatsBtn"];
 
     internal GameObject? leaderboardBtnBadge;
     internal RectTransform? uiTouchParticleRectTrans;
@@ -91,11 +91,13 @@ public sealed partial class mainScript
             blurGameView(false);
     }
 
-    /// <summary>The online board; fetching it arrives with the board itself.</summary>
+    /// <summary>The online board, fetched afresh each time it is opened.</summary>
     internal void goToLeaderboard()
     {
         switchScreen(SCREENS.HighScores);
         gameNameOut();
+        if (vtHighScoresComp is not null)
+            vtHighScoresComp.StartCoroutine(vtHighScoresComp.vtGetHighScores());
         leaderboardBtnBadge?.SetActive(false);
     }
 

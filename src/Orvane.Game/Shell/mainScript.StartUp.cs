@@ -55,6 +55,7 @@ public sealed partial class mainScript
         setupUIFunctions();
         // The touch scale, the canvas's rectangle and the screen-ratio test.
         measureScreen();
+        initHighScores();
         inputToRotValue = new Vector2(0f, camParentRotTargetY);
         inputToRotTarget = new Vector2(0f, camParentRotTargetY);
 
@@ -87,6 +88,8 @@ public sealed partial class mainScript
     internal void setupUIFunctions()
     {
         setupMessageBoxUIFunctions();
+        setupPauseUIFunctions();
+        setupHighScoresUIFunctions();
     }
 
     /// <summary>Finds the UI elements other operations drive and puts them in their start state, one line a screen.</summary>

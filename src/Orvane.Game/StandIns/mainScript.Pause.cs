@@ -28,6 +28,10 @@ public sealed partial class mainScript
         World.Time.TimeScale = 1f;
     }
 
+    /// <summary>The pause screen's one working button so far: the snooker concede.</summary>
+    internal void setupPauseUIFunctions() =>
+        onClick(SCREENS_PARENT_PATH + "Pause/ConcedeBtn", onClickPauseConcedeBtn);
+
     /// <summary>Offers the rating prompt when due; there is no rating screen yet.</summary>
     internal void askToRate()
     {

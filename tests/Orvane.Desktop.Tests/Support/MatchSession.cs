@@ -39,21 +39,28 @@ public sealed class MatchSession : IDisposable
     public static MatchSession Start(int width, int height, params string[] options) => StartWithIntro(width, height, ["--skip-intro", .. options]);
 
     /// <summary>Starts the game with these options alone (a plain start shows the whole intro) and waits until its window is mapped.</summary>
-    public static MatchSession StartWithIntro(int width, int height, params string[] options) => StartOn(width, height, null, options);
+    public static MatchSession StartWithIntro(int width, int height, params string[] options) => StartOn(width, height, (string?)null, options);
 
     /// <summary>Starts the game without the intro's waits on a data folder whose saved data is <paramref name="saveJson"/>.</summary>
     public static MatchSession StartWithSavedData(int width, int height, string saveJson, params string[] options) =>
         StartOn(width, height, saveJson, ["--skip-intro", .. options]);
 
-    private static MatchSession StartOn(int width, int height, string? saveJson, string[] options)
+    /// <summary>Starts the game without the intro's waits on a data folder holding these files (name → text).</summary>
+    public static MatchSession StartWithDataFiles(int width, int height, IReadOnlyDictionary<string, string> files, params string[] options) =>
+        StartOn(width, height, files, ["--skip-intro", .. options]);
+
+    private static MatchSession StartOn(int width, int height, string? saveJson, string[] options) =>
+        StartOn(width, height, saveJson is null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["save.dat"] = saveJson }, options);
+
+    private static MatchSession StartOn(int width, int height, IReadOnlyDictionary<string, string> files, string[] options)
     {
         var session = new MatchSession(new XvfbDisplay(width, height), Directory.CreateTempSubdirectory("orvane-match-").FullName);
         try
         {
-            if (saveJson is not null)
+            foreach (var (name, text) in files)
             {
                 Directory.CreateDirectory(session.DataDir);
-                File.WriteAllText(Path.Combine(session.DataDir, "save.dat"), saveJson);
+                File.WriteAllText(Path.Combine(session.DataDir, name), text);
             }
             session.Launch(options);
             return session;

@@ -170,6 +170,16 @@ public class ControlTests
         scroll.VerticalNormalizedPosition = 1f;
         f.Click(inView);
         Assert.Equal(1, clicks);
+
+        // Placed past an edge by code (a list scrolled to a row near either end), the content eases back inside.
+        foreach (var (placed, inside) in new[] { (-80f, 0f), (950f, 800f) })
+        {
+            content.AnchoredPosition = new Vector2(0f, placed);
+            f.Host.RunFrame();
+            Assert.InRange(content.AnchoredPosition.Y, Math.Min(placed, inside) + 1f, Math.Max(placed, inside) - 1f);
+            f.Host.RunFrames(60);
+            Assert.Equal(inside, content.AnchoredPosition.Y, 3);
+        }
     }
 
     private static void Type(UiFixture f, string text)

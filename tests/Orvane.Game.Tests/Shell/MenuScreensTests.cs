@@ -69,7 +69,6 @@ public class MenuScreensTests
     {
         { "CustomizeBtn", SCREENS.Customize, 1f },
         { "StatsBtn", SCREENS.Stats, 1f },
-        { "LeaderboardBtn", SCREENS.HighScores, 1f },
     };
 
     [Theory]

@@ -15,7 +15,9 @@ internal sealed class MenusFixture
 {
     /// <param name="dataFolder">A data folder to start on, as a later start of the game does; none keeps everything in memory.</param>
     /// <param name="environment">The environment the installation's settings are read from.</param>
-    public MenusFixture(int width = 1280, int height = 720, string? dataFolder = null, Func<string, string?>? environment = null)
+    /// <param name="prepare">Runs on the new world before the game starts (its storage, its network settings).</param>
+    public MenusFixture(int width = 1280, int height = 720, string? dataFolder = null, Func<string, string?>? environment = null,
+        Action<World>? prepare = null)
     {
         // The statics outlive a world; start each test from the values a fresh program has.
         mainScript.bAnimateGui = true;
@@ -29,6 +31,7 @@ internal sealed class MenusFixture
         if (dataFolder is not null || environment is not null)
             World.Storage = new Engine.Storage.AppStorage(dataFolder, environment);
         World.Input.ScreenSize = new Vector2(width, height);
+        prepare?.Invoke(World);
         GameScenes.Register(World);
         Host = new HeadlessHost(World);
         Controller = GameScenes.StartNow(World);

@@ -106,8 +106,9 @@ public class StartUpTests
         Assert.Equal(["MainMenu"], shown);
         Assert.All(game.ballsArray, b => Assert.False(b.ActiveSelf));
         Assert.Equal(1f, run.World.Time.TimeScale);
-        // The trace sees the start-up only at its end: the camera's switch to the menu station and the menu.
-        Assert.Equal(["camera", "screen:MainMenu"], steps.Events);
+        // The trace sees the start-up only at its end: the board's first fetch (with no address set it fails at once),
+        // the camera's switch to the menu station and the menu.
+        Assert.Equal(["boardFetched", "camera", "screen:MainMenu"], steps.Events);
     }
 
     [Fact]

@@ -70,6 +70,9 @@ public static class MainCanvas
                 case mainScript.SCREENS.Console:
                     ConsoleScreen.Build(world, container.Transform);
                     break;
+                case mainScript.SCREENS.HighScores:
+                    HighScoresScreen.Build(world, container.Transform);
+                    break;
                 default:
                     break;
             }
