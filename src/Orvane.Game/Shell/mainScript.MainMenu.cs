@@ -14,7 +14,7 @@ public sealed partial class mainScript
     /// Main-menu buttons whose screens are not built yet: they are wired, but shown greyed and take no press, since
     /// an empty screen would look broken.
     /// </summary>
-    internal static readonly string[] menuButtonsAwaitingScreens = ["CustomizeBtn", "SettingsBtn", "StatsBtn", "LeaderboardBtn"];
+    internal static readonly string[] menuButtonsAwaitingScreens = ["SettingsBtn", "LeaderboardBtn"];
 
     internal GameObject? leaderboardBtnBadge;
     internal RectTransform? uiTouchParticleRectTrans;
@@ -43,7 +43,7 @@ public sealed partial class mainScript
         onClick(MAIN_MENU_PATH + "SettingsBtn", () => { goToSettings(); gameNameOut(); });
         onClick(MAIN_MENU_PATH + "AboutBtn", () => switchScreen(SCREENS.About));
         onClick(MAIN_MENU_PATH + "GMGBtn", () => openURL(URL_GMG_STORE));
-        onClick(MAIN_MENU_PATH + "StatsBtn", () => { switchScreen(SCREENS.Stats); gameNameOut(); });
+        onClick(MAIN_MENU_PATH + "StatsBtn", () => { goToStats(); gameNameOut(); });
         onClick(MAIN_MENU_PATH + "LeaderboardBtn", goToLeaderboard);
         onClick(MODE_BUTTONS_PATH + "8BallBtn", () => { switchScreen(SCREENS.ModeTypeSelect); setGameMode(GAME_MODE.EIGHT_BALL); });
         onClick(MODE_BUTTONS_PATH + "9BallBtn", () => { switchScreen(SCREENS.ModeTypeSelect); setGameMode(GAME_MODE.NINE_BALL); });
@@ -81,14 +81,6 @@ public sealed partial class mainScript
         switchScreen(SCREENS.EnterName);
         setModeType(type);
         gameNameOut();
-    }
-
-    internal void goToCustomize()
-    {
-        switchScreen(SCREENS.Customize);
-        cameraSwitchMode(CAMERA_MODE.CUSTOMIZE);
-        if (bGamePaused)
-            blurGameView(false);
     }
 
     internal void goToSettings()

@@ -67,9 +67,7 @@ public class MenuScreensTests
 
     public static TheoryData<string, SCREENS, float> AwaitingCases => new()
     {
-        { "CustomizeBtn", SCREENS.Customize, 1f },
         { "SettingsBtn", SCREENS.Settings, 1f },
-        { "StatsBtn", SCREENS.Stats, 1f },
         { "LeaderboardBtn", SCREENS.HighScores, 1f },
     };
 
