@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Hosting;
 using Orvane.Engine.Scene;
+using Orvane.Engine.Storage;
 using Orvane.Engine.Ui;
 using Orvane.Game.Scenes;
 using Orvane.Game.Shell;
@@ -9,11 +10,12 @@ namespace Orvane.Game.Tests.Shell;
 
 /// <summary>
 /// The game opened on its menus over the real scenes, on a headless host with a window of the given size, the main
-/// menu already animated in. Clicks go through the event system, as a mouse's do.
+/// menu already animated in. Clicks go through the event system, as a mouse's do. Given a data folder, the game
+/// starts on what is saved there and saves into it.
 /// </summary>
 internal sealed class MenusFixture
 {
-    public MenusFixture(int width = 1280, int height = 720)
+    public MenusFixture(int width = 1280, int height = 720, string? dataFolder = null)
     {
         // The statics outlive a world; start each test from the values a fresh program has.
         mainScript.bAnimateGui = true;
@@ -23,7 +25,7 @@ internal sealed class MenusFixture
         notificationScript.resetStatics();
         uiAnimatorPowerMeter.resetStatics();
 
-        World = new World(randomSeed: 3);
+        World = new World(randomSeed: 3) { Storage = dataFolder is null ? AppStorage.InMemory() : new AppStorage(dataFolder) };
         World.Input.ScreenSize = new Vector2(width, height);
         GameScenes.Register(World);
         Host = new HeadlessHost(World);
