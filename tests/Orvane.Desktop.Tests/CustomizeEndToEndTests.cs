@@ -54,8 +54,7 @@ public sealed class CustomizeEndToEndTests
         Assert.True(Toggle(menu, RoomToggle) && !Toggle(menu, DiamondsToggle), "a fresh record has the room on and the diamonds off");
         // The camera glides to the customize station on real time; give it that time.
         Thread.Sleep(2500);
-        menu.Shoot("customize", TableBtn, PatternBtn, RoomToggle, DiamondsToggle, CustomizeBack);
-        var green = Picture(session, "green", width, height);
+        var green = Screenshot.Load(menu.Shoot("customize", TableBtn, PatternBtn, RoomToggle, DiamondsToggle, CustomizeBack));
 
         Change(menu, TableBtn, TableText, "BLUE");
         var blue = Picture(session, "blue", width, height);
@@ -72,14 +71,15 @@ public sealed class CustomizeEndToEndTests
         output.WriteLine($"cloth before {greenCloth}, after BLUE {blueCloth}");
         Assert.True(greenCloth.G > greenCloth.R * 1.4f && greenCloth.G > greenCloth.B * 1.2f, $"the cloth should start green: {greenCloth}");
         Assert.True(blueCloth.B > blueCloth.G * 1.3f && blueCloth.B > blueCloth.R * 1.5f, $"after BLUE the cloth should be blue: {blueCloth}");
-        float patternChange = blue.Difference(patterned, cx0, cy0, cx1, cy1);
+        // The pattern's thin lines change a share of the cloth's pixels clearly, and nothing off the cloth.
+        float patternChange = blue.ChangedShare(patterned, 0.03f, cx0, cy0, cx1, cy1);
         var (rx0, ry0, rx1, ry1) = RoomRegion(width, height);
-        float patternOffCloth = blue.Difference(patterned, rx0, ry0, rx1, ry1);
+        float patternOffCloth = blue.ChangedShare(patterned, 0.03f, rx0, ry0, rx1, ry1);
         float roomChange = patterned.Difference(bare, rx0, ry0, rx1, ry1);
         float roomOnCloth = patterned.Difference(bare, cx0, cy0, cx1, cy1);
-        output.WriteLine($"pattern: cloth {patternChange:F4} room {patternOffCloth:F4}; room off: room {roomChange:F4} cloth {roomOnCloth:F4}");
-        Assert.True(patternChange > 0.01f && patternOffCloth < patternChange / 4f, "the pattern should change the cloth and only the cloth");
-        Assert.True(roomChange > 0.03f, "switching the room off should change what is round the table");
+        output.WriteLine($"pattern: cloth pixels changed {patternChange:P1}, room pixels {patternOffCloth:P1}; room off: room {roomChange:F4} cloth {roomOnCloth:F4}");
+        Assert.True(patternChange > 0.02f && patternOffCloth < 0.01f, "the pattern should change the cloth and only the cloth");
+        Assert.True(roomChange > 0.03f && roomOnCloth < roomChange / 4f, "switching the room off should change what is round the table, not the cloth");
 
         menu.Back("MainMenu");
         var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(session.DataDir, "save.dat"))).RootElement;
@@ -89,7 +89,7 @@ public sealed class CustomizeEndToEndTests
         menu.Go(StatsBtn, "Stats");
         Assert.Equal("GAMES WON <color=orange>[ vs CPU ]</color> :", menu.Text(StatsRow(0)));
         Assert.Equal(["0 of 0", "0 of 0", "0", "- -", "0", "0"], Enumerable.Range(0, 6).Select(i => menu.Text(StatsRow(i) + "/Value")));
-        menu.Shoot("stats", [StatsPanel, StatsBack, .. Enumerable.Range(0, 6).Select(StatsRow)]);
+        menu.Shoot("stats", [StatsBack, .. Enumerable.Range(0, 6).Select(StatsRow)]);
         menu.Go(StatsBack, "MainMenu");
     }
 

@@ -136,6 +136,36 @@ public sealed class CustomizeTests : IDisposable
     }
 
     [Fact]
+    public void From_a_paused_match_the_camera_flies_to_the_table_while_paused_and_back_goes_to_the_pause_screen_and_the_players_view()
+    {
+        var f = new MenusFixture();
+        var c = f.Controller;
+        (c.saveData.bShowHelp, c.saveData.playerNames) = (false, ["Ann", "Bob"]);
+        c.setGameMode(GAME_MODE.EIGHT_BALL);
+        c.setModeType(MODE_TYPE.VS_HUMAN);
+        c.onClickStartGameBtn();
+        Assert.True(f.Host.RunUntil(() => c.bTossDone, 600));
+        f.ReleaseBackKey();
+        Assert.True(c.bGamePaused);
+        Assert.Equal(SCREENS.Pause, f.Screen);
+
+        c.goToCustomize();
+        f.Host.RunFrame();
+        f.Settle();
+        f.Host.RunSeconds(2f);
+        Assert.Equal(SCREENS.Customize, f.Screen);
+        Assert.Same(c.cameraParentCustomizeTrans, c.cameraObjTransform!.Parent);
+        Assert.True(c.cameraObjTransform.LocalPosition.Length() < 0.5f, "the camera should reach its station while the game stands still");
+        f.Click(Screen + "TableBtn");
+        Assert.Equal("BLUE", Label(f, "TableBtn"));
+
+        f.ReleaseBackKey();
+        Assert.Equal(SCREENS.Pause, f.Screen);
+        Assert.True(c.bGamePaused);
+        Assert.Same(c.cameraParentInGameTrans, c.cameraObjTransform.Parent);
+    }
+
+    [Fact]
     public void A_start_shows_the_saved_cloth_pattern_room_and_diamonds_on_the_table_and_the_screen()
     {
         File.WriteAllText(Path.Combine(folder, "save.dat"),
