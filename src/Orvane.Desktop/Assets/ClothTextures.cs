@@ -46,7 +46,7 @@ internal static class ClothTextures
     }
 
     /// <summary>Pattern n: rgb lightens or darkens the cloth where alpha is above zero; pattern 0 changes nothing.</summary>
-    private static Image Pattern(int n)
+    internal static Image Pattern(int n)
     {
         var canvas = new PixelCanvas(256, 512);
         canvas.Fill((u, v) =>
