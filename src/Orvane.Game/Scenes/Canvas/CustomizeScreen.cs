@@ -26,7 +26,7 @@ public static class CustomizeScreen
         Animate(bar, alpha: true);
         var title = Label(world, "Title", container, "CUSTOMIZE", 34f, new Vector2(260f, 50f), new Vector2(166f, 150f), TextAnchor.MiddleLeft, bold: true);
         title.RectTransform.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
-        Animate(title.RectTransform, x: true);
+        Animate(title.RectTransform, alpha: true);
 
         Choice(world, container, "TableBtn", "CLOTH COLOUR", "GREEN", new Vector2(-60f, 150f));
         Choice(world, container, "PatternBtn", "CLOTH PATTERN", "NONE", new Vector2(250f, 150f));
