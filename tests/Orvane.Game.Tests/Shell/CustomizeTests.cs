@@ -179,14 +179,20 @@ public sealed class CustomizeTests : IDisposable
     }
 
     [Fact]
-    public void Every_control_clicks_once_a_press()
+    public void Every_control_on_the_way_through_customize_and_stats_clicks_once_a_press()
     {
-        var f = InCustomize();
-        foreach (var control in new[] { "TableBtn", "PatternBtn", "RoomEnabled", "DiamondsEnabled" })
+        var f = new MenusFixture();
+        string[] presses =
+        [
+            "Canvas/AllParent/MainMenu/CustomizeBtn", Screen + "TableBtn", Screen + "PatternBtn", Screen + "RoomEnabled",
+            Screen + "DiamondsEnabled", Screen + "BackBtn", "Canvas/AllParent/MainMenu/StatsBtn", "Canvas/AllParent/Stats/BackBtn",
+        ];
+        foreach (var control in presses)
         {
             int before = Clicks(f);
-            f.Click(Screen + control);
-            Assert.Equal(before + 1, Clicks(f));
+            f.Click(control);
+            Assert.True(before + 1 == Clicks(f), $"{control} played {Clicks(f) - before} clicks");
         }
+        Assert.Equal(SCREENS.MainMenu, f.Screen);
     }
 }
