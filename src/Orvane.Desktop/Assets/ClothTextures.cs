@@ -46,15 +46,17 @@ internal static class ClothTextures
     }
 
     /// <summary>Pattern n: rgb lightens or darkens the cloth where alpha is above zero; pattern 0 changes nothing.</summary>
-    private static Image Pattern(int n)
+    internal static Image Pattern(int n)
     {
         var canvas = new PixelCanvas(256, 512);
         canvas.Fill((u, v) =>
         {
             // x across the bed and y along it, in units of the bed's width, centred.
             float x = (u - 0.5f), y = (v - 0.5f) * 2f;
-            float a = Strength(n, x, y);
-            return new Vector4(1f, 1f, 1f, 0f) * (1f - a) + new Vector4(a > 0 && n % 2 == 0 ? 0.45f : 0.95f, a > 0 && n % 2 == 0 ? 0.45f : 0.95f, a > 0 && n % 2 == 0 ? 0.45f : 0.95f, a) * a;
+            // The tone in rgb and how much of it in alpha: the cloth shader mixes the two itself, so the tone is
+            // not weighted here again (that squared the strength and turned the darkening patterns light).
+            float tone = n % 2 == 0 ? 0.45f : 0.95f;
+            return new Vector4(tone, tone, tone, Strength(n, x, y));
         });
         return canvas.ToImage();
     }
@@ -68,15 +70,15 @@ internal static class ClothTextures
         {
             0 => 0f,
             1 => 0.35f * MathF.Max(Line(Frac((x + y) * 6f) - 0.5f, 0.04f), Line(Frac((x - y) * 6f) - 0.5f, 0.04f)),
-            2 => 0.30f * Line(Frac(x * 10f) - 0.5f, 0.05f),
+            2 => 0.45f * Line(Frac(x * 10f) - 0.5f, 0.05f),
             3 => 0.45f * MathF.Max(Line(r - 0.28f, 0.012f), Line(r - 0.22f, 0.006f)) + 0.2f * (r < 0.2f ? 1f : 0f),
             4 => 0.18f * ((((int)MathF.Floor(x * 4f + 8f) + (int)MathF.Floor(y * 4f + 8f)) & 1) == 0 ? 1f : 0f),
             5 => 0.30f * Line(Frac(r * 9f) - 0.5f, 0.06f),
             6 => 0.35f * Math.Clamp((0.12f - Vector2.Distance(new Vector2(Frac(x * 5f), Frac(y * 5f)), new Vector2(0.5f))) * 40f, 0f, 1f),
             7 => 0.28f * (Frac(angle / MathF.Tau * 24f) < 0.5f ? 1f : 0f) * Math.Clamp(1.2f - r, 0f, 1f),
-            8 => 0.30f * Line(Frac(y * 8f + 0.08f * MathF.Sin(x * 18f)) - 0.5f, 0.06f),
+            8 => 0.45f * Line(Frac(y * 8f + 0.08f * MathF.Sin(x * 18f)) - 0.5f, 0.06f),
             9 => 0.22f * MathF.Max(Line(Frac(x * 4f) - 0.5f, 0.08f), Line(Frac(y * 4f) - 0.5f, 0.08f)) + 0.12f * Line(Frac(x * 4f) - 0.5f, 0.02f),
-            _ => 0.35f * Math.Clamp((Noise.Fractal(x + 0.5f, y * 0.5f + 0.5f, 3, 4, 77) - 0.55f) * 6f, 0f, 1f),
+            _ => 0.5f * Math.Clamp((Noise.Fractal(x + 0.5f, y * 0.5f + 0.5f, 3, 4, 77) - 0.55f) * 6f, 0f, 1f),
         };
     }
 

@@ -168,7 +168,8 @@ public static class MainSceneObjects
         // Looking down 30 degrees: from either end the whole length of the table fits below the players' panel.
         ai.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
         Rig(world, "cameraParentFreeView", new Vector3(34f, 30f, 0f), new Vector3(40f, 270f, 0f));
-        Rig(world, "cameraParentCustomize", new Vector3(-22f, 18f, -30f), new Vector3(22f, 36f, 0f));
+        // Below the lamp, far enough back that the whole table fits above the customize screen's bar of controls.
+        Rig(world, "cameraParentCustomize", new Vector3(-22.3f, 28.7f, -53.9f), new Vector3(21f, 28.5f, 0f));
 
         // The settings screen's preview: the screen switches it on and off, but on the desktop it shows nothing, for
         // the screen's own pictures show each choice; a camera here would paint its view over the table's.

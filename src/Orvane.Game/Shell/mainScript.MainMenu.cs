@@ -10,12 +10,6 @@ public sealed partial class mainScript
     private const string MODE_BUTTONS_PATH = MAIN_MENU_PATH + "ButtonsParent/Contents/";
     private const string MODE_TYPE_PATH = SCREENS_PARENT_PATH + "ModeTypeSelect/";
 
-    /// <summary>
-    /// Main-menu buttons whose screens are not built yet: they are wired, but shown greyed and take no press, since
-    /// an empty screen would look broken.
-    /// </summary>
-    internal static readonly string[] menuButtonsAwaitingScreens = ["CustomizeBtn", "StatsBtn"];
-
     internal GameObject? leaderboardBtnBadge;
     internal RectTransform? uiTouchParticleRectTrans;
     internal Shell.uiTouchBurst? uiTouchParticleSystem;
@@ -29,12 +23,6 @@ public sealed partial class mainScript
         leaderboardBtnBadge.SetActive(saveData.playerNames[0] != "");
         uiTouchParticleRectTrans = World.FindRequired(SCREENS_PARENT_PATH + "TouchParticle").Rect();
         uiTouchParticleSystem = required<Shell.uiTouchBurst>(SCREENS_PARENT_PATH + "TouchParticle/ParticleStarLoop");
-        foreach (var name in menuButtonsAwaitingScreens)
-        {
-            required<Button>(MAIN_MENU_PATH + name).Interactable = false;
-            var look = World.FindRequired(MAIN_MENU_PATH + name);
-            (look.GetComponent<CanvasGroup>() ?? look.AddComponent<CanvasGroup>()).Alpha = 0.45f;
-        }
     }
 
     internal void setupMainMenuUIFunctions()
@@ -43,7 +31,7 @@ public sealed partial class mainScript
         onClick(MAIN_MENU_PATH + "SettingsBtn", () => { goToSettings(); gameNameOut(); });
         onClick(MAIN_MENU_PATH + "AboutBtn", () => switchScreen(SCREENS.About));
         onClick(MAIN_MENU_PATH + "GMGBtn", () => openURL(URL_GMG_STORE));
-        onClick(MAIN_MENU_PATH + "StatsBtn", () => { switchScreen(SCREENS.Stats); gameNameOut(); });
+        onClick(MAIN_MENU_PATH + "StatsBtn", () => { goToStats(); gameNameOut(); });
         onClick(MAIN_MENU_PATH + "LeaderboardBtn", goToLeaderboard);
         onClick(MODE_BUTTONS_PATH + "8BallBtn", () => { switchScreen(SCREENS.ModeTypeSelect); setGameMode(GAME_MODE.EIGHT_BALL); });
         onClick(MODE_BUTTONS_PATH + "9BallBtn", () => { switchScreen(SCREENS.ModeTypeSelect); setGameMode(GAME_MODE.NINE_BALL); });
@@ -81,14 +69,6 @@ public sealed partial class mainScript
         switchScreen(SCREENS.EnterName);
         setModeType(type);
         gameNameOut();
-    }
-
-    internal void goToCustomize()
-    {
-        switchScreen(SCREENS.Customize);
-        cameraSwitchMode(CAMERA_MODE.CUSTOMIZE);
-        if (bGamePaused)
-            blurGameView(false);
     }
 
     /// <summary>The online board, fetched afresh each time it is opened.</summary>

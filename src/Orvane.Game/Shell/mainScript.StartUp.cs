@@ -74,6 +74,8 @@ public sealed partial class mainScript
         ballInHandIndicatorObj?.SetActive(false);
         activateBalls(false);
         switchControls();
+        customizeInit();
+        statsInit();
         for (int i = 0; i < TOTAL_CUE_COUNT; i++)
             cueSetOpaque(i);
         setMusicVol(musicVolMultiplierMenu);
@@ -105,5 +107,7 @@ public sealed partial class mainScript
         setupEnterNameScreen();
         setupSelectAvatarScreen();
         setupSelectCueScreen();
+        setupCustomizeScreen();
+        setupStatsUIFunctions();
     }
 }

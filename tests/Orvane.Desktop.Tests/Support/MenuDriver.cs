@@ -96,9 +96,9 @@ public sealed class MenuDriver
 
     /// <summary>
     /// Waits until these objects of the screen stand still, checks that each lies wholly inside the window and that
-    /// no two of them overlap, and takes the picture "menu-NAME-WxH".
+    /// no two of them overlap, and takes the picture "menu-NAME-WxH"; its file.
     /// </summary>
-    public void Shoot(string name, params string[] laidOut)
+    public string Shoot(string name, params string[] laidOut)
     {
         var rects = laidOut.Select(p => (Path: p, Rect: Session.RestingUiRect(p))).ToList();
         foreach (var (path, r) in rects)
@@ -119,7 +119,7 @@ public sealed class MenuDriver
         }
         // The screen's own fades have ended once its laid-out objects stand still; the title may still be sliding.
         Thread.Sleep(200);
-        Session.Keep($"menu-{name}-{Width}x{Height}");
+        return Session.Keep($"menu-{name}-{Width}x{Height}");
     }
 
     private static bool After(JsonElement e, int frame) => e.GetProperty("frame").GetInt32() > frame;

@@ -165,4 +165,26 @@ public sealed class Screenshot
         }
         return (float)(sum / n / 255);
     }
+
+    /// <summary>
+    /// The share of the rectangle's pixels that differ from the other picture by more than <paramref name="step"/>
+    /// (0..1) in some channel: thin lines show here where a mean over the rectangle hides them.
+    /// </summary>
+    public float ChangedShare(Screenshot other, float step, int x0, int y0, int x1, int y1)
+    {
+        int changed = 0, n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * Width + x) * 3;
+                int most = 0;
+                for (int c = 0; c < 3; c++)
+                    most = Math.Max(most, Math.Abs(rgb[i + c] - other.rgb[i + c]));
+                changed += most > step * 255 ? 1 : 0;
+                n++;
+            }
+        }
+        return (float)changed / n;
+    }
 }

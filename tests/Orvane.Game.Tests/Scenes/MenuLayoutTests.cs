@@ -50,7 +50,7 @@ public class MenuLayoutTests
     public static TheoryData<SCREENS, int, int> ScreensAndSizes()
     {
         var data = new TheoryData<SCREENS, int, int>();
-        foreach (var screen in new[] { SCREENS.MainMenu, SCREENS.ModeTypeSelect, SCREENS.Help, SCREENS.Rules, SCREENS.About })
+        foreach (var screen in new[] { SCREENS.MainMenu, SCREENS.ModeTypeSelect, SCREENS.Help, SCREENS.Rules, SCREENS.About, SCREENS.Customize, SCREENS.Stats })
         {
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
                 data.Add(screen, w, h);
@@ -65,8 +65,9 @@ public class MenuLayoutTests
         var f = new MenusFixture(width, height);
         // The longest mode title, and the title away where the game takes it away.
         f.Controller.setGameMode(GAME_MODE.UK_EIGHT_BALL);
-        if (screen is SCREENS.Help or SCREENS.Rules)
+        if (screen is SCREENS.Help or SCREENS.Rules or SCREENS.Customize or SCREENS.Stats)
             f.Controller.gameNameOut();
+        longestChoicesAndFigures(f.Controller);
         if (screen != SCREENS.MainMenu)
             f.GoTo(screen);
         var container = f.Find(SCREENS_PARENT_PATH + screen).Transform;
@@ -97,6 +98,18 @@ public class MenuLayoutTests
                     Apart(controls[i], controls[j]);
             }
         }
+    }
+
+    // The longest cloth and pattern labels, and figures as long as years of play make them.
+    private static void longestChoicesAndFigures(mainScript c)
+    {
+        (c.saveData.selectedTable, c.saveData.selectedPattern) = (TOTAL_TABLE_COLORS - 1, TOTAL_PATTERNS - 1);
+        c.changeTableTexture();
+        c.changeTablePattern();
+        var s = c.saveData;
+        (s.gamesWonVsCPU, s.gamesPlayedVsCPU, s.gamesWonVsHuman, s.gamesPlayedVsHuman) = (99999, 999999, 99999, 999999);
+        (s.ballsPotted, s.timePlayed, s.ttBestScore, s.matrixBestScore) = (9999999, 3599999, 999999, 9999999);
+        c.setTextsInStatsScreen();
     }
 
     /// <summary>The texts and controls that show on a screen.</summary>

@@ -15,7 +15,7 @@ public class SceneLookupTests
             "cameraParentNextAI/cameraParentAI", "cameraParentFreeView", "cameraParentCustomize", "cameraRenderTextureUI",
             "cueParent", "cueParent/cueObj", "cueParent/cueObj/group", "cueParent/cueObj/group/setPos", "cueSetPosHoldingParent",
             "cueSetPosHoldingParent/rotator", "cueParent/cueShadow", "cueParent/cueShadow/mesh",
-            "ballInHandIndicator", "ballInHandIndicator/mesh", "tableOnly/topBoard", "diamonds", "tableOnly/ukBallLimit",
+            "ballInHandIndicator", "ballInHandIndicator/mesh", "tableOnly/topBoard", "tableOnly/cushions", "diamonds", "tableOnly/ukBallLimit",
             "room0", "room1", "cueSelectParent", "guideMainLine", "guideMainLine/mesh", "guideColRing", "guideColRing/mesh",
             "guideDirCueBall", "guideDirCueBall/scaler", "guideDirCueBall/scaler/mesh", "guideDirTarget", "guideDirTarget/scaler",
             "guideDirTarget/scaler/mesh", "music", "railHitAudioObj", "ResourcesObj", "cameraReflection",
@@ -29,7 +29,7 @@ public class SceneLookupTests
         }
     }
 
-    /// <summary>The menu screens' elements that the start-up wiring and lookups find (main menu, mode type, help, rules, about).</summary>
+    /// <summary>The menu screens' elements that the start-up wiring and lookups find (main menu, mode type, help, rules, about, customize, stats).</summary>
     private static IEnumerable<string> MenuLookups()
     {
         const string all = "Canvas/AllParent/";
@@ -42,6 +42,9 @@ public class SceneLookupTests
             "Help/ShowHelpEnabled", "Help/GroupPC", "Help/BackBtn", "Rules/BackBtn", "Rules/Box/Parent/TabGroup/TabBtn0/SelectedArrow",
             "About/RateThisGame", "About/TextGroup/Version", "About/TextGroup/VTWebsite", "About/TextGroup/PrivacyPolicy",
             "About/FacebookBtn", "About/TwitterBtn", "About/YouTubeBtn", "About/BackBtn",
+            "Customize/TableBtn", "Customize/TableBtn/TextDyna", "Customize/PatternBtn", "Customize/PatternBtn/TextDyna",
+            "Customize/RoomEnabled", "Customize/DiamondsEnabled", "Customize/BackBtn",
+            "Stats/BG/Group/Content", "Stats/BG/Group/Content/Title0", "Stats/BG/Group/Content/Title0/Value", "Stats/BackBtn",
         };
         foreach (var path in fixedPaths)
             yield return all + path;

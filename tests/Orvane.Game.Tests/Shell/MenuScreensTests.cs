@@ -65,31 +65,6 @@ public class MenuScreensTests
         Assert.Equal(title == 1f, !f.Find(GAME_NAME_PATH).ActiveSelf);
     }
 
-    public static TheoryData<string, SCREENS, float> AwaitingCases => new()
-    {
-        { "CustomizeBtn", SCREENS.Customize, 1f },
-        { "StatsBtn", SCREENS.Stats, 1f },
-    };
-
-    [Theory]
-    [MemberData(nameof(AwaitingCases))]
-    public void Buttons_of_screens_not_built_are_greyed_and_take_no_press_but_are_wired(string button, SCREENS screen, float title)
-    {
-        var f = new MenusFixture();
-        var obj = f.Find(Menu + button);
-        f.Click(Menu + button);
-        Assert.Equal(SCREENS.MainMenu, f.Screen);
-        Assert.False(obj.GetComponent<Button>()!.IsInteractable);
-        Assert.True(obj.GetComponent<CanvasGroup>()!.Alpha < 0.6f);
-
-        obj.GetComponent<Button>()!.OnClick.Invoke();
-        f.Host.RunFrame();
-        f.Settle();
-        Assert.Equal((screen, title), (f.Screen, f.Controller.gameNameTargetPos));
-        f.ReleaseBackKey();
-        Assert.Equal((SCREENS.MainMenu, 0f), (f.Screen, f.Controller.gameNameTargetPos));
-    }
-
     [Fact]
     public void Start_up_hides_the_exit_button_and_shows_the_leaderboard_badge_only_with_a_player_name()
     {

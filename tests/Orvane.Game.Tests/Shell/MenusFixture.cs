@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Hosting;
 using Orvane.Engine.Scene;
+using Orvane.Engine.Storage;
 using Orvane.Engine.Ui;
 using Orvane.Game.Scenes;
 using Orvane.Game.Shell;
@@ -9,7 +10,8 @@ namespace Orvane.Game.Tests.Shell;
 
 /// <summary>
 /// The game opened on its menus over the real scenes, on a headless host with a window of the given size, the main
-/// menu already animated in. Clicks go through the event system, as a mouse's do.
+/// menu already animated in. Clicks go through the event system, as a mouse's do. Given a data folder, the game
+/// starts on what is saved there and saves into it.
 /// </summary>
 internal sealed class MenusFixture
 {
@@ -29,7 +31,7 @@ internal sealed class MenusFixture
 
         World = new World(randomSeed: 3);
         if (dataFolder is not null || environment is not null)
-            World.Storage = new Engine.Storage.AppStorage(dataFolder, environment);
+            World.Storage = new AppStorage(dataFolder, environment);
         World.Input.ScreenSize = new Vector2(width, height);
         prepare?.Invoke(World);
         GameScenes.Register(World);

@@ -73,6 +73,12 @@ public static class MainCanvas
                 case mainScript.SCREENS.HighScores:
                     HighScoresScreen.Build(world, container.Transform);
                     break;
+                case mainScript.SCREENS.Customize:
+                    CustomizeScreen.Build(world, container.Transform);
+                    break;
+                case mainScript.SCREENS.Stats:
+                    StatsScreen.Build(world, container.Transform);
+                    break;
                 default:
                     break;
             }
