@@ -16,7 +16,9 @@ public class WiringTableTests
     public enum Where { Menus, Match, SetPowerMatch, DragReleaseMatch, PowerFlickMatch, BallInHand, Matrix, Paused, SnookerPaused, GameOver, GameOverSolo, AskQuit, OkBox }
 
     /// <param name="AtOnce">Judged right after the handler: the frame loop takes over such state (the camera's drag lock) on the next frame.</param>
-    private sealed record Row(string Path, On Event, Where Where, int ClickSounds, Action<WiringFixture> Then, Action<WiringFixture>? Arrange = null, bool AtOnce = false);
+    /// <param name="Hidden">Wired but never shown (a second button for the one shared choice, a tab with no group).</param>
+    private sealed record Row(string Path, On Event, Where Where, int ClickSounds, Action<WiringFixture> Then, Action<WiringFixture>? Arrange = null,
+        bool AtOnce = false, bool Hidden = false);
 
     private const string Root = SCREENS_PARENT_PATH;
     private const string Menu = Root + "MainMenu/";
@@ -138,14 +140,14 @@ public class WiringTableTests
         yield return new(Settings + "Parent/Group0/AutoAimEnabled", On.PointerClick, Where.Menus, 1, Nothing);
         yield return new(Settings + "Parent/Group0/TapToAimEnabled", On.Toggle, Where.Menus, 0, f => Assert.Equal(f.IsOn(Settings + "Parent/Group0/TapToAimEnabled"), f.Controller.saveData.tapToAimEnabled));
         yield return new(Settings + "Parent/Group0/TapToAimEnabled", On.PointerClick, Where.Menus, 1, Nothing);
-        yield return new(Settings + "Parent/Group1/ControlBtn1", On.Click, Where.Menus, 1, f => Assert.Equal([CONTROLS.SET_POWER, CONTROLS.SET_POWER], f.Controller.saveData.controlMode));
-        yield return new(Settings + "Parent/Group1/ControlBtn2", On.Click, Where.Menus, 1, f => Assert.Equal([CONTROLS.SET_POWER, CONTROLS.SET_POWER], f.Controller.saveData.controlMode));
-        yield return new(Settings + "Parent/Group1/HandModeBtn1", On.Click, Where.Menus, 1, f => Assert.Equal([HAND_MODE.LEFT, HAND_MODE.LEFT], f.Controller.saveData.handMode));
-        yield return new(Settings + "Parent/Group1/HandModeBtn2", On.Click, Where.Menus, 1, f => Assert.Equal([HAND_MODE.LEFT, HAND_MODE.LEFT], f.Controller.saveData.handMode));
-        yield return new(Settings + "Parent/Group1/SensitivitySlider", On.Slider, Where.Menus, 0, f => Assert.Equal(f.SliderValue(Settings + "Parent/Group1/SensitivitySlider"), f.Controller.saveData.sensitivityValue));
-        yield return new(Settings + "Parent/Group2/SoundEnabled", On.Toggle, Where.Menus, 0, f => Assert.Equal(f.IsOn(Settings + "Parent/Group2/SoundEnabled"), f.Controller.saveData.soundEnabled));
-        yield return new(Settings + "Parent/Group2/SoundEnabled", On.PointerClick, Where.Menus, 1, Nothing);
-        yield return new(Settings + "Parent/Group2/MusicSlider", On.Slider, Where.Menus, 0, f => Assert.Equal(f.SliderValue(Settings + "Parent/Group2/MusicSlider"), f.Controller.saveData.musicVolVal));
+        yield return new(Settings + "Parent/Group1/ControlBtn1", On.Click, Where.Menus, 1, f => Assert.Equal([CONTROLS.SET_POWER, CONTROLS.SET_POWER], f.Controller.saveData.controlMode), f => f.Controller.switchSettingsGroup(1));
+        yield return new(Settings + "Parent/Group1/ControlBtn2", On.Click, Where.Menus, 1, f => Assert.Equal([CONTROLS.SET_POWER, CONTROLS.SET_POWER], f.Controller.saveData.controlMode), f => f.Controller.switchSettingsGroup(1), Hidden: true);
+        yield return new(Settings + "Parent/Group1/HandModeBtn1", On.Click, Where.Menus, 1, f => Assert.Equal([HAND_MODE.LEFT, HAND_MODE.LEFT], f.Controller.saveData.handMode), f => f.Controller.switchSettingsGroup(1));
+        yield return new(Settings + "Parent/Group1/HandModeBtn2", On.Click, Where.Menus, 1, f => Assert.Equal([HAND_MODE.LEFT, HAND_MODE.LEFT], f.Controller.saveData.handMode), f => f.Controller.switchSettingsGroup(1), Hidden: true);
+        yield return new(Settings + "Parent/Group1/SensitivitySlider", On.Slider, Where.Menus, 0, f => Assert.Equal(f.SliderValue(Settings + "Parent/Group1/SensitivitySlider"), f.Controller.saveData.sensitivityValue), f => f.Controller.switchSettingsGroup(1));
+        yield return new(Settings + "Parent/Group2/SoundEnabled", On.Toggle, Where.Menus, 0, f => Assert.Equal(f.IsOn(Settings + "Parent/Group2/SoundEnabled"), f.Controller.saveData.soundEnabled), f => f.Controller.switchSettingsGroup(2));
+        yield return new(Settings + "Parent/Group2/SoundEnabled", On.PointerClick, Where.Menus, 1, Nothing, f => f.Controller.switchSettingsGroup(2));
+        yield return new(Settings + "Parent/Group2/MusicSlider", On.Slider, Where.Menus, 0, f => Assert.Equal(f.SliderValue(Settings + "Parent/Group2/MusicSlider"), f.Controller.saveData.musicVolVal), f => f.Controller.switchSettingsGroup(2));
         for (int i = 0; i < 3; i++)
         {
             int group = i;
@@ -153,7 +155,7 @@ public class WiringTableTests
                 f => f.Controller.switchSettingsGroup((group + 1) % 3));
         }
         // The fourth tab has no group of its own; whatever it does, it stays within the three.
-        yield return new(Settings + "Parent/TabGroup/TabBtn3", On.Click, Where.Menus, 1, f => Assert.InRange(f.Controller.curSettingsGroup, 0, 2));
+        yield return new(Settings + "Parent/TabGroup/TabBtn3", On.Click, Where.Menus, 1, f => Assert.InRange(f.Controller.curSettingsGroup, 0, 2), Hidden: true);
         yield return new(Settings + "PrevGroup", On.Click, Where.Menus, 1, f => Assert.Equal(2, f.Controller.curSettingsGroup), f => f.Controller.switchSettingsGroup(0));
         yield return new(Settings + "NextGroup", On.Click, Where.Menus, 1, f => Assert.Equal(0, f.Controller.curSettingsGroup), f => f.Controller.switchSettingsGroup(2));
         yield return new(Root + "Settings/BackBtn", On.Click, Where.Menus, 1, Back(SCREENS.MainMenu));
@@ -262,6 +264,7 @@ public class WiringTableTests
         int clicksBefore = f.ClickSounds;
         if (row.AtOnce)
             row.Arrange?.Invoke(f);
+        Assert.Equal(!row.Hidden, f.Find(row.Path).ActiveInHierarchy);
         f.Fire(row.Path, row.Event, runFrame: !row.AtOnce);
         if (!row.AtOnce)
             f.Settle();
@@ -305,10 +308,10 @@ public class WiringTableTests
         {
             var settings = links.ToDictionary(l => Engine.Storage.SettingsFile.VariableOf(l.Key), l => l.Url);
             menus = new MenusFixture(environment: v => settings.GetValueOrDefault(v));
-            World.LinkOpener = url => OpenedLinks.Add(url);
         }
 
-        public List<string> OpenedLinks { get; } = new();
+        /// <summary>What was handed to the system's opener (the headless one keeps them).</summary>
+        public IEnumerable<string> OpenedLinks => ((Engine.Links.RecordedLinks)World.Links).Opened.Select(u => u.OriginalString);
 
         public World World => menus.World;
 
@@ -332,7 +335,7 @@ public class WiringTableTests
         public GameObject Find(string path) => World.FindRequired(path);
 
         public string Text(string path) =>
-            Find(path).GetComponent<Text>()?.Content ?? Find(path).GetComponent<InputField>()?.Text ?? throw new InvalidOperationException(path + " has no text");
+            (Find(path).GetComponent<Text>() ?? World.Find(path + "/Text")?.GetComponent<Text>())?.Content ?? throw new InvalidOperationException(path + " has no text");
 
         public bool IsOn(string path) => Find(path).GetComponent<Toggle>()!.IsOn;
 
@@ -425,8 +428,11 @@ public class WiringTableTests
             switch (on)
             {
                 case On.Click:
-                    Assert.True(element.ActiveInHierarchy, path + " is not shown");
-                    element.GetComponent<Button>()!.OnPointerClick(e);
+                    // A button that is never shown cannot be pressed; its wired handlers still answer.
+                    if (element.ActiveInHierarchy)
+                        element.GetComponent<Button>()!.OnPointerClick(e);
+                    else
+                        element.GetComponent<Button>()!.OnClick.Invoke();
                     break;
                 case On.Toggle:
                     var toggle = element.GetComponent<Toggle>()!;
