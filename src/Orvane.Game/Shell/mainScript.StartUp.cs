@@ -86,6 +86,8 @@ public sealed partial class mainScript
     internal void setupUIFunctions()
     {
         setupMessageBoxUIFunctions();
+        setupPauseUIFunctions();
+        setupRateGameUIFunctions();
     }
 
     /// <summary>Finds the UI elements other operations drive and puts them in their start state, one line a screen.</summary>
@@ -97,6 +99,8 @@ public sealed partial class mainScript
         findInGameUiObjects();
         findMatchEndUiObjects();
         findPauseUiObjects();
+        rateGameInit();
+        showLinkButtons();
         setupMenuScreens();
         setupEnterNameScreen();
         setupSelectAvatarScreen();

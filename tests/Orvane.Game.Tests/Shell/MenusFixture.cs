@@ -13,7 +13,8 @@ namespace Orvane.Game.Tests.Shell;
 /// </summary>
 internal sealed class MenusFixture
 {
-    public MenusFixture(int width = 1280, int height = 720)
+    /// <param name="settings">The installation's settings by key ("link.website" …), as the settings file would give them.</param>
+    public MenusFixture(int width = 1280, int height = 720, IReadOnlyDictionary<string, string>? settings = null)
     {
         // The statics outlive a world; start each test from the values a fresh program has.
         mainScript.bAnimateGui = true;
@@ -24,6 +25,11 @@ internal sealed class MenusFixture
         uiAnimatorPowerMeter.resetStatics();
 
         World = new World(randomSeed: 3);
+        if (settings is not null)
+        {
+            var byVariable = settings.ToDictionary(p => Engine.Storage.SettingsFile.VariableOf(p.Key), p => p.Value);
+            World.Storage = new Engine.Storage.AppStorage(null, v => byVariable.GetValueOrDefault(v));
+        }
         World.Input.ScreenSize = new Vector2(width, height);
         GameScenes.Register(World);
         Host = new HeadlessHost(World);

@@ -64,10 +64,14 @@ public static class MainCanvas
                 case mainScript.SCREENS.SelectCue:
                     SelectCueScreen.Build(world, container.Transform);
                     break;
+                case mainScript.SCREENS.RateGameMsg:
+                    RateGameScreen.Build(world, container.Transform);
+                    break;
                 default:
                     break;
             }
         }
+        LinkNotice.Build(world, allParent.Transform);
         BuildTouchParticle(world, allParent.Transform);
         return canvas;
     }
