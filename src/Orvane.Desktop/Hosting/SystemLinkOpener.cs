@@ -44,31 +44,34 @@ internal sealed class SystemLinkOpener : ILinkOpener
         try
         {
             process = Process.Start(start);
+            if (process is null)
+                return false;
+            if (program is null)
+            {
+                process.Dispose();
+                return true;
+            }
+            process.OutputDataReceived += static (_, _) => { };
+            process.ErrorDataReceived += static (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
         }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
         {
             int code = e is Win32Exception w ? w.NativeErrorCode : 0;
             Log.Warn($"The program that opens links could not be started (error {code})");
             return false;
         }
-        if (process is null)
-            return false;
-        if (program is null)
-        {
-            process.Dispose();
-            return true;
-        }
-        process.EnableRaisingEvents = true;
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
+        // Last: an opener that has already ended is reported at once, possibly on another thread, and this thread
+        // must not touch the process after that.
         process.Exited += (_, _) =>
         {
+            process.WaitForExit();
             if (process.ExitCode != 0)
                 Log.Warn($"The program that opens links ended with exit code {process.ExitCode}");
             process.Dispose();
         };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        process.EnableRaisingEvents = true;
         return true;
     }
 }

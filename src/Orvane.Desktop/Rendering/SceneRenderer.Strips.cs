@@ -112,6 +112,11 @@ internal sealed partial class SceneRenderer
     private void DrawBlurred()
     {
         // The window's own 2D matrices are in place again here, pixels from the top left.
+        var picture = blurTarget.Texture;
+        Raylib.GenTextureMipmaps(ref picture);
+        if (picture.Mipmaps != blurTarget.Texture.Mipmaps)
+            Raylib.SetTextureFilter(picture, TextureFilter.Trilinear);
+        blurTarget.Texture = picture;
         blur.Set("texel", new Vector2(1f / blurTarget.Texture.Width, 1f / blurTarget.Texture.Height));
         Raylib.BeginShaderMode(blur.Shader);
         // Render textures are stored bottom-up; a negative source height turns the picture the right way.

@@ -45,16 +45,22 @@ public sealed class MatchSession : IDisposable
     public static MatchSession StartWithSavedData(int width, int height, string saveJson, params string[] options) =>
         StartOn(width, height, saveJson, ["--skip-intro", .. options]);
 
-    private static MatchSession StartOn(int width, int height, string? saveJson, string[] options)
+    /// <summary>Starts the game without the intro's waits on a data folder that holds these files (name → text) before it starts.</summary>
+    public static MatchSession StartWithDataFiles(int width, int height, IReadOnlyDictionary<string, string> files, params string[] options) =>
+        StartOn(width, height, null, ["--skip-intro", .. options], files);
+
+    private static MatchSession StartOn(int width, int height, string? saveJson, string[] options, IReadOnlyDictionary<string, string>? files = null)
     {
         var session = new MatchSession(new XvfbDisplay(width, height), Directory.CreateTempSubdirectory("orvane-match-").FullName);
         try
         {
+            var written = new Dictionary<string, string>(files ?? new Dictionary<string, string>());
             if (saveJson is not null)
-            {
+                written["save.dat"] = saveJson;
+            if (written.Count > 0)
                 Directory.CreateDirectory(session.DataDir);
-                File.WriteAllText(Path.Combine(session.DataDir, "save.dat"), saveJson);
-            }
+            foreach (var (name, text) in written)
+                File.WriteAllText(Path.Combine(session.DataDir, name), text);
             session.Launch(options);
             return session;
         }
