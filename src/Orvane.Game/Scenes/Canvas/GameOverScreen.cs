@@ -46,8 +46,8 @@ public static class GameOverScreen
 
         var again = ResultButton(world, container, "PlayAgainBtn", new Vector2(-170f, -230f), Teal);
         // The caption is centred; the mark sits left of it, one picture for a new match and one for the next rack.
-        Mark(world, again.Transform, "ImageAgain");
-        Mark(world, again.Transform, "ImageNext");
+        Mark(world, again.Transform, "ImageAgain", "+");
+        Mark(world, again.Transform, "ImageNext", ">>");
         ResultButton(world, container, "MainMenuBtn", new Vector2(170f, -230f), Slate);
     }
 
@@ -77,9 +77,9 @@ public static class GameOverScreen
         return button;
     }
 
-    private static void Mark(World world, Transform button, string name)
+    private static void Mark(World world, Transform button, string name, string glyph)
     {
-        var mark = Label(world, name, button, "»", 40f, new Vector2(40f, 60f), new Vector2(-118f, 2f), bold: true, color: Gold);
+        var mark = Label(world, name, button, glyph, 36f, new Vector2(48f, 60f), new Vector2(-116f, 2f), bold: true, color: Gold);
         mark.RaycastTarget = false;
     }
 }
