@@ -60,8 +60,9 @@ public static class GameOverScreen
         var group = UiFactory.Stretched(world, "Group", bg.Transform);
         Label(world, "ScoreText", group.Transform, "", 72f, new Vector2(560f, 90f), new Vector2(0f, 40f), bold: true);
         Label(world, "ScoreBestText", group.Transform, "", 30f, new Vector2(560f, 50f), new Vector2(0f, -60f));
-        ResultButton(world, container, "PlayAgainBtn", new Vector2(-170f, -200f), Teal);
-        ResultButton(world, container, "MainMenuBtn", new Vector2(170f, -200f), Slate);
+        // The two-player screen's captions change with the match; these never do.
+        ResultButton(world, container, "PlayAgainBtn", new Vector2(-170f, -200f), Teal, "PLAY AGAIN");
+        ResultButton(world, container, "MainMenuBtn", new Vector2(170f, -200f), Slate, "MAIN MENU");
     }
 
     private static void Title(World world, Transform container)
@@ -70,9 +71,9 @@ public static class GameOverScreen
         Label(world, "Title", container, "", 56f, new Vector2(800f, 80f), new Vector2(0f, 260f), bold: true);
     }
 
-    private static RectTransform ResultButton(World world, Transform container, string name, Vector2 at, Color tint)
+    private static RectTransform ResultButton(World world, Transform container, string name, Vector2 at, Color tint, string caption = "")
     {
-        var button = Button(world, name, container, new Vector2(300f, 80f), at, tint, "", 28f);
+        var button = Button(world, name, container, new Vector2(300f, 80f), at, tint, caption, 28f);
         Animate(button, scale: true, alpha: true);
         return button;
     }
