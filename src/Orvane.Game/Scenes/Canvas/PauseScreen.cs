@@ -39,7 +39,8 @@ public static class PauseScreen
         for (int i = 0; i < row.Length; i++)
         {
             var button = Button(world, row[i].name, container, new Vector2(200f, 54f), new Vector2((i - 1.5f) * 220f, -300f), Slate, row[i].caption, 24f);
-            Animate(button, y: true, alpha: true);
+            // Slides only: its own alpha is left to show a button greyed out.
+            Animate(button, y: true);
         }
 
         // Beside the column, where it is not pressed by mistake for RESUME.
