@@ -56,6 +56,7 @@ public static class Program
         {
             // Its preferences are read now, so a file kept aside says so in the log just opened.
             var world = new World(randomSeed: Environment.TickCount) { Storage = new AppStorage(dataDir, Environment.GetEnvironmentVariable) };
+            world.Links = new SystemLinkOpener(world.Storage.Settings.Get(SystemLinkOpener.OpenerSetting));
             if (OpenTrace(options.TraceFile, world) is { } traceProblem)
                 return Refuse(traceProblem);
             using var trace = world.Trace;

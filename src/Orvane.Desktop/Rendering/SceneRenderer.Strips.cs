@@ -108,16 +108,38 @@ internal sealed partial class SceneRenderer
         cullFace = -1;
     }
 
-    /// <summary>The blurred camera's half-size picture, spread over the window through the blur shader.</summary>
+    /// <summary>
+    /// The blurred camera's half-size picture: blurred at that size into a second picture (a quarter of the work of
+    /// blurring the whole window), which is then spread over the window.
+    /// </summary>
     private void DrawBlurred()
     {
-        // The window's own 2D matrices are in place again here, pixels from the top left.
-        blur.Set("texel", new Vector2(1f / blurTarget.Texture.Width, 1f / blurTarget.Texture.Height));
+        int w = blurTarget.Texture.Width, h = blurTarget.Texture.Height;
+        if (blurredPicture.Texture.Width != w || blurredPicture.Texture.Height != h)
+        {
+            if (blurredPicture.Id != 0)
+                Raylib.UnloadRenderTexture(blurredPicture);
+            blurredPicture = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(blurredPicture.Texture, TextureFilter.Bilinear);
+        }
+        var picture = blurTarget.Texture;
+        Raylib.GenTextureMipmaps(ref picture);
+        if (picture.Mipmaps != blurTarget.Texture.Mipmaps)
+            Raylib.SetTextureFilter(picture, TextureFilter.Trilinear);
+        blurTarget.Texture = picture;
+
+        Raylib.BeginTextureMode(blurredPicture);
+        blur.Set("texel", new Vector2(1f / w, 1f / h));
         Raylib.BeginShaderMode(blur.Shader);
-        // Render textures are stored bottom-up; a negative source height turns the picture the right way.
-        var source = new Rectangle(0, 0, blurTarget.Texture.Width, -blurTarget.Texture.Height);
-        Raylib.DrawTexturePro(blurTarget.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        // Drawing into a picture stores it upside down; reading this one upside down undoes that.
+        Raylib.DrawTexturePro(blurTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+
+        // The window's own 2D matrices are in place again here, pixels from the top left. Render textures are stored
+        // bottom-up; a negative source height turns the picture the right way.
+        var source = new Rectangle(0, 0, w, -h);
+        Raylib.DrawTexturePro(blurredPicture.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
     }
 }

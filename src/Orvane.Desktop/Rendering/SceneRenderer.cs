@@ -28,6 +28,7 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
     private readonly Mesh shadowQuad = Primitives.Quad(1f);
     private Material litMaterial, clothMaterial;
     private RenderTexture2D blurTarget;
+    private RenderTexture2D blurredPicture;
     private World? world;
     private int screenWidth, screenHeight;
     private bool drawing;
@@ -210,5 +211,7 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
         blur.Dispose();
         if (blurTarget.Id != 0)
             Raylib.UnloadRenderTexture(blurTarget);
+        if (blurredPicture.Id != 0)
+            Raylib.UnloadRenderTexture(blurredPicture);
     }
 }

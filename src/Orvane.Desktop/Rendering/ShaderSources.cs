@@ -142,14 +142,18 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+            // Read from the next smaller copy of the picture, whose texels each average four: a thin line drawn at this
+            // size comes out in dashes, and the copy spreads them. Taps a texel and a half of that copy apart fall
+            // between its texels, so the linear filter reads every one under the kernel.
+            vec2 step = texel * 2.0 * 1.5;
             vec3 sum = vec3(0.0);
             float total = 0.0;
             for (int x = -2; x <= 2; x++)
             {
                 for (int y = -2; y <= 2; y++)
                 {
-                    float w = 1.0 / (1.0 + float(x * x + y * y));
-                    sum += texture(texture0, fragTexCoord + vec2(float(x), float(y)) * texel * 2.0).rgb * w;
+                    float w = exp(-float(x * x + y * y) / 4.5);
+                    sum += textureLod(texture0, fragTexCoord + vec2(float(x), float(y)) * step, 1.0).rgb * w;
                     total += w;
                 }
             }

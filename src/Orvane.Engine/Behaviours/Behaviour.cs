@@ -80,6 +80,12 @@ public abstract class Behaviour : Component
     /// <summary>Calls this behaviour's parameterless method <paramref name="methodName"/> after <paramref name="delay"/> scaled seconds.</summary>
     public void Invoke(string methodName, float delay) => World.DelayedCalls.Schedule(this, methodName, delay, -1f);
 
+    /// <summary>
+    /// Calls the method after <paramref name="delay"/> unscaled seconds; it runs while the time scale is 0 too, so a
+    /// menu over a paused game can answer.
+    /// </summary>
+    public void InvokeUnscaled(string methodName, float delay) => World.DelayedCalls.Schedule(this, methodName, delay, -1f, unscaled: true);
+
     /// <summary>Calls the method after <paramref name="delay"/> seconds, then every <paramref name="interval"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float delay, float interval)
     {

@@ -6,6 +6,8 @@ namespace Orvane.Engine.Behaviours;
 /// <summary>
 /// Calls of a behaviour's methods by name after a delay, once or repeating, on scaled time. Due calls run in order of
 /// due time (ties in the order they were scheduled), never in the frame that scheduled them and never at time scale 0.
+/// A call scheduled on unscaled time counts its delay in unscaled seconds and runs at time scale 0 too: the answers of
+/// menus shown over a paused game.
 /// </summary>
 public sealed class DelayedCalls
 {
@@ -18,6 +20,7 @@ public sealed class DelayedCalls
         public float Interval;
         public long Sequence;
         public int FrameScheduled;
+        public bool Unscaled;
         public bool Cancelled;
     }
 
@@ -33,7 +36,7 @@ public sealed class DelayedCalls
 
     public int PendingCount => entries.Count;
 
-    internal void Schedule(Behaviour owner, string methodName, float delay, float interval)
+    internal void Schedule(Behaviour owner, string methodName, float delay, float interval, bool unscaled = false)
     {
         MethodInfo method = Resolve(owner.GetType(), methodName);
         Action action = method.ReturnType == typeof(void)
@@ -44,8 +47,9 @@ public sealed class DelayedCalls
             Owner = owner,
             Name = methodName,
             Action = action,
-            Due = world.Time.TimeAsDouble + MathF.Max(0f, delay),
+            Due = Now(unscaled) + MathF.Max(0f, delay),
             Interval = interval,
+            Unscaled = unscaled,
             Sequence = nextSequence++,
             FrameScheduled = world.Time.FrameCount,
         });
@@ -91,22 +95,29 @@ public sealed class DelayedCalls
         return false;
     }
 
+    private double Now(bool unscaled) => unscaled ? world.Time.UnscaledTimeAsDouble : world.Time.TimeAsDouble;
+
     /// <summary>Runs every call that is due this frame.</summary>
     internal void RunDue()
     {
-        if (world.Time.TimeScale == 0f || entries.Count == 0)
+        if (entries.Count == 0)
             return;
-        double now = world.Time.TimeAsDouble;
+        bool paused = world.Time.TimeScale == 0f;
         int frame = world.Time.FrameCount;
         due.Clear();
         foreach (var e in entries)
         {
-            if (!e.Cancelled && e.Due <= now && e.FrameScheduled < frame)
+            if (!e.Cancelled && (!paused || e.Unscaled) && e.Due <= Now(e.Unscaled) && e.FrameScheduled < frame)
                 due.Add(e);
         }
         if (due.Count == 0)
             return;
-        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        // The two clocks differ, so calls are ordered by how long ago each fell due: on one clock, by due time.
+        due.Sort((a, b) =>
+        {
+            double lateA = Now(a.Unscaled) - a.Due, lateB = Now(b.Unscaled) - b.Due;
+            return lateA != lateB ? lateB.CompareTo(lateA) : a.Sequence.CompareTo(b.Sequence);
+        });
         foreach (var e in due)
         {
             // An earlier call may have cancelled this one.

@@ -14,6 +14,9 @@ public static class Log
     /// <summary>Whether lines also go to standard error (tests keep their output quiet).</summary>
     public static bool ToStandardError { get; set; } = true;
 
+    /// <summary>Every line as it is written, for a test that must see what was logged.</summary>
+    public static event Action<LogLevel, string>? Written;
+
     /// <summary>Whether lines currently go to a file.</summary>
     public static bool HasFile
     {
@@ -98,6 +101,7 @@ public static class Log
             LogLevel.Error => "error: " + message,
             _ => message,
         };
+        Written?.Invoke(level, message);
         lock (Gate)
         {
             if (ToStandardError)

@@ -2,6 +2,7 @@ using Orvane.Engine.Audio;
 using Orvane.Engine.Behaviours;
 using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Input;
+using Orvane.Engine.Links;
 using Orvane.Engine.Physics;
 using Orvane.Engine.Storage;
 using Orvane.Engine.Timing;
@@ -70,6 +71,9 @@ public sealed partial class World
 
     /// <summary>Saved files and preferences; in memory only unless the host gives it the data folder.</summary>
     public AppStorage Storage { get; set; } = AppStorage.InMemory();
+
+    /// <summary>Where outside links go; headless, a record of them.</summary>
+    public ILinkOpener Links { get; set; } = new RecordedLinks();
 
     /// <summary>Game events for tests and bug reports; silent unless the host opens it.</summary>
     public EventTrace Trace { get; } = new();

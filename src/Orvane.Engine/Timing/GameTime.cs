@@ -13,6 +13,7 @@ public sealed class GameTime
     private float frameDeltaTime;
     private double time;
     private double fixedTime;
+    private double unscaledTime;
 
     /// <summary>Scaled length of this frame; inside a fixed step, the fixed step's length.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : frameDeltaTime;
@@ -35,7 +36,9 @@ public sealed class GameTime
 
     public double TimeAsDouble => InFixedStep ? fixedTime : time;
 
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)unscaledTime;
+
+    public double UnscaledTimeAsDouble => unscaledTime;
 
     /// <summary>Real seconds since start-up, unaffected by pausing or time scale.</summary>
     public float RealtimeSinceStartup { get; private set; }
@@ -60,7 +63,7 @@ public sealed class GameTime
             unscaledDeltaTime = 0f;
         FrameCount++;
         UnscaledDeltaTime = unscaledDeltaTime;
-        UnscaledTime += unscaledDeltaTime;
+        unscaledTime += unscaledDeltaTime;
         RealtimeSinceStartup += unscaledDeltaTime;
         frameDeltaTime = MathF.Min(unscaledDeltaTime, MaximumDeltaTime) * timeScale;
         time += frameDeltaTime;

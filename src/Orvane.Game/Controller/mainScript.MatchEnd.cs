@@ -49,8 +49,8 @@ public sealed partial class mainScript
         gmOverSoloScoreBestText = required<Text>(GAME_OVER_SOLO_PATH + "BG/Group/ScoreBestText");
         foreach (string screen in new[] { GAME_OVER_PATH, GAME_OVER_SOLO_PATH })
         {
-            required<Button>(screen + "PlayAgainBtn").OnClick.AddListener(onClickPlayAgainBtn);
-            required<Button>(screen + "MainMenuBtn").OnClick.AddListener(backButtonFunctions);
+            onClick(screen + "PlayAgainBtn", onClickPlayAgainBtn);
+            onClick(screen + "MainMenuBtn", backButtonFunctions);
         }
     }
 

@@ -70,6 +70,7 @@ public sealed partial class mainScript
 
         hideShotControls();
         showPowerMeter(false);
+        closeSpinControl();
         toggleSelectedCue(false);
         showGuideWithType(GUIDE_TYPE.NO);
 
@@ -102,6 +103,7 @@ public sealed partial class mainScript
             CancelInvoke(nameof(doToss));
             Invoke(nameof(doToss), 2f);
         }
+        helpHandDragReleaseParentObj?.SetActive(false);
     }
 
     private void showCueBallLook()

@@ -76,6 +76,15 @@ public sealed partial class mainScript
         }
     }
 
+    /// <summary>Closes the spin panel without bringing anything back: a new rack sets up its own controls.</summary>
+    internal void closeSpinControl()
+    {
+        if (spinSetOn)
+            spinControlGroupAnimScript?.hideSpinControl();
+        spinSetOn = false;
+        spinPadHeld = false;
+    }
+
     /// <summary>The frame's thumb step while the panel is open: this frame's drag moves it, a held mouse places it.</summary>
     internal void updateSpinThumb()
     {

@@ -62,10 +62,7 @@ public sealed partial class mainScript
                     pauseGameFunction();
                 break;
             case SCREENS.Pause:
-                // Delayed calls stand still at time scale 0, so an action after the animation would never run;
-                // the game resumes as the pause screen starts to leave.
-                switchScreen(SCREENS.InGame);
-                pauseUnpauseGame();
+                resumeFromPause();
                 break;
             case SCREENS.GameOver:
             case SCREENS.GameOverSolo:

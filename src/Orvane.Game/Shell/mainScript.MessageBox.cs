@@ -3,7 +3,10 @@ using Orvane.Game.Shell;
 
 namespace Orvane.Game;
 
-/// <summary>The modal message box. Answers are controller methods named by string, run on a frame after the press.</summary>
+/// <summary>
+/// The modal message box. Answers are controller methods named by string, run on a frame after the press, on unscaled
+/// time: the pause screen asks its questions while the game stands still.
+/// </summary>
 public sealed partial class mainScript
 {
     /// <summary>A box with one OK button; <paramref name="callback1"/> runs when it is pressed ("" for none).</summary>
@@ -30,23 +33,23 @@ public sealed partial class mainScript
     internal void messageBoxOnCancel()
     {
         if (messageBoxScript.msgConfirmCallback1 != "")
-            Invoke(messageBoxScript.msgConfirmCallback1, 0f);
+            InvokeUnscaled(messageBoxScript.msgConfirmCallback1, 0f);
         switchToPrevScreen();
     }
 
     internal void messageBoxOnYes()
     {
         if (messageBoxScript.msgConfirmCallback2 != "")
-            Invoke(messageBoxScript.msgConfirmCallback2, 0f);
+            InvokeUnscaled(messageBoxScript.msgConfirmCallback2, 0f);
         switchToPrevScreen();
     }
 
-    /// <summary>The box's buttons: cancel and OK take the back action (which answers the box), confirm answers yes.</summary>
+    /// <summary>The box's buttons: cancel and OK take the back action (which answers the box), confirm answers yes; each clicks.</summary>
     internal void setupMessageBoxUIFunctions()
     {
         const string buttons = SCREENS_PARENT_PATH + "MessageBox/BG/Buttons/";
-        required<Button>(buttons + "Btn1").OnClick.AddListener(backButtonFunctions);
-        required<Button>(buttons + "Btn2").OnClick.AddListener(messageBoxOnYes);
-        required<Button>(buttons + "OkBtn").OnClick.AddListener(backButtonFunctions);
+        onClick(buttons + "Btn1", backButtonFunctions);
+        onClick(buttons + "Btn2", messageBoxOnYes);
+        onClick(buttons + "OkBtn", backButtonFunctions);
     }
 }

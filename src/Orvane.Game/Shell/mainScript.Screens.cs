@@ -145,9 +145,10 @@ public sealed partial class mainScript
 
         bAnimateGui = false;
         btnAnimValue = btnAnimTarget;
-        // A delayed call never runs in the frame that schedules it, so the action always sees the swapped screen.
+        // A delayed call never runs in the frame that schedules it, so the action always sees the swapped screen; it
+        // runs on unscaled time, since the pause screen resumes the game through it.
         if (whatToDoAfterMenuAnim != "")
-            Invoke(whatToDoAfterMenuAnim, 0f);
+            InvokeUnscaled(whatToDoAfterMenuAnim, 0f);
         if (screenToGoAfterMenuAnim != SCREENS.Null)
         {
             screensObjArray[(int)curScreen].SetActive(false);

@@ -92,6 +92,7 @@ public sealed partial class mainScript
         setupMessageBoxUIFunctions();
         setupPauseUIFunctions();
         setupHighScoresUIFunctions();
+        setupRateGameUIFunctions();
     }
 
     /// <summary>Finds the UI elements other operations drive and puts them in their start state, one line a screen.</summary>
@@ -103,6 +104,8 @@ public sealed partial class mainScript
         findInGameUiObjects();
         findMatchEndUiObjects();
         findPauseUiObjects();
+        rateGameInit();
+        showLinkButtons();
         setupMenuScreens();
         setupEnterNameScreen();
         setupSelectAvatarScreen();

@@ -148,4 +148,37 @@ public class DelayedCallTests
         Assert.Empty(r.Calls);
         Assert.Equal(0, host.World.DelayedCalls.PendingCount);
     }
+
+    [Fact]
+    public void An_unscaled_call_runs_at_time_scale_zero_after_its_unscaled_delay_while_scaled_ones_wait()
+    {
+        var (host, r) = Make();
+        host.World.Time.TimeScale = 0f;
+        r.Invoke(nameof(Recorder.A), 0f);
+        r.InvokeUnscaled(nameof(Recorder.B), 0.25f);
+        host.RunFrames(4);
+        Assert.Equal(new[] { "B@2" }, r.Calls);
+
+        // A slowed clock does not stretch the unscaled delay.
+        host.World.Time.TimeScale = 0.5f;
+        r.InvokeUnscaled(nameof(Recorder.B), 0.25f);
+        host.RunFrames(2);
+        Assert.Equal(new[] { "B@2", "A@5", "B@6" }, r.Calls);
+    }
+
+    [Fact]
+    public void Calls_on_both_clocks_run_in_the_order_they_fell_due_and_cancel_by_name_alike()
+    {
+        var (host, r) = Make();
+        r.Invoke(nameof(Recorder.A), 0.25f);
+        r.InvokeUnscaled(nameof(Recorder.B), 0.125f);
+        r.InvokeUnscaled(nameof(Recorder.CancelB), 0.5f);
+        host.RunFrames(2);
+        Assert.Equal(new[] { "B@1", "A@2" }, r.Calls);
+
+        r.InvokeUnscaled(nameof(Recorder.A), 0.25f);
+        r.CancelInvoke(nameof(Recorder.A));
+        host.RunFrames(4);
+        Assert.Equal(new[] { "B@1", "A@2", "CancelB" }, r.Calls);
+    }
 }

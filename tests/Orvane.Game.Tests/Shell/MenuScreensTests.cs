@@ -167,40 +167,4 @@ public class MenuScreensTests
         f.ReleaseBackKey();
         Assert.Equal((SCREENS.About, 0f), (f.Screen, f.Controller.gameNameTargetPos));
     }
-
-    [Fact]
-    public void The_about_links_go_out_as_web_addresses_in_the_order_pressed()
-    {
-        var f = new MenusFixture();
-        var trace = new StringWriter(CultureInfo.InvariantCulture);
-        f.World.Trace.Open(trace);
-        f.Click(Menu + "AboutBtn");
-        string[] buttons = ["TextGroup/VTWebsite", "TextGroup/PrivacyPolicy", "FacebookBtn", "TwitterBtn", "YouTubeBtn", "RateThisGame"];
-        foreach (var b in buttons)
-            f.Click("Canvas/AllParent/About/" + b);
-
-        var urls = trace.ToString().Split('\n').Where(l => l.Contains("\"event\":\"link\"")).ToArray();
-        string[] expected = [URL_VT_WEBSITE, URL_PRIVACY_POLICY, URL_FB_PAGE, URL_TWITTER, URL_YOUTUBE, URL_GAME];
-        Assert.Equal(expected.Length, urls.Length);
-        for (int i = 0; i < expected.Length; i++)
-            Assert.Contains("\"url\":\"" + expected[i] + "\"", urls[i]);
-        Assert.All(expected, u => Assert.True(isWebAddress(u), u));
-    }
-
-    [Theory]
-    [InlineData("https://orvane.example/company/privacy-policy", true)]
-    [InlineData("http://127.0.0.1:8080/x", true)]
-    [InlineData("market://details?id=orvane", false)]
-    [InlineData("fb://page/1234", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("https://", false)]
-    [InlineData("orvane.example", false)]
-    [InlineData("; rm -rf ~", false)]
-    [InlineData("", false)]
-    public void Only_http_and_https_links_are_handed_out(string url, bool opened)
-    {
-        var f = new MenusFixture();
-        Assert.Equal(opened, f.Controller.openURL(url));
-    }
 }

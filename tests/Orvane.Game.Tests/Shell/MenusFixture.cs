@@ -16,9 +16,9 @@ namespace Orvane.Game.Tests.Shell;
 internal sealed class MenusFixture
 {
     /// <param name="dataFolder">A data folder to start on, as a later start of the game does; none keeps everything in memory.</param>
-    /// <param name="environment">The environment the installation's settings are read from.</param>
+    /// <param name="settings">The installation's settings by key ("link.website" …), as the settings file would give them.</param>
     /// <param name="prepare">Runs on the new world before the game starts (its storage, its network settings).</param>
-    public MenusFixture(int width = 1280, int height = 720, string? dataFolder = null, Func<string, string?>? environment = null,
+    public MenusFixture(int width = 1280, int height = 720, string? dataFolder = null, IReadOnlyDictionary<string, string>? settings = null,
         Action<World>? prepare = null)
     {
         // The statics outlive a world; start each test from the values a fresh program has.
@@ -30,8 +30,11 @@ internal sealed class MenusFixture
         uiAnimatorPowerMeter.resetStatics();
 
         World = new World(randomSeed: 3);
-        if (dataFolder is not null || environment is not null)
-            World.Storage = new AppStorage(dataFolder, environment);
+        if (dataFolder is not null || settings is not null)
+        {
+            var byVariable = (settings ?? new Dictionary<string, string>()).ToDictionary(p => SettingsFile.VariableOf(p.Key), p => p.Value);
+            World.Storage = new AppStorage(dataFolder, v => byVariable.GetValueOrDefault(v));
+        }
         World.Input.ScreenSize = new Vector2(width, height);
         prepare?.Invoke(World);
         GameScenes.Register(World);

@@ -11,7 +11,8 @@ public class uiAnimatorTests
     [Fact]
     public void A_screen_never_shown_waits_at_its_anchors_shrunk_and_clear_then_slides_and_grows_in()
     {
-        var f = new MenusFixture();
+        // The rate button is shown only with an address to rate at.
+        var f = new MenusFixture(settings: new Dictionary<string, string> { [LINK_GAME] = "https://orvane.example/" });
         var back = f.Find(Back).Rect();
         var rate = f.Find(Rate);
         Assert.Equal(0f, back.AnchoredPosition.X);

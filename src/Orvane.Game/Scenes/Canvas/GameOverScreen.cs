@@ -3,6 +3,7 @@ using Orvane.Engine.Rendering;
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
 using Orvane.Game.Shell;
+using static Orvane.Game.Scenes.MenuParts;
 
 namespace Orvane.Game.Scenes;
 
@@ -14,26 +15,26 @@ namespace Orvane.Game.Scenes;
 /// </summary>
 public static class GameOverScreen
 {
-    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.45f);
 
     public static void BuildTwoPlayer(World world, Transform container)
     {
         UiFactory.Stretched(world, "Dim", container).AddImage(Backdrop);
         Title(world, container);
-        var bg = UiFactory.Element(world, "BG", container, new Vector2(760f, 320f), new Vector2(0f, 20f));
-        bg.AddImage(CanvasStyle.Panel);
+        var bg = Panel(world, "BG", container, new Vector2(760f, 320f), new Vector2(0f, 20f));
+        Animate(bg, scale: true, alpha: true);
         var group = UiFactory.Stretched(world, "Group", bg.Transform);
         for (int p = 0; p < 2; p++)
         {
             var avatar = UiFactory.Element(world, p == 0 ? "0" : "1", group.Transform, new Vector2(120f, 120f), new Vector2(p == 0 ? -220f : 220f, 30f));
             avatar.AddImage(Color.White).RaycastTarget = false;
-            UiFactory.Element(world, "Text", avatar.Transform, new Vector2(260f, 40f), new Vector2(0f, -90f)).AddText("", 28f, Color.White);
-            UiFactory.Element(world, "ScoreText", avatar.Transform, new Vector2(260f, 34f), new Vector2(0f, -125f)).AddText("", 24f, Color.White);
+            Label(world, "Text", avatar.Transform, "", 28f, new Vector2(260f, 40f), new Vector2(0f, -90f), bold: true);
+            Label(world, "ScoreText", avatar.Transform, "", 24f, new Vector2(260f, 34f), new Vector2(0f, -125f), color: Muted);
             if (p == 0)
             {
-                // The marker and its stars move under the winner's avatar.
-                var winner = UiFactory.Element(world, "WinnerParent", avatar.Transform, new Vector2(140f, 30f), new Vector2(0f, 80f));
-                winner.AddImage(new Color(1f, 0.8f, 0.2f, 1f)).RaycastTarget = false;
+                // The medal and its stars move onto the winner's avatar.
+                var winner = UiFactory.Element(world, "WinnerParent", avatar.Transform, new Vector2(64f, 64f), new Vector2(52f, 52f));
+                winner.AddImage(Color.White, Icon("ui.medal.gold")).RaycastTarget = false;
                 winner.GameObject.AddComponent(new uiBobAnim { animScale = true, scaleAmount = 0.06f, scaleSpeed = 4f });
                 var particles = UiFactory.Stretched(world, "ParticleParent", winner.Transform);
                 var stars = UiFactory.Stretched(world, "ParticleStarLoop", particles.Transform).GameObject;
@@ -43,38 +44,48 @@ public static class GameOverScreen
             }
         }
         var vs = UiFactory.Element(world, "VsText", group.Transform, new Vector2(160f, 60f), new Vector2(0f, 30f));
-        vs.AddText("VS", 36f, Color.White).FontName = UiFonts.Bold;
-        UiFactory.Element(world, "RackText", vs.Transform, new Vector2(160f, 40f), new Vector2(0f, -50f)).AddText("", 30f, Color.White);
+        var vsText = vs.AddText("VS", 36f, Gold);
+        vsText.FontName = UiFonts.Bold;
+        vsText.RaycastTarget = false;
+        Label(world, "RackText", vs.Transform, "", 30f, new Vector2(160f, 40f), new Vector2(0f, -50f), bold: true);
 
-        var again = Button(world, container, "PlayAgainBtn", new Vector2(-170f, -230f), CanvasStyle.Confirm);
-        UiFactory.Element(world, "ImageAgain", again.Transform, new Vector2(40f, 40f), new Vector2(-110f, 0f)).AddImage(Color.White).RaycastTarget = false;
-        UiFactory.Element(world, "ImageNext", again.Transform, new Vector2(40f, 40f), new Vector2(-110f, 0f)).AddImage(Color.White).RaycastTarget = false;
-        Button(world, container, "MainMenuBtn", new Vector2(170f, -230f), CanvasStyle.Neutral);
+        var again = ResultButton(world, container, "PlayAgainBtn", new Vector2(-170f, -230f), Teal);
+        // The caption is centred; the mark sits left of it, one picture for a new match and one for the next rack.
+        Mark(world, again.Transform, "ImageAgain", "+");
+        Mark(world, again.Transform, "ImageNext", ">>");
+        ResultButton(world, container, "MainMenuBtn", new Vector2(170f, -230f), Slate);
     }
 
     public static void BuildSolo(World world, Transform container)
     {
         UiFactory.Stretched(world, "Dim", container).AddImage(Backdrop);
         Title(world, container);
-        var bg = UiFactory.Element(world, "BG", container, new Vector2(600f, 260f), new Vector2(0f, 20f));
-        bg.AddImage(CanvasStyle.Panel);
+        var bg = Panel(world, "BG", container, new Vector2(600f, 260f), new Vector2(0f, 20f));
+        Animate(bg, scale: true, alpha: true);
         var group = UiFactory.Stretched(world, "Group", bg.Transform);
-        UiFactory.Element(world, "ScoreText", group.Transform, new Vector2(560f, 90f), new Vector2(0f, 40f))
-            .AddText("", 72f, Color.White).FontName = UiFonts.Bold;
-        UiFactory.Element(world, "ScoreBestText", group.Transform, new Vector2(560f, 50f), new Vector2(0f, -60f))
-            .AddText("", 30f, Color.White);
-        Button(world, container, "PlayAgainBtn", new Vector2(-170f, -200f), CanvasStyle.Confirm);
-        Button(world, container, "MainMenuBtn", new Vector2(170f, -200f), CanvasStyle.Neutral);
+        Label(world, "ScoreText", group.Transform, "", 72f, new Vector2(560f, 90f), new Vector2(0f, 40f), bold: true);
+        Label(world, "ScoreBestText", group.Transform, "", 30f, new Vector2(560f, 50f), new Vector2(0f, -60f));
+        // The two-player screen's captions change with the match; these never do.
+        ResultButton(world, container, "PlayAgainBtn", new Vector2(-170f, -200f), Teal, "PLAY AGAIN");
+        ResultButton(world, container, "MainMenuBtn", new Vector2(170f, -200f), Slate, "MAIN MENU");
     }
 
-    private static void Title(World world, Transform container) =>
-        UiFactory.Element(world, "Title", container, new Vector2(800f, 80f), new Vector2(0f, 260f))
-            .AddText("", 56f, Color.White).FontName = UiFonts.Bold;
-
-    private static RectTransform Button(World world, Transform container, string name, Vector2 at, Color color)
+    private static void Title(World world, Transform container)
     {
-        var rect = UiFactory.Element(world, name, container, new Vector2(300f, 80f), at);
-        CanvasStyle.MakeButton(rect, color, "", 28f);
-        return rect;
+        TitleBacking(world, container, "Title", new Vector2(0f, 254f), new Vector2(900f, 140f));
+        Label(world, "Title", container, "", 56f, new Vector2(800f, 80f), new Vector2(0f, 260f), bold: true);
+    }
+
+    private static RectTransform ResultButton(World world, Transform container, string name, Vector2 at, Color tint, string caption = "")
+    {
+        var button = Button(world, name, container, new Vector2(300f, 80f), at, tint, caption, 28f);
+        Animate(button, scale: true, alpha: true);
+        return button;
+    }
+
+    private static void Mark(World world, Transform button, string name, string glyph)
+    {
+        var mark = Label(world, name, button, glyph, 36f, new Vector2(48f, 60f), new Vector2(-116f, 2f), bold: true, color: Gold);
+        mark.RaycastTarget = false;
     }
 }

@@ -79,10 +79,14 @@ public static class MainCanvas
                 case mainScript.SCREENS.Stats:
                     StatsScreen.Build(world, container.Transform);
                     break;
+                case mainScript.SCREENS.RateGameMsg:
+                    RateGameScreen.Build(world, container.Transform);
+                    break;
                 default:
                     break;
             }
         }
+        LinkNotice.Build(world, allParent.Transform);
         BuildTouchParticle(world, allParent.Transform);
         BuildFpsCounter(world, allParent.Transform);
         return canvas;

@@ -58,13 +58,15 @@ public static class SpinPanel
 
     /// <summary>
     /// "LeftSideBtnsParent" (100 wide, right-handed layout: at the left edge, its right side 100 in) with
-    /// "CameraBtn/Btn", "PlaceCueBtn/Btn" and "SpinBtn/Btn" stacked from the top, the spin button beside the spin
-    /// panel's corner.
+    /// "PauseBtn" (itself the button), "CameraBtn/Btn", "PlaceCueBtn/Btn" and "SpinBtn/Btn" stacked from the top, the
+    /// spin button beside the spin panel's corner.
     /// </summary>
     public static void BuildSideButtons(World world, Transform inGame)
     {
         var left = UiFactory.Element(world, "LeftSideBtnsParent", inGame, new Vector2(100f, 560f), new Vector2(100f, 0f))
             .Anchor(Vector2.Zero, Vector2.Zero, new Vector2(1f, 0f));
+        // The wiring finds the pause button by the holder's own path, so the holder is the button.
+        SideButton(world, left.Transform, "PauseBtn", 560f, "PAUSE", "ui.icon.pause", holderIsButton: true);
         SideButton(world, left.Transform, "CameraBtn", 455f, "CAMERA", "ui.icon.camera");
         SideButton(world, left.Transform, "PlaceCueBtn", 350f, "PLACE", "ui.icon.placecue");
         var spin = SideButton(world, left.Transform, "SpinBtn", 245f, "SPIN", null);
@@ -78,11 +80,11 @@ public static class SpinPanel
     }
 
     /// <summary>A holder at height <paramref name="y"/> with its "Btn": a dark button with an icon over a short caption.</summary>
-    private static Transform SideButton(World world, Transform parent, string name, float y, string caption, string? icon)
+    private static Transform SideButton(World world, Transform parent, string name, float y, string caption, string? icon, bool holderIsButton = false)
     {
         var holder = UiFactory.Element(world, name, parent, new Vector2(SIDE_BUTTON_SIZE, SIDE_BUTTON_SIZE), new Vector2(0f, y))
             .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f));
-        var btn = UiFactory.Stretched(world, "Btn", holder.Transform);
+        var btn = holderIsButton ? holder : UiFactory.Stretched(world, "Btn", holder.Transform);
         var button = btn.GameObject.AddComponent<Button>();
         button.TargetGraphic = btn.AddImage(SideButtonTint, Nine("ui.button", 40));
         if (icon is not null)
