@@ -9,11 +9,6 @@ public sealed partial class mainScript
     private const string PAUSE_PATH = SCREENS_PARENT_PATH + "Pause/";
     public const string PAUSE_BTN_PATH = SCREENS_PARENT_PATH + "InGame/LeftSideBtnsParent/PauseBtn";
 
-    /// <summary>
-    /// Pause-screen buttons whose screens are not built yet: wired, but greyed and taking no press, as on the main menu.
-    /// </summary>
-    internal static readonly string[] pauseButtonsAwaitingScreens = ["ButtonsParent/SettingsBtn", "CustomizeBtn"];
-
     /// <summary>Pauses a running match, or resumes a paused one with the controls its state allows.</summary>
     internal void pauseUnpauseGame()
     {
@@ -76,11 +71,5 @@ public sealed partial class mainScript
         onClick(PAUSE_PATH + "RulesBtn", () => switchScreen(SCREENS.Rules));
         onClick(PAUSE_PATH + "HelpBtn", () => switchScreen(SCREENS.Help));
         onClick(PAUSE_PATH + "ConcedeBtn", onClickPauseConcedeBtn);
-        foreach (var name in pauseButtonsAwaitingScreens)
-        {
-            required<Button>(PAUSE_PATH + name).Interactable = false;
-            var look = World.FindRequired(PAUSE_PATH + name);
-            (look.GetComponent<CanvasGroup>() ?? look.AddComponent<CanvasGroup>()).Alpha = 0.45f;
-        }
     }
 }

@@ -306,8 +306,7 @@ public class WiringTableTests
 
         public WiringFixture((string Key, string Url)[] links)
         {
-            var settings = links.ToDictionary(l => Engine.Storage.SettingsFile.VariableOf(l.Key), l => l.Url);
-            menus = new MenusFixture(environment: v => settings.GetValueOrDefault(v));
+            menus = new MenusFixture(settings: links.ToDictionary(l => l.Key, l => l.Url));
         }
 
         /// <summary>What was handed to the system's opener (the headless one keeps them).</summary>
