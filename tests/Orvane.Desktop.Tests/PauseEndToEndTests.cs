@@ -99,7 +99,7 @@ public sealed class PauseEndToEndTests
         }
     }
 
-    [DisplayFact]
+    [LongDisplayFact]
     public void A_time_trial_left_to_run_out_ends_on_the_solo_result_screen_at_both_sizes()
     {
         // Both sizes side by side: the clock is four minutes of game time whatever the frame rate.
