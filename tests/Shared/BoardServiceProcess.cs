@@ -47,21 +47,7 @@ public sealed class BoardServiceProcess : IDisposable
     public HttpClient Client { get; } = new() { Timeout = TimeSpan.FromSeconds(10) };
 
     /// <summary>The service built beside this test assembly's configuration.</summary>
-    public static string ExecutablePath
-    {
-        get
-        {
-            string baseDir = AppContext.BaseDirectory;
-            var dir = new DirectoryInfo(baseDir);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Orvane.slnx")))
-                dir = dir.Parent;
-            if (dir is null)
-                throw new InvalidOperationException($"no repository root above {baseDir}");
-            string configuration = new DirectoryInfo(baseDir.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
-            string exe = Path.Combine(dir.FullName, "src", "Orvane.Board", "bin", configuration, "net10.0", OperatingSystem.IsWindows() ? "Orvane.Board.exe" : "Orvane.Board");
-            return File.Exists(exe) ? exe : throw new FileNotFoundException("build the board service first", exe);
-        }
-    }
+    public static string ExecutablePath => BuiltProgram.PathOf("Orvane.Board", "Orvane.Board");
 
     public static int FreePort()
     {

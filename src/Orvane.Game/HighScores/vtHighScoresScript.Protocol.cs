@@ -155,13 +155,5 @@ public sealed partial class vtHighScoresScript
         return line.Length > 200 ? line[..200] + "…" : line;
     }
 
-    private void trace(string name, params (string Key, object? Value)[] fields)
-    {
-        if (!World.Trace.IsOpen)
-            return;
-        var all = new (string, object?)[fields.Length + 1];
-        all[0] = ("t", MathF.Round(World.Time.Time, 3));
-        fields.CopyTo(all, 1);
-        World.Trace.Emit(name, all);
-    }
+    private void trace(string name, params (string Key, object? Value)[] fields) => mainScript.traceOn(World, name, fields);
 }

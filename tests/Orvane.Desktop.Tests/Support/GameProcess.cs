@@ -8,22 +8,7 @@ public static class GameProcess
     public sealed record Result(int ExitCode, string StandardOutput, string StandardError);
 
     /// <summary>The executable built beside this test assembly's configuration.</summary>
-    public static string ExecutablePath
-    {
-        get
-        {
-            string baseDir = AppContext.BaseDirectory;
-            var dir = new DirectoryInfo(baseDir);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Orvane.slnx")))
-                dir = dir.Parent;
-            if (dir is null)
-                throw new InvalidOperationException($"no repository root above {baseDir}");
-            // …/tests/Orvane.Desktop.Tests/bin/<Configuration>/net10.0/
-            string configuration = new DirectoryInfo(baseDir.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
-            string exe = Path.Combine(dir.FullName, "src", "Orvane.Desktop", "bin", configuration, "net10.0", OperatingSystem.IsWindows() ? "Orvane.exe" : "Orvane");
-            return File.Exists(exe) ? exe : throw new FileNotFoundException("build the desktop project first", exe);
-        }
-    }
+    public static string ExecutablePath => Orvane.Tests.Shared.BuiltProgram.PathOf("Orvane.Desktop", "Orvane");
 
     /// <summary>Starts the game and leaves it running; its output is drained so it never blocks on a full pipe.</summary>
     public static Process Start(string display, params string[] args)
