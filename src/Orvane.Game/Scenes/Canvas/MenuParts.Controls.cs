@@ -11,6 +11,33 @@ namespace Orvane.Game.Scenes;
 public static partial class MenuParts
 {
     /// <summary>
+    /// A row "TabGroup" of tab buttons "TabBtn0"… across the top of <paramref name="parent"/>, the first at
+    /// <paramref name="firstX"/>, with the gold marker "SelectedArrow" under the first; the marker replays its grow
+    /// whenever it moves to another tab.
+    /// </summary>
+    public static Transform TabRow(World world, Transform parent, string[] captions, float tabWidth, float gap, float fontSize, float firstX)
+    {
+        var tabs = UiFactory.Element(world, "TabGroup", parent, new Vector2(0f, 60f), new Vector2(0f, -18f))
+            .Anchor(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
+        float x = firstX;
+        for (int i = 0; i < captions.Length; i++)
+        {
+            var tab = Button(world, "TabBtn" + i.ToString(CultureInfo.InvariantCulture), tabs.Transform, new Vector2(tabWidth, 56f), new Vector2(x, 0f), Slate, captions[i], fontSize);
+            x += tabWidth + gap;
+            if (i == 0)
+            {
+                var marker = UiFactory.Element(world, "SelectedArrow", tab.Transform, new Vector2(tabWidth - 24f, 6f), new Vector2(0f, -7f))
+                    .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f));
+                marker.AddImage(Gold, Nine("ui.slider.fill", 6)).RaycastTarget = false;
+                marker.GameObject.AddComponent<uiTabAnimate>();
+                // Drawn under the caption, as the marker is whenever it moves to a tab.
+                marker.Transform.SetSiblingIndex(0);
+            }
+        }
+        return tabs.Transform;
+    }
+
+    /// <summary>
     /// A toggle row: the box "Background" with its check mark, and a caption; a press anywhere on it flips it. It
     /// starts as <paramref name="on"/> without telling anyone, so the saved value set on it later tells only of a change.
     /// </summary>

@@ -22,24 +22,8 @@ public static class RulesScreen
         var box = Panel(world, "Box", container, new Vector2(1120f, 470f), new Vector2(0f, 4f));
         Animate(box, scale: true, alpha: true);
         var parent = UiFactory.Stretched(world, "Parent", box.Transform);
-        var tabs = UiFactory.Element(world, "TabGroup", parent.Transform, new Vector2(0f, 60f), new Vector2(0f, -18f))
-            .Anchor(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
         var pages = RulesTexts.Pages;
-        float x = -(pages.Length - 1) * (TAB_WIDTH + TAB_GAP) / 2f;
-        for (int i = 0; i < pages.Length; i++)
-        {
-            var tab = Button(world, "TabBtn" + i, tabs.Transform, new Vector2(TAB_WIDTH, 56f), new Vector2(x, 0f), Slate, pages[i].Tab, 21f);
-            x += TAB_WIDTH + TAB_GAP;
-            if (i == 0)
-            {
-                var marker = UiFactory.Element(world, "SelectedArrow", tab.Transform, new Vector2(TAB_WIDTH - 24f, 6f), new Vector2(0f, -7f))
-                    .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f));
-                marker.AddImage(Gold, Nine("ui.slider.fill", 6)).RaycastTarget = false;
-                marker.GameObject.AddComponent<uiTabAnimate>();
-                // Drawn under the caption, as the marker is whenever it moves to a tab.
-                marker.Transform.SetSiblingIndex(0);
-            }
-        }
+        TabRow(world, parent.Transform, pages.Select(p => p.Tab).ToArray(), TAB_WIDTH, TAB_GAP, 21f, -(pages.Length - 1) * (TAB_WIDTH + TAB_GAP) / 2f);
         for (int i = 0; i < pages.Length; i++)
         {
             var group = UiFactory.Stretched(world, "Group" + i, parent.Transform);

@@ -77,23 +77,8 @@ public static class SettingsScreen
 
     private static void BuildTabs(World world, Transform parent)
     {
-        var tabs = UiFactory.Element(world, "TabGroup", parent, new Vector2(0f, 60f), new Vector2(0f, -18f))
-            .Anchor(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
         // The fourth tab is laid out after the three shown, so that with it off the three stay centred.
-        float x = -(TabCaptions.Length - 2) * (TAB_WIDTH + TAB_GAP) / 2f;
-        for (int i = 0; i < TabCaptions.Length; i++)
-        {
-            var tab = Button(world, "TabBtn" + i, tabs.Transform, new Vector2(TAB_WIDTH, 56f), new Vector2(x, 0f), Slate, TabCaptions[i], 22f);
-            x += TAB_WIDTH + TAB_GAP;
-            if (i == 0)
-            {
-                var marker = UiFactory.Element(world, "SelectedArrow", tab.Transform, new Vector2(TAB_WIDTH - 24f, 6f), new Vector2(0f, -7f))
-                    .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f));
-                marker.AddImage(Gold, Nine("ui.slider.fill", 6)).RaycastTarget = false;
-                marker.GameObject.AddComponent<uiTabAnimate>();
-                marker.Transform.SetSiblingIndex(0);
-            }
-        }
+        TabRow(world, parent, TabCaptions, TAB_WIDTH, TAB_GAP, 22f, -(TabCaptions.Length - 2) * (TAB_WIDTH + TAB_GAP) / 2f);
     }
 
     private static Transform Group(World world, Transform parent, int index)
