@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orvane.Engine.Behaviours;
+using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Net;
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
@@ -124,6 +125,20 @@ public sealed partial class vtHighScoresScript : Behaviour
         }
         phpSubmitUrl = baseUrl + "/games/highscores/submit-score.php";
         phpGetScoresUrl = baseUrl + "/games/highscores/get-scores.php?id=" + mainScript.THIS_GAME_ID.ToString(CultureInfo.InvariantCulture);
+        World.Net.ConnectTimeout = secondsSetting("board.connect.seconds", World.Net.ConnectTimeout);
+        World.Net.RequestTimeout = secondsSetting("board.request.seconds", World.Net.RequestTimeout);
+    }
+
+    /// <summary>A time-out in seconds from the settings (0.1 to 600); anything else keeps the default, with a line in the log.</summary>
+    private TimeSpan secondsSetting(string key, TimeSpan fallback)
+    {
+        string text = World.Storage.Settings.Get(key).Trim();
+        if (text == "")
+            return fallback;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds is >= 0.1 and <= 600)
+            return TimeSpan.FromSeconds(seconds);
+        Log.Warn($"The setting {key} is not a number of seconds from 0.1 to 600; {fallback.TotalSeconds:0.###} s is used");
+        return fallback;
     }
 
     protected override void Update()

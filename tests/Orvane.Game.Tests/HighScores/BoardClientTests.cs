@@ -310,4 +310,19 @@ public class BoardClientTests
         Assert.DoesNotContain(server.Requests, r => r.Method == "POST");
         Assert.Contains("board: the score is not sent: no board key is set", f.LogText());
     }
+
+    [Theory]
+    [InlineData("2.5", "0.25", 2.5, 0.25)]
+    [InlineData("", "", 10.0, 5.0)]
+    [InlineData("abc", "0", 10.0, 5.0)]
+    [InlineData("601", "-1", 10.0, 5.0)]
+    public void The_time_outs_are_settings_and_a_bad_one_keeps_the_default(string request, string connect, double requestSeconds, double connectSeconds)
+    {
+        var settings = new Dictionary<string, string>
+        {
+            ["board.url"] = "http://127.0.0.1:9", ["board.request.seconds"] = request, ["board.connect.seconds"] = connect,
+        };
+        var f = new Shell.MenusFixture(settings: settings);
+        Assert.Equal((requestSeconds, connectSeconds), (f.World.Net.RequestTimeout.TotalSeconds, f.World.Net.ConnectTimeout.TotalSeconds));
+    }
 }
