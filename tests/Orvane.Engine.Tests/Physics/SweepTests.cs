@@ -25,7 +25,8 @@ public sealed class SweepTests
         var world = new World();
         var collider = Build(world, shape);
         collider.RefreshPose();
-        var random = new Random(shape.GetHashCode(StringComparison.Ordinal) ^ (int)(radius * 10));
+        // A seed of its own: a string's hash code differs from run to run.
+        var random = new Random(shape.Aggregate(17, (h, c) => h * 31 + c) ^ (int)(radius * 10));
         int hits = 0, insideStarts = 0;
         for (int ray = 0; ray < 150; ray++)
         {
@@ -41,7 +42,16 @@ public sealed class SweepTests
             if (sampled is { } s)
             {
                 Assert.True(cast, $"{shape} r={radius} ray {ray}: sampling enters at {s}, the cast misses");
-                Assert.InRange(distance, s - Sample - 1e-9, s + 1e-9);
+                if (distance < s - Sample - 1e-9)
+                {
+                    // A graze shorter than one sample before the entry the samples saw: the hit must lie on the surface.
+                    double graze = collider.Penetration(origin + direction * distance, radius, out _);
+                    Assert.True(Math.Abs(graze) < 1e-6, $"{shape} r={radius} ray {ray}: cast hits at {distance}, before sampling enters at {s} (depth {graze})");
+                }
+                else
+                {
+                    Assert.InRange(distance, s - Sample - 1e-9, s + 1e-9);
+                }
                 Assert.True(Vector3d.Dot(normal, direction) <= 1e-9, $"{shape} ray {ray}: normal {normal} does not face the cast");
                 hits++;
             }
