@@ -26,7 +26,7 @@ REPO = os.path.dirname(HERE)
 DEFAULT_ORVANE = os.path.join(REPO, "src", "Orvane.Desktop", "bin", "Release", "net10.0", "Orvane")
 WIDTH, HEIGHT = 1280, 720
 CLOCK_TICKS = os.sysconf("SC_CLK_TCK")
-SWAP_LAYOUT = "<QQQQqq"
+SWAP_LAYOUT = "<QQQQqqQ"
 SWAP_MAGIC = 0x31746E6350617753
 
 
@@ -137,7 +137,7 @@ def peak_rss_mb(pid):
 
 
 def swaps(path):
-    """(count, first swap, last swap in monotonic seconds, swapping thread) or None before the first."""
+    """(count, first swap, last swap in monotonic seconds, swapping thread, second swap) or None before the first."""
     try:
         with open(path, "rb") as f:
             data = f.read(struct.calcsize(SWAP_LAYOUT))
@@ -145,10 +145,10 @@ def swaps(path):
         return None
     if len(data) < struct.calcsize(SWAP_LAYOUT):
         return None
-    magic, count, first_ns, last_ns, tid, _ = struct.unpack(SWAP_LAYOUT, data)
+    magic, count, first_ns, last_ns, tid, _, second_ns = struct.unpack(SWAP_LAYOUT, data)
     if magic != SWAP_MAGIC or count == 0:
         return None
-    return count, first_ns / 1e9, last_ns / 1e9, tid
+    return count, first_ns / 1e9, last_ns / 1e9, tid, second_ns / 1e9 if count > 1 else None
 
 
 # ---------------------------------------------------------------- X
@@ -417,10 +417,10 @@ def run_once(program, options, folder, swap_lib):
                 break
             time.sleep(0.01)
         if not first:
-            raise BenchError(f"{program.title} drew no frame within 60 s (exit code {proc.poll()}; see {folder})")
+            raise BenchError(f"{program.title} drew no frame within 60 s (exit code {proc.poll()}){last_words(folder)}")
         result["first_frame_s"] = first[1] - started
         if not program.to_table(screen, proc, folder) or proc.poll() is not None:
-            raise BenchError(f"{program.title} did not reach the table (see {folder})")
+            raise BenchError(f"{program.title} did not reach the table (exit code {proc.poll()}){last_words(folder)}")
         time.sleep(options.warmup)
         begin_swaps, (t0, cpu0, threads0) = swaps(count_file), sample(proc.pid)
         time.sleep(options.seconds)
@@ -432,11 +432,19 @@ def run_once(program, options, folder, swap_lib):
         program.finish(screen, proc, folder, result)
         total = swaps(count_file)
         result["swaps_total"] = total[0] if total else 0
+        result["second_swap_s"] = total[4] - started if total and total[4] else None
         return result
     finally:
         if proc:
             stop(proc, 5)
         screen.close()
+
+
+def last_words(folder):
+    """The program's last line of output, for a run that went wrong."""
+    with open(os.path.join(folder, "program.log"), errors="replace") as f:
+        lines = [line.strip() for line in f if line.strip()]
+    return f": {lines[-1][:200]}" if lines else ""
 
 
 def figures(begin, end, wall, cpu, threads0, threads1):
@@ -447,7 +455,7 @@ def figures(begin, end, wall, cpu, threads0, threads1):
         return sum(sec - threads0.get(tid, (name, 0.0))[1] for tid, (name, sec) in threads1.items() if pick(tid, name))
 
     raster = used(lambda tid, name: name.startswith("llvmpipe-"))
-    drawing = used(lambda tid, name: tid == end[3])
+    game = used(lambda tid, name: tid == end[3])
     cores, cores_own = cpu / wall, (cpu - raster) / wall
     return {
         "fps": fps,
@@ -455,7 +463,7 @@ def figures(begin, end, wall, cpu, threads0, threads1):
         "cpu_percent_without_rasteriser": 100 * cores_own,
         "frames_per_core_second": fps / cores if cores > 0 else None,
         "frames_per_core_second_without_rasteriser": fps / cores_own if cores_own > 0 else None,
-        "drawing_thread_ms_per_frame": 1000 * drawing / frames if frames else None,
+        "game_thread_ms_per_frame": 1000 * game / frames if frames else None,
         "measured_s": wall,
         "frames": frames,
     }
@@ -469,7 +477,7 @@ COLUMNS = [
     ("cpu_percent_without_rasteriser", "CPU % w/o llvmpipe", 0),
     ("frames_per_core_second", "fps/core", 1),
     ("frames_per_core_second_without_rasteriser", "fps/core w/o llvmpipe", 1),
-    ("drawing_thread_ms_per_frame", "game thread ms/frame", 2),
+    ("game_thread_ms_per_frame", "game thread ms/frame", 2),
     ("peak_rss_mb", "peak RSS MB", 0),
     ("first_frame_s", "first frame s", 2),
 ]
@@ -561,14 +569,16 @@ def main(argv):
                 result["load"] = loadavg()
                 results.append(result)
                 if "error" in result:
-                    print(f"round {round_number} {program.title}: {result['error']}")
+                    print(f"round {round_number}: {result['error']}")
                 else:
                     line = [str(round_number), program.title, result["window"]] + [cell(result.get(k), d) for k, _, d in COLUMNS]
                     print("  ".join(f"{label}: {value}" for label, value in zip(head, line)) + f"  load: {result['load']}")
                     stats = result.get("own_stats")
                     if stats:
+                        # Its first swap is the window's, as it opens; the splash is the second.
                         print(f"  Orvane's own --stats: frames {stats.get('frames')} (swaps counted {result['swaps_total']}), "
-                              f"first_frame_ms {stats.get('first_frame_ms')}, peak_rss_mb {stats.get('peak_rss_mb')}, "
+                              f"first_frame_ms {stats.get('first_frame_ms')} (second swap at "
+                              f"{cell(result.get('second_swap_s'), 2)} s), peak_rss_mb {stats.get('peak_rss_mb')}, "
                               f"exit code {result.get('exit_code')}")
         load_after = loadavg()
         print()
@@ -610,3 +620,7 @@ if __name__ == "__main__":
         sys.exit(2)
     except KeyboardInterrupt:
         sys.exit(130)
+    except BrokenPipeError:
+        # Output cut short by a pager or head: the runs were stopped by the finally clauses above.
+        os.dup2(os.open(os.devnull, os.O_WRONLY), sys.stdout.fileno())
+        sys.exit(1)

@@ -20,7 +20,7 @@
 #include <time.h>
 #include <unistd.h>
 
-/* The file's layout, read back by side-by-side.py as "<QQQQqq". */
+/* The file's layout, read back by side-by-side.py as "<QQQQqqQ". */
 struct swapcount {
     uint64_t magic;      /* SWAPCOUNT_MAGIC once the first swap is written */
     uint64_t count;      /* swaps that have returned */
@@ -28,6 +28,7 @@ struct swapcount {
     uint64_t last_ns;    /* CLOCK_MONOTONIC at the return of the latest swap */
     int64_t tid;         /* the thread that swapped last: the program's drawing thread */
     int64_t pid;
+    uint64_t second_ns;  /* CLOCK_MONOTONIC at the return of the second swap */
 };
 
 #define SWAPCOUNT_MAGIC 0x31746e6350617753ULL /* "SwapCnt1" */
@@ -106,7 +107,8 @@ static void count_swap(void)
     }
     shared->last_ns = ns;
     shared->tid = (int64_t)syscall(SYS_gettid);
-    __atomic_add_fetch(&shared->count, 1, __ATOMIC_RELEASE);
+    if (__atomic_add_fetch(&shared->count, 1, __ATOMIC_RELEASE) == 2)
+        shared->second_ns = ns;
 }
 
 void glXSwapBuffers(void *display, unsigned long drawable)
