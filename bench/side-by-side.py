@@ -92,6 +92,10 @@ def parse_options(argv):
     if unknown or not chosen:
         p.error(f"--only: '{o.only}' must name some of {', '.join(PROGRAMS)}")
     o.only = [name for name in PROGRAMS if name in chosen]
+    if o.json and o.json != "-":
+        where = os.path.dirname(os.path.abspath(o.json))
+        if os.path.isdir(o.json) or not os.path.isdir(where) or not os.access(where, os.W_OK):
+            p.error(f"--json {o.json} cannot be written")
     return o
 
 
@@ -172,13 +176,23 @@ class Screen:
         raise BenchError(f"no Xvfb display could be started from :{first} to :{first + 19}")
 
     def _ready(self, proc):
+        # Ready once it answers and the display's lock names it: an answer alone may come from another
+        # server already on that number, which ours then leaves to its owner.
+        lock = f"/tmp/.X{self.display[1:]}-lock"
         for _ in range(100):
             if proc.poll() is not None:
                 return False
             if subprocess.run(["xdotool", "getdisplaygeometry"], env=self.env(), capture_output=True).returncode == 0:
-                return True
+                try:
+                    with open(lock) as f:
+                        return int(f.read().strip() or 0) == proc.pid
+                except (OSError, ValueError):
+                    return False
             time.sleep(0.05)
         return False
+
+    def ended(self):
+        return self.proc is not None and self.proc.poll() is not None
 
     def env(self):
         return dict(os.environ, DISPLAY=self.display)
@@ -397,7 +411,9 @@ class FooBillard(Program):
 # ---------------------------------------------------------------- one run
 
 def run_once(program, options, folder, swap_lib):
-    os.makedirs(folder, exist_ok=True)
+    # A kept folder from an earlier run would hand over its swap count and trace as this run's.
+    shutil.rmtree(folder, ignore_errors=True)
+    os.makedirs(folder)
     screen = Screen(options.display, folder)
     proc = None
     result = {"program": program.title}
@@ -422,10 +438,16 @@ def run_once(program, options, folder, swap_lib):
         if not program.to_table(screen, proc, folder) or proc.poll() is not None:
             raise BenchError(f"{program.title} did not reach the table (exit code {proc.poll()}){last_words(folder)}")
         time.sleep(options.warmup)
-        begin_swaps, (t0, cpu0, threads0) = swaps(count_file), sample(proc.pid)
-        time.sleep(options.seconds)
-        end_swaps, (t1, cpu1, threads1) = swaps(count_file), sample(proc.pid)
-        result["peak_rss_mb"] = peak_rss_mb(proc.pid)
+        try:
+            begin_swaps, (t0, cpu0, threads0) = swaps(count_file), sample(proc.pid)
+            time.sleep(options.seconds)
+            end_swaps, (t1, cpu1, threads1) = swaps(count_file), sample(proc.pid)
+            result["peak_rss_mb"] = peak_rss_mb(proc.pid)
+        except (FileNotFoundError, ProcessLookupError):
+            proc.wait(5)
+            raise BenchError(f"{program.title} ended while measured (exit code {proc.poll()}){last_words(folder)}")
+        if screen.ended():
+            raise BenchError(f"{program.title}'s X server {screen.display} ended while it was measured")
         screen.screenshot(os.path.join(folder, "table.png"))
         result.update(figures(begin_swaps, end_swaps, t1 - t0, cpu1 - cpu0, threads0, threads1))
         result["window"] = program.note or f"{WIDTH} x {HEIGHT}"
@@ -434,6 +456,10 @@ def run_once(program, options, folder, swap_lib):
         result["swaps_total"] = total[0] if total else 0
         result["second_swap_s"] = total[4] - started if total and total[4] else None
         return result
+    except BenchError:
+        if screen.ended():
+            raise BenchError(f"{program.title}'s X server {screen.display} ended during the run (stopped from outside)")
+        raise
     finally:
         if proc:
             stop(proc, 5)
@@ -548,8 +574,11 @@ def main(argv):
         if not shutil.which(tool):
             raise BenchError(f"{tool} is not installed")
 
-    folder = os.path.abspath(options.out) if options.out else tempfile.mkdtemp(prefix="side-by-side-")
-    os.makedirs(folder, exist_ok=True)
+    try:
+        folder = os.path.abspath(options.out) if options.out else tempfile.mkdtemp(prefix="side-by-side-")
+        os.makedirs(folder, exist_ok=True)
+    except OSError as e:
+        raise BenchError(f"--out {options.out} cannot be used: {e.strerror}")
     try:
         swap_lib = build_swap_lib(folder)
         load_before = loadavg()

@@ -41,6 +41,7 @@ public sealed class SideBySideScriptTests : IDisposable
     [InlineData("--warmup", "nan")]
     [InlineData("--only", "orvane,chess")]
     [InlineData("--display", "70000")]
+    [InlineData("--json", "/nonexistent/figures.json")]
     public void ABadOptionIsOneLineAndExitCodeTwo(string option, string value)
     {
         var (code, stdout, stderr) = Run(option, value);
