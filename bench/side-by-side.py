@@ -584,7 +584,8 @@ def main(argv):
         load_before = loadavg()
         print(f"{options.rounds} rounds of {options.seconds:g} s after {options.warmup:g} s in the table view; "
               f"Orvane {'capped at 60 fps' if options.capped else 'uncapped'}, every frame drawn; "
-              f"load {load_before}; {os.cpu_count()} cores")
+              f"load {load_before}; {os.cpu_count()} cores, llvmpipe threads "
+              f"{os.environ.get('LP_NUM_THREADS') or 'one a core (LP_NUM_THREADS unset)'}")
         results = []
         head = ["round", "program", "window"] + [label for _, label, _ in COLUMNS]
         for round_number in range(1, options.rounds + 1):
@@ -625,6 +626,7 @@ def main(argv):
         if options.json:
             doc = {"rounds": options.rounds, "seconds": options.seconds, "warmup": options.warmup,
                    "orvane_capped": options.capped, "cores": os.cpu_count(),
+                   "lp_num_threads": os.environ.get("LP_NUM_THREADS"),
                    "load_before": load_before, "load_after": load_after, "skipped": skipped, "runs": results,
                    "summary": {title: row for title, row in table}}
             text = json.dumps(doc, indent=2)
