@@ -303,7 +303,7 @@ class Program:
         return None
 
     def to_table(self, screen, proc, folder):
-        """Brings the program to the table view; a note on the window's size or None if it fails."""
+        """Brings the program to the table view; False if it does not get there. Sets note when the window is not 1280 x 720."""
         raise NotImplementedError
 
     def finish(self, screen, proc, folder, result):
@@ -330,6 +330,7 @@ class Orvane(Program):
     def to_table(self, screen, proc, folder):
         # The match is on the table once the toss is traced; its message then shows for four seconds.
         trace = os.path.join(folder, "trace.jsonl")
+        self.window = None
         end = time.monotonic() + 60
         while time.monotonic() < end and proc.poll() is None:
             if os.path.exists(trace):
@@ -416,6 +417,7 @@ def run_once(program, options, folder, swap_lib):
     os.makedirs(folder)
     screen = Screen(options.display, folder)
     proc = None
+    program.note = ""
     result = {"program": program.title}
     try:
         count_file = os.path.join(folder, "swaps.bin")
