@@ -328,17 +328,22 @@ class Orvane(Program):
         return os.path.dirname(os.path.abspath(self.path))
 
     def to_table(self, screen, proc, folder):
-        # The match is on the table once the toss is traced; its message then shows for four seconds.
+        # The match is on the table once the toss is traced (its message then shows for four seconds), or,
+        # should a build trace no toss, ten seconds after the match started.
         trace = os.path.join(folder, "trace.jsonl")
         self.window = None
         end = time.monotonic() + 60
+        started = None
         while time.monotonic() < end and proc.poll() is None:
             if os.path.exists(trace):
                 with open(trace, errors="replace") as f:
-                    if any('"event":"toss"' in line for line in f):
-                        self.window = screen.window(self.window_title, 10)
-                        time.sleep(4.5)
-                        return self.window is not None
+                    text = f.read()
+                if '"event":"toss"' in text or (started and time.monotonic() - started > 10):
+                    self.window = screen.window(self.window_title, 10)
+                    time.sleep(4.5)
+                    return self.window is not None
+                if started is None and '"event":"newGame"' in text:
+                    started = time.monotonic()
             time.sleep(0.1)
         return False
 
