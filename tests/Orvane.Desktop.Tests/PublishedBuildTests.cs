@@ -142,6 +142,8 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
             Thread.Sleep(400);
             session.Keep("published-build-break-1280x720");
             session.WaitFor(e => e.Name == "rest" && e.Json.GetProperty("shot").GetInt32() == 1, TimeSpan.FromSeconds(90));
+            Thread.Sleep(1000);
+            session.Keep("published-build-after-the-break-1280x720");
 
             Assert.Equal(0, session.CloseWindow(TimeSpan.FromSeconds(15)));
             string log = File.ReadAllText(Path.Combine(session.DataDir, "orvane.log"));
