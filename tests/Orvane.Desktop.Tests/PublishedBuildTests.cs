@@ -18,7 +18,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
 
     private static readonly string[] Licences =
     [
-        "dotnet-LICENSE.TXT", "dotnet-THIRD-PARTY-NOTICES.TXT", "Raylib-cs-LICENSE.txt", "raylib-LICENSE.txt", "GLFW-LICENSE.txt",
+        "dotnet-LICENSE.TXT", "dotnet-THIRD-PARTY-NOTICES.TXT", "Raylib-cs-LICENSE.txt", "raylib-LICENSE.txt", "GLFW-LICENSE.txt", "raylib-bundled-MIT.txt",
         "System.CommandLine-LICENSE.txt", "Roboto-LICENSE-Apache-2.0.txt", "Roboto-copyright.txt",
     ];
 
