@@ -88,7 +88,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
         var temp = Directory.CreateTempSubdirectory("orvane-nohome-");
         try
         {
-            string game = Path.Combine(build.FreshCopy("linux-x64", temp.FullName), "Orvane");
+            string game = Path.Combine(build.Folder("linux-x64"), "Orvane");
             string cwd = Directory.CreateDirectory(Path.Combine(temp.FullName, "cwd")).FullName;
             var run = GameProcess.RunBare(game, display: null, cwd, TimeSpan.FromSeconds(30), "--exit-after-frames", "1");
             Assert.Equal(2, run.ExitCode);
@@ -164,7 +164,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
         var temp = Directory.CreateTempSubdirectory("orvane-install-");
         try
         {
-            string folder = build.FreshCopy("linux-x64", temp.FullName);
+            string folder = build.Folder("linux-x64");
             // Every character the entry's quoting must escape, and a space.
             string home = Directory.CreateDirectory(Path.Combine(temp.FullName, "home of a \"b\" $c `d` %e \\f")).FullName;
             string share = Path.Combine(home, ".local", "share");
@@ -211,7 +211,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
         var temp = Directory.CreateTempSubdirectory("orvane-refuse-");
         try
         {
-            string folder = build.FreshCopy("linux-x64", temp.FullName);
+            string folder = build.Folder("linux-x64");
             string home = Directory.CreateDirectory(Path.Combine(temp.FullName, "home")).FullName;
             // The installer alone, away from the build it belongs to.
             string alone = Directory.CreateDirectory(Path.Combine(temp.FullName, "alone")).FullName;
