@@ -30,7 +30,8 @@ public static class Program
         if (OutputProblem(options) is { } output)
             return Refuse(output);
 
-        string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        if (DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable) is not { } dataDir)
+            return Refuse("there is no home folder to keep the saved data in (HOME is not set or not an absolute path); set HOME or give --data-dir DIR");
         if (DataFolder.Prepare(dataDir) is { } folderProblem)
             return Refuse($"the data folder {dataDir} cannot be used: {folderProblem}");
         if (TakeDataFolder(dataDir, out var folderLock) is { } lockProblem)

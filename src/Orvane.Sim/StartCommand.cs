@@ -25,7 +25,8 @@ internal static class StartCommand
 
     private static int Run(string folder, int seconds)
     {
-        string dir = DataFolder.Resolve(folder, _ => null);
+        if (DataFolder.Resolve(folder, _ => null) is not { } dir)
+            return Refuse("--data-dir needs a folder");
         if (DataFolder.Prepare(dir) is { } problem)
             return Refuse($"the data folder {dir} cannot be used: {problem}");
         DataFolderLock? held;

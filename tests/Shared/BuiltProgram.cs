@@ -7,14 +7,19 @@ public static class BuiltProgram
     public static string PathOf(string project, string program)
     {
         string baseDir = AppContext.BaseDirectory;
+        // …/tests/<project>.Tests/bin/<Configuration>/net10.0/
+        string configuration = new DirectoryInfo(baseDir.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
+        string exe = Path.Combine(RepositoryRoot(), "src", project, "bin", configuration, "net10.0", OperatingSystem.IsWindows() ? program + ".exe" : program);
+        return File.Exists(exe) ? exe : throw new FileNotFoundException($"build {project} first", exe);
+    }
+
+    /// <summary>The folder of Orvane.slnx above this test assembly.</summary>
+    public static string RepositoryRoot()
+    {
+        string baseDir = AppContext.BaseDirectory;
         var dir = new DirectoryInfo(baseDir);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Orvane.slnx")))
             dir = dir.Parent;
-        if (dir is null)
-            throw new InvalidOperationException($"no repository root above {baseDir}");
-        // …/tests/<project>.Tests/bin/<Configuration>/net10.0/
-        string configuration = new DirectoryInfo(baseDir.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
-        string exe = Path.Combine(dir.FullName, "src", project, "bin", configuration, "net10.0", OperatingSystem.IsWindows() ? program + ".exe" : program);
-        return File.Exists(exe) ? exe : throw new FileNotFoundException($"build {project} first", exe);
+        return dir?.FullName ?? throw new InvalidOperationException($"no repository root above {baseDir}");
     }
 }

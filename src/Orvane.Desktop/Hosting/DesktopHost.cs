@@ -55,6 +55,7 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         // Escape is the game's back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set(WindowIcon.DefaultFile);
         MouseButtonEvents.Hook();
         if (options.Fullscreen)
             Raylib.ToggleFullscreen();

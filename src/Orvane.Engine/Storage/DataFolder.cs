@@ -8,9 +8,10 @@ public static class DataFolder
 
     /// <summary>
     /// The folder given on the command line, else $ORVANE_DATA_DIR, else $XDG_DATA_HOME/Orvane, else
-    /// ~/.local/share/Orvane (the local application data folder on Windows).
+    /// $HOME/.local/share/Orvane (the local application data folder on Windows); null when none of them names one
+    /// (no HOME, or a relative one), so that the game never guesses a folder the person did not name.
     /// </summary>
-    public static string Resolve(string? commandLineDir, Func<string, string?> environment)
+    public static string? Resolve(string? commandLineDir, Func<string, string?> environment)
     {
         if (!string.IsNullOrWhiteSpace(commandLineDir))
             return Path.GetFullPath(commandLineDir);
@@ -20,8 +21,7 @@ public static class DataFolder
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppName);
         if (environment("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg))
             return Path.Combine(xdg, AppName);
-        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", AppName);
+        return environment("HOME") is { Length: > 0 } home && Path.IsPathRooted(home) ? Path.Combine(home, ".local", "share", AppName) : null;
     }
 
     /// <summary>

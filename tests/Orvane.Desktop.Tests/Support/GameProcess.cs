@@ -21,6 +21,40 @@ public static class GameProcess
         return process;
     }
 
+    /// <summary>
+    /// Starts <paramref name="program"/> in <paramref name="workingDirectory"/> with nothing in its environment but
+    /// DISPLAY (none at all for a null display), as a bare start from outside any session does; output drained.
+    /// </summary>
+    public static Process StartBare(string program, string? display, string workingDirectory, params string[] args)
+    {
+        var process = Process.Start(BareStartInfo(program, display, workingDirectory, args))!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    /// <summary>Runs <paramref name="program"/> to its end as <see cref="StartBare"/> starts it and returns what it printed.</summary>
+    public static Result RunBare(string program, string? display, string workingDirectory, TimeSpan timeout, params string[] args) =>
+        Run(BareStartInfo(program, display, workingDirectory, args), timeout);
+
+    private static ProcessStartInfo BareStartInfo(string program, string? display, string workingDirectory, string[] args)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = workingDirectory,
+        };
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        start.Environment.Clear();
+        if (display is not null)
+            start.Environment["DISPLAY"] = display;
+        return start;
+    }
+
     /// <summary>Runs the game to its end and returns what it printed.</summary>
     public static Result Run(string? display, TimeSpan timeout, params string[] args) => Run(StartInfo(display, args), timeout);
 

@@ -14,10 +14,14 @@ public sealed class MatchSession : IDisposable
 
     private int launches;
 
-    private MatchSession(XvfbDisplay display, string folder)
+    /// <summary>A program other than the build beside the tests (a published one), started with a bare environment; or null.</summary>
+    private readonly string? program;
+
+    private MatchSession(XvfbDisplay display, string folder, string? program)
     {
         this.display = display;
         Folder = folder;
+        this.program = program;
     }
 
     /// <summary>The game now running (or last run); a new one after <see cref="Launch"/>.</summary>
@@ -49,12 +53,19 @@ public sealed class MatchSession : IDisposable
     public static MatchSession StartWithDataFiles(int width, int height, IReadOnlyDictionary<string, string> files, params string[] options) =>
         StartOn(width, height, files, ["--skip-intro", .. options]);
 
+    /// <summary>
+    /// Starts <paramref name="program"/> (a published build) with nothing in its environment but DISPLAY, in this
+    /// session's own folder, without the intro's waits, and waits until its window is mapped.
+    /// </summary>
+    public static MatchSession StartBare(string program, int width, int height, params string[] options) =>
+        StartOn(width, height, new Dictionary<string, string>(), ["--skip-intro", .. options], program);
+
     private static MatchSession StartOn(int width, int height, string? saveJson, string[] options) =>
         StartOn(width, height, saveJson is null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["save.dat"] = saveJson }, options);
 
-    private static MatchSession StartOn(int width, int height, IReadOnlyDictionary<string, string> files, string[] options)
+    private static MatchSession StartOn(int width, int height, IReadOnlyDictionary<string, string> files, string[] options, string? program = null)
     {
-        var session = new MatchSession(new XvfbDisplay(width, height), Directory.CreateTempSubdirectory("orvane-match-").FullName);
+        var session = new MatchSession(new XvfbDisplay(width, height), Directory.CreateTempSubdirectory("orvane-match-").FullName, program);
         try
         {
             foreach (var (name, text) in files)
@@ -88,7 +99,7 @@ public sealed class MatchSession : IDisposable
             "--trace", TracePath, "--data-dir", DataDir,
             "--width", $"{width}", "--height", $"{height}", "--exit-after-frames", "36000", .. options,
         ];
-        Game = GameProcess.Start(display.Display, args);
+        Game = program is null ? GameProcess.Start(display.Display, args) : GameProcess.StartBare(program, display.Display, Folder, args);
         TraceFile.WaitFor(TracePath, Game, e => e.Name == "start");
         Window = XInput.FindWindow(display);
         Input = new XInput(display, Window);
@@ -162,6 +173,9 @@ public sealed class MatchSession : IDisposable
         LastUiRect(path) is { } r
             ? (r.GetProperty("x").GetSingle(), r.GetProperty("y").GetSingle(), r.GetProperty("w").GetSingle(), r.GetProperty("h").GetSingle())
             : throw new InvalidOperationException($"\"{path}\" was never traced");
+
+    /// <summary>A property of the game's window as xprop prints it (values only, 32-bit numbers in decimal).</summary>
+    public string WindowProperty(string name) => display.Run("xprop", $"-id {Window.Id} -notype 32c {name}");
 
     /// <summary>Resizes the game's window as a window manager would.</summary>
     public void Resize(int width, int height) => display.Run("xdotool", $"windowsize {Window.Id} {width} {height}");

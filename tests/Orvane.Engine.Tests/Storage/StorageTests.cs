@@ -167,7 +167,11 @@ public class StorageTests
     [InlineData(null, null, "/xdg", "/home/u", "/xdg/Orvane")]
     [InlineData(null, null, "relative", "/home/u", "/home/u/.local/share/Orvane")]
     [InlineData(null, null, null, "/home/u", "/home/u/.local/share/Orvane")]
-    public void The_data_folder_comes_from_the_command_line_then_the_environment(string? cli, string? env, string? xdg, string home, string expected)
+    [InlineData(null, null, "/xdg", null, "/xdg/Orvane")]
+    [InlineData(null, null, null, null, null)]
+    [InlineData(null, null, null, "relative", null)]
+    [InlineData(null, null, "relative", "", null)]
+    public void The_data_folder_comes_from_the_command_line_then_the_environment(string? cli, string? env, string? xdg, string? home, string? expected)
     {
         if (OperatingSystem.IsWindows())
             return;
