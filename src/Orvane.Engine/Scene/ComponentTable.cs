@@ -27,13 +27,16 @@ public sealed class ComponentTable(IReadOnlyDictionary<string, Action<Behaviour>
 
     public static void Register(Type type, ComponentTable table) => tables[type] = table;
 
+    /// <summary>The class's own table, or null when its project made none.</summary>
+    public static ComponentTable? Of(Type type) => tables.GetValueOrDefault(type);
+
     /// <summary>The tables of the class and its bases up to <see cref="Component"/>, most derived first.</summary>
     internal static IEnumerable<ComponentTable> Chain(Type type)
     {
         for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
-            if (!tables.TryGetValue(t, out var table))
-                throw new InvalidOperationException($"{t.Name} has no generated table: its project must use Orvane.Generators as an analyzer");
+            var table = Of(t)
+                ?? throw new InvalidOperationException($"{t.Name} has no generated table: its project must use Orvane.Generators as an analyzer");
             yield return table;
         }
     }
