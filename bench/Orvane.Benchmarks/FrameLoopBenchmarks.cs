@@ -27,7 +27,7 @@ public class FrameLoopBenchmarks
     [Benchmark]
     public void Frame() => host.RunFrame();
 
-    private sealed class Idle : Behaviour
+    internal sealed class Idle : Behaviour
     {
         private int frames;
 

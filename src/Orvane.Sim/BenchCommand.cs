@@ -61,7 +61,7 @@ internal static class BenchCommand
         return 0;
     }
 
-    private sealed class Idle : Behaviour
+    internal sealed class Idle : Behaviour
     {
         public int Updates;
 

@@ -41,18 +41,22 @@ public sealed class FrameStats
     {
         process.Refresh();
         double cpu = wall.TotalSeconds > 0 ? process.TotalProcessorTime.TotalSeconds / wall.TotalSeconds * 100 : 0;
-        return JsonSerializer.Serialize(new
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
         {
-            frames = Frames,
-            median_ms = Math.Round(Percentile(frameMs, 0.5), 3),
-            p95_ms = Math.Round(Percentile(frameMs, 0.95), 3),
-            work_median_ms = Math.Round(Percentile(workMs, 0.5), 3),
-            drawn_frames = drawnWorkMs.Count,
-            drawn_work_median_ms = Math.Round(Percentile(drawnWorkMs, 0.5), 3),
-            first_frame_ms = Math.Round(FirstFrameMs, 1),
-            menu_ms = Math.Round(MenuMs, 1),
-            peak_rss_mb = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
-            cpu_percent = Math.Round(cpu, 1),
-        });
+            json.WriteStartObject();
+            json.WriteNumber("frames", Frames);
+            json.WriteNumber("median_ms", Math.Round(Percentile(frameMs, 0.5), 3));
+            json.WriteNumber("p95_ms", Math.Round(Percentile(frameMs, 0.95), 3));
+            json.WriteNumber("work_median_ms", Math.Round(Percentile(workMs, 0.5), 3));
+            json.WriteNumber("drawn_frames", drawnWorkMs.Count);
+            json.WriteNumber("drawn_work_median_ms", Math.Round(Percentile(drawnWorkMs, 0.5), 3));
+            json.WriteNumber("first_frame_ms", Math.Round(FirstFrameMs, 1));
+            json.WriteNumber("menu_ms", Math.Round(MenuMs, 1));
+            json.WriteNumber("peak_rss_mb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
+            json.WriteNumber("cpu_percent", Math.Round(cpu, 1));
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 }

@@ -1,5 +1,4 @@
 using Orvane.Engine.Scene;
-using System.Reflection;
 
 namespace Orvane.Engine.Behaviours;
 
@@ -15,7 +14,7 @@ public sealed class DelayedCalls
     {
         public required Behaviour Owner;
         public required string Name;
-        public required Action Action;
+        public required Action<Behaviour> Call;
         public double Due;
         public float Interval;
         public long Sequence;
@@ -23,9 +22,6 @@ public sealed class DelayedCalls
         public bool Unscaled;
         public bool Cancelled;
     }
-
-    private static readonly Dictionary<(Type, string), MethodInfo> MethodCache = new();
-    private static readonly Lock CacheLock = new();
 
     private readonly List<Entry> entries = new();
     private readonly List<Entry> due = new();
@@ -38,15 +34,11 @@ public sealed class DelayedCalls
 
     internal void Schedule(Behaviour owner, string methodName, float delay, float interval, bool unscaled = false)
     {
-        MethodInfo method = Resolve(owner.GetType(), methodName);
-        Action action = method.ReturnType == typeof(void)
-            ? (Action)Delegate.CreateDelegate(typeof(Action), owner, method)
-            : () => method.Invoke(owner, null);
         entries.Add(new Entry
         {
             Owner = owner,
             Name = methodName,
-            Action = action,
+            Call = Resolve(owner.GetType(), methodName),
             Due = Now(unscaled) + MathF.Max(0f, delay),
             Interval = interval,
             Unscaled = unscaled,
@@ -56,21 +48,12 @@ public sealed class DelayedCalls
     }
 
     /// <summary>The type's own parameterless instance method of that name, private ones and inherited ones included.</summary>
-    internal static MethodInfo Resolve(Type type, string methodName)
+    internal static Action<Behaviour> Resolve(Type type, string methodName)
     {
-        lock (CacheLock)
+        foreach (var table in ComponentTable.Chain(type))
         {
-            if (MethodCache.TryGetValue((type, methodName), out var cached))
-                return cached;
-            for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
-            {
-                var method = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                if (method is not null)
-                {
-                    MethodCache[(type, methodName)] = method;
-                    return method;
-                }
-            }
+            if (table.Calls.TryGetValue(methodName, out var call))
+                return call;
         }
         throw new ArgumentException($"{type.Name} has no parameterless method \"{methodName}\" to invoke", nameof(methodName));
     }
@@ -133,7 +116,7 @@ public sealed class DelayedCalls
                 e.Cancelled = true;
             }
             if (!e.Owner.IsDestroyed)
-                e.Action();
+                e.Call(e.Owner);
         }
         due.Clear();
         entries.RemoveAll(static e => e.Cancelled || e.Owner.IsDestroyed);

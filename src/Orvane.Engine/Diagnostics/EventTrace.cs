@@ -10,7 +10,6 @@ public sealed class EventTrace : IDisposable
 {
     // Texts stay readable ("Time's Up!", "<color=#f90>"): the trace is read by tools and people, never embedded in a page.
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-    private static readonly JsonSerializerOptions SerializerOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Lock gate = new();
     private TextWriter? writer;
@@ -39,7 +38,7 @@ public sealed class EventTrace : IDisposable
             foreach (var (key, value) in fields)
             {
                 json.WritePropertyName(key);
-                JsonSerializer.Serialize(json, value, value?.GetType() ?? typeof(object), SerializerOptions);
+                WriteValue(json, value);
             }
             json.WriteEndObject();
         }
@@ -61,6 +60,55 @@ public sealed class EventTrace : IDisposable
         }
         if (failure is not null)
             Log.Error($"The trace could not be written ({failure}); it stops here");
+    }
+
+    /// <summary>The values events carry: text, numbers, truth values, enumerations (as numbers), sequences and maps of them.</summary>
+    private static void WriteValue(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                json.WriteNullValue();
+                break;
+            case string s:
+                json.WriteStringValue(s);
+                break;
+            case bool b:
+                json.WriteBooleanValue(b);
+                break;
+            case int i:
+                json.WriteNumberValue(i);
+                break;
+            case long l:
+                json.WriteNumberValue(l);
+                break;
+            case float f:
+                json.WriteNumberValue(f);
+                break;
+            case double d:
+                json.WriteNumberValue(d);
+                break;
+            case Enum e:
+                json.WriteNumberValue(Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case System.Collections.IDictionary map:
+                json.WriteStartObject();
+                foreach (System.Collections.DictionaryEntry entry in map)
+                {
+                    json.WritePropertyName(Convert.ToString(entry.Key, System.Globalization.CultureInfo.InvariantCulture) ?? "");
+                    WriteValue(json, entry.Value);
+                }
+                json.WriteEndObject();
+                break;
+            case System.Collections.IEnumerable sequence:
+                json.WriteStartArray();
+                foreach (var item in sequence)
+                    WriteValue(json, item);
+                json.WriteEndArray();
+                break;
+            default:
+                throw new ArgumentException($"a trace field cannot hold a {value.GetType().Name}", nameof(value));
+        }
     }
 
     private void Close()

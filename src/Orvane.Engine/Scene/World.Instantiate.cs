@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Reflection;
-
 namespace Orvane.Engine.Scene;
 
 public sealed partial class World
@@ -11,7 +8,7 @@ public sealed partial class World
     /// </summary>
     public GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = new CloneMap();
         var clones = new List<Component>();
         var copy = CopyTree(original, parent, map, clones);
         foreach (var c in clones)
@@ -26,7 +23,7 @@ public sealed partial class World
         return copy;
     }
 
-    private GameObject CopyTree(GameObject source, Transform? parent, Dictionary<object, object> map, List<Component> clones)
+    private GameObject CopyTree(GameObject source, Transform? parent, CloneMap map, List<Component> clones)
     {
         var scene = parent?.GameObject.Scene ?? buildingScene ?? ActiveScene;
         var copy = new GameObject(this, source.Name, scene) { Tag = source.Tag, Layer = source.Layer };
@@ -37,8 +34,8 @@ public sealed partial class World
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
+        map.Add(source, copy);
+        map.Add(source.Transform, copy.Transform);
         foreach (var component in source.Components)
         {
             if (component.IsDestroyed)
@@ -46,7 +43,7 @@ public sealed partial class World
             var clone = component.ShallowCopy();
             clone.OnCloned();
             copy.InsertClonedComponent(clone);
-            map[component] = clone;
+            map.Add(component, clone);
             clones.Add(clone);
         }
         foreach (var child in source.Transform.Children)
@@ -57,46 +54,12 @@ public sealed partial class World
         return copy;
     }
 
-    private static void Remap(Component clone, Dictionary<object, object> map)
+    private static void Remap(Component clone, CloneMap map)
     {
-        for (Type? t = clone.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+        foreach (var table in ComponentTable.Chain(clone.GetType()))
         {
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (field.FieldType.IsValueType)
-                    continue;
-                object? value = field.GetValue(clone);
-                if (value is null)
-                    continue;
-                field.SetValue(clone, RemapValue(value, map));
-            }
+            foreach (var field in table.Fields)
+                field.Remap(clone, map);
         }
-    }
-
-    private static object RemapValue(object value, Dictionary<object, object> map)
-    {
-        if (map.TryGetValue(value, out var mapped))
-            return mapped;
-        if (value is Array array)
-        {
-            var copy = (Array)array.Clone();
-            if (!array.GetType().GetElementType()!.IsValueType)
-            {
-                for (int i = 0; i < copy.Length; i++)
-                {
-                    if (copy.GetValue(i) is { } element && map.TryGetValue(element, out var m))
-                        copy.SetValue(m, i);
-                }
-            }
-            return copy;
-        }
-        if (value is IList list && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var copy = (IList)Activator.CreateInstance(value.GetType())!;
-            foreach (var element in list)
-                copy.Add(element is not null && map.TryGetValue(element, out var m) ? m : element);
-            return copy;
-        }
-        return value;
     }
 }

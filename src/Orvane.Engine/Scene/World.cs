@@ -203,11 +203,11 @@ public sealed partial class World
         BehaviourStateChanged();
         behaviours.Add(b);
         var hooks = BehaviourHooks.Of(b.GetType());
-        if ((hooks & BehaviourHooks.Kinds.Update) != 0)
+        if ((hooks & HookKinds.Update) != 0)
             updaters.Add(b);
-        if ((hooks & BehaviourHooks.Kinds.LateUpdate) != 0)
+        if ((hooks & HookKinds.LateUpdate) != 0)
             lateUpdaters.Add(b);
-        if ((hooks & BehaviourHooks.Kinds.FixedUpdate) != 0)
+        if ((hooks & HookKinds.FixedUpdate) != 0)
             fixedUpdaters.Add(b);
     }
 

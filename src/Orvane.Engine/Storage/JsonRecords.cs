@@ -1,14 +1,13 @@
-using System.Collections;
-using System.Reflection;
 using System.Text;
 using System.Text.Json;
 
 namespace Orvane.Engine.Storage;
 
 /// <summary>
-/// JSON for plain records: public instance fields by name in declaration order, on one line; enumerations as numbers;
-/// arrays, lists and nested records. Reading starts from the record's own defaults, so missing keys (and values of
-/// the wrong kind) keep them. Text that is not JSON throws <see cref="JsonException"/>.
+/// JSON for plain records (classes marked <see cref="JsonRecordAttribute"/>): public instance fields by name in
+/// declaration order, on one line; enumerations as numbers; arrays, lists and nested records. Reading starts from the
+/// record's own defaults, so missing keys (and values of the wrong kind) keep them. Text that is not JSON throws
+/// <see cref="JsonException"/>.
 /// </summary>
 public static class JsonRecords
 {
@@ -16,7 +15,7 @@ public static class JsonRecords
     {
         var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
-            WriteRecord(writer, record);
+            WriteRecord(writer, RecordShape.Of(record.GetType()), record);
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
@@ -24,7 +23,7 @@ public static class JsonRecords
     {
         object record = new T();
         using var document = Parse(json);
-        ReadRecord(document.RootElement, ref record);
+        ReadRecord(document.RootElement, RecordShape.Of(typeof(T)), record);
         return (T)record;
     }
 
@@ -33,8 +32,9 @@ public static class JsonRecords
     {
         if (record.GetType().IsValueType)
             throw new ArgumentException("FromJsonOverwrite needs a class instance", nameof(record));
+        var shape = RecordShape.Of(record.GetType());
         using var document = Parse(json);
-        ReadRecord(document.RootElement, ref record);
+        ReadRecord(document.RootElement, shape, record);
     }
 
     private static JsonDocument Parse(string json)
@@ -48,36 +48,30 @@ public static class JsonRecords
         return document;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) =>
-        type.GetFields(BindingFlags.Instance | BindingFlags.Public)
-            .Where(f => !f.IsInitOnly)
-            .OrderBy(f => f.MetadataToken)
-            .ToArray();
-
-    private static void WriteRecord(Utf8JsonWriter writer, object record)
+    private static void WriteRecord(Utf8JsonWriter writer, RecordShape shape, object record)
     {
         writer.WriteStartObject();
-        foreach (var field in FieldsOf(record.GetType()))
+        foreach (var field in shape.Fields)
         {
             writer.WritePropertyName(field.Name);
-            WriteValue(writer, field.FieldType, field.GetValue(record));
+            WriteValue(writer, field.Shape, field.Get(record));
         }
         writer.WriteEndObject();
     }
 
-    private static void WriteValue(Utf8JsonWriter writer, Type type, object? value)
+    private static void WriteValue(Utf8JsonWriter writer, RecordShape shape, object? value)
     {
         switch (value)
         {
-            case null when type == typeof(string):
+            case null when shape.Kind == RecordShape.Kinds.String:
                 writer.WriteStringValue("");
                 return;
-            case null when IsSequence(type):
+            case null when shape.Kind == RecordShape.Kinds.Sequence:
                 writer.WriteStartArray();
                 writer.WriteEndArray();
                 return;
             case null:
-                WriteRecord(writer, Activator.CreateInstance(type)!);
+                WriteRecord(writer, shape, shape.Create!());
                 return;
             case string s:
                 writer.WriteStringValue(s);
@@ -101,75 +95,67 @@ public static class JsonRecords
             case double d:
                 writer.WriteNumberValue(double.IsFinite(d) ? d : 0d);
                 return;
-            case IEnumerable sequence when IsSequence(type):
+            case System.Collections.IEnumerable sequence when shape.Kind == RecordShape.Kinds.Sequence:
                 writer.WriteStartArray();
-                Type element = ElementType(type);
                 foreach (var item in sequence)
-                    WriteValue(writer, element, item);
+                    WriteValue(writer, shape.Element!, item);
                 writer.WriteEndArray();
                 return;
             default:
-                WriteRecord(writer, value);
+                WriteRecord(writer, shape, value);
                 return;
         }
     }
 
-    private static bool IsSequence(Type type) =>
-        type.IsArray || type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
-
-    private static Type ElementType(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
-
-    private static void ReadRecord(JsonElement element, ref object record)
+    private static void ReadRecord(JsonElement element, RecordShape shape, object record)
     {
-        foreach (var field in FieldsOf(record.GetType()))
+        foreach (var field in shape.Fields)
         {
             if (!element.TryGetProperty(field.Name, out var value))
                 continue;
-            if (TryRead(value, field.FieldType, field.GetValue(record), out var result))
-                field.SetValue(record, result);
+            if (TryRead(value, field.Shape, field.Get(record), out var result))
+                field.Set(record, result);
         }
     }
 
-    private static bool TryRead(JsonElement value, Type type, object? current, out object? result)
+    private static bool TryRead(JsonElement value, RecordShape shape, object? current, out object? result)
     {
         result = null;
-        if (type == typeof(string))
+        switch (shape.Kind)
         {
-            if (value.ValueKind != JsonValueKind.String)
-                return false;
-            result = value.GetString();
-            return true;
+            case RecordShape.Kinds.String:
+                if (value.ValueKind != JsonValueKind.String)
+                    return false;
+                result = value.GetString();
+                return true;
+            case RecordShape.Kinds.Bool:
+                if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                    return false;
+                result = value.GetBoolean();
+                return true;
+            case RecordShape.Kinds.Enum:
+                if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt64(out long n))
+                    return false;
+                result = Enum.ToObject(shape.EnumType!, n);
+                return true;
+            case RecordShape.Kinds.Int:
+                return TryNumber(value, static v => v.TryGetInt32(out int x) ? x : null, out result);
+            case RecordShape.Kinds.Long:
+                return TryNumber(value, static v => v.TryGetInt64(out long x) ? x : null, out result);
+            case RecordShape.Kinds.Float:
+                return TryNumber(value, static v => v.TryGetSingle(out float x) && float.IsFinite(x) ? x : null, out result);
+            case RecordShape.Kinds.Double:
+                return TryNumber(value, static v => v.TryGetDouble(out double x) ? x : null, out result);
+            case RecordShape.Kinds.Sequence:
+                return TryReadSequence(value, shape, out result);
+            default:
+                if (value.ValueKind != JsonValueKind.Object)
+                    return false;
+                object nested = current ?? shape.Create!();
+                ReadRecord(value, shape, nested);
+                result = nested;
+                return true;
         }
-        if (type == typeof(bool))
-        {
-            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-                return false;
-            result = value.GetBoolean();
-            return true;
-        }
-        if (type.IsEnum)
-        {
-            if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt64(out long n))
-                return false;
-            result = Enum.ToObject(type, n);
-            return true;
-        }
-        if (type == typeof(int))
-            return TryNumber(value, static v => v.TryGetInt32(out int x) ? x : null, out result);
-        if (type == typeof(long))
-            return TryNumber(value, static v => v.TryGetInt64(out long x) ? x : null, out result);
-        if (type == typeof(float))
-            return TryNumber(value, static v => v.TryGetSingle(out float x) && float.IsFinite(x) ? x : null, out result);
-        if (type == typeof(double))
-            return TryNumber(value, static v => v.TryGetDouble(out double x) ? x : null, out result);
-        if (IsSequence(type))
-            return TryReadSequence(value, type, out result);
-        if (value.ValueKind != JsonValueKind.Object)
-            return false;
-        object nested = current ?? Activator.CreateInstance(type)!;
-        ReadRecord(value, ref nested);
-        result = nested;
-        return true;
     }
 
     private static bool TryNumber(JsonElement value, Func<JsonElement, object?> read, out object? result)
@@ -178,33 +164,18 @@ public static class JsonRecords
         return result is not null;
     }
 
-    private static bool TryReadSequence(JsonElement value, Type type, out object? result)
+    private static bool TryReadSequence(JsonElement value, RecordShape shape, out object? result)
     {
         result = null;
         if (value.ValueKind != JsonValueKind.Array)
             return false;
-        Type element = ElementType(type);
         var items = new List<object?>();
         foreach (var item in value.EnumerateArray())
         {
-            object? elementDefault = element.IsValueType ? Activator.CreateInstance(element) : null;
             // An element of the wrong kind becomes the element's default rather than shifting the others.
-            items.Add(TryRead(item, element, null, out var read) ? read : elementDefault);
+            items.Add(TryRead(item, shape.Element!, null, out var read) ? read : shape.ElementDefault);
         }
-        if (type.IsArray)
-        {
-            var array = Array.CreateInstance(element, items.Count);
-            for (int i = 0; i < items.Count; i++)
-                array.SetValue(items[i], i);
-            result = array;
-        }
-        else
-        {
-            var list = (IList)Activator.CreateInstance(type)!;
-            foreach (var item in items)
-                list.Add(item);
-            result = list;
-        }
+        result = shape.FromItems!(items);
         return true;
     }
 }

@@ -7,6 +7,7 @@ namespace Orvane.Game;
 /// Everything that survives a restart: settings, player choices and lifetime statistics. Written whole as one JSON
 /// line; the public fields, in this order, are the file's keys.
 /// </summary>
+[JsonRecord]
 public sealed partial class SaveSystem
 {
     public string vtPlayerID = "";

@@ -7,7 +7,7 @@ namespace Orvane.Engine.Tests.Behaviours;
 
 public class CoroutineTests
 {
-    private sealed class Runner : Behaviour
+    internal sealed class Runner : Behaviour
     {
         public readonly List<string> Log = new();
 

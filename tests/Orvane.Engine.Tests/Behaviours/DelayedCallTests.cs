@@ -6,7 +6,7 @@ namespace Orvane.Engine.Tests.Behaviours;
 
 public class DelayedCallTests
 {
-    private sealed class Recorder : Behaviour
+    internal sealed class Recorder : Behaviour
     {
         public readonly List<string> Calls = new();
 

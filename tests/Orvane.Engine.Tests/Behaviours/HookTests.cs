@@ -9,7 +9,7 @@ public class HookTests
 {
     private static readonly List<string> Calls = new();
 
-    private class Ticker : Behaviour
+    internal class Ticker : Behaviour
     {
         protected override void Update() => Calls.Add($"{Name}.update");
 
@@ -17,13 +17,13 @@ public class HookTests
     }
 
     // Inherits both hooks and adds the step.
-    private sealed class Stepper : Ticker
+    internal sealed class Stepper : Ticker
     {
         protected override void FixedUpdate() => Calls.Add($"{Name}.fixed");
     }
 
     // Has none: its method of the same name is not the hook.
-    private sealed class Quiet : Behaviour
+    internal sealed class Quiet : Behaviour
     {
         public new void Update() => Calls.Add($"{Name}.not a hook");
     }

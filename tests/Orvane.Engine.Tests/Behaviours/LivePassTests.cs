@@ -9,7 +9,7 @@ namespace Orvane.Engine.Tests.Behaviours;
 /// </summary>
 public class LivePassTests
 {
-    private sealed class Probe : Behaviour
+    internal sealed class Probe : Behaviour
     {
         public List<string>? Calls;
         public Action? OnUpdate;
@@ -97,7 +97,7 @@ public class LivePassTests
         Assert.Equal("p0 p1 p3 late", Frame(world, calls));
     }
 
-    private sealed class LateProbe : Behaviour
+    internal sealed class LateProbe : Behaviour
     {
         public List<string>? Calls;
 

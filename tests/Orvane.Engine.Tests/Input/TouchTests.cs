@@ -158,7 +158,7 @@ public class TouchTests
     }
 
     /// <summary>Records what game code sees of the touches in its per-frame hook.</summary>
-    private sealed class TouchProbe : Orvane.Engine.Behaviours.Behaviour
+    internal sealed class TouchProbe : Orvane.Engine.Behaviours.Behaviour
     {
         public List<string>? Seen { get; set; }
 

@@ -16,7 +16,7 @@ public class NetServiceTests
 {
     private const string KEY = "K3yK3yK3yK3yK3yK3yZ";
 
-    private sealed class Waiter : Behaviour
+    internal sealed class Waiter : Behaviour
     {
         public WebRequest? Request;
         public int ResumedAtFrame = -1;

@@ -54,7 +54,7 @@ public sealed class AllocationTests
         Assert.Equal(0, bytes);
     }
 
-    private sealed class Counter : Behaviour
+    internal sealed class Counter : Behaviour
     {
         public int Collisions;
         public int Triggers;

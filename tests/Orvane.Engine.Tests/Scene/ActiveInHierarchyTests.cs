@@ -6,7 +6,7 @@ namespace Orvane.Engine.Tests.Scene;
 /// <summary>The active state read again after any change up the chain, and the frame's hooks following it.</summary>
 public class ActiveInHierarchyTests
 {
-    private sealed class Counter : Behaviour
+    internal sealed class Counter : Behaviour
     {
         public int Updates;
 

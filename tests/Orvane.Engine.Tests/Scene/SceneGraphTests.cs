@@ -9,7 +9,7 @@ namespace Orvane.Engine.Tests.Scene;
 
 public class SceneGraphTests
 {
-    private sealed class Lifecycle : Behaviour
+    internal sealed class Lifecycle : Behaviour
     {
         public readonly List<string> Events = new();
         public Transform? Target;

@@ -6,7 +6,7 @@ namespace Orvane.Engine.Tests.Scene;
 
 public class SceneLoadingTests
 {
-    private sealed class Probe : Behaviour
+    internal sealed class Probe : Behaviour
     {
         public static readonly List<string> Events = new();
 

@@ -16,6 +16,7 @@ public class StorageTests
         public string label = "x";
     }
 
+    [JsonRecord]
     public sealed class Record
     {
         public int gamesPlayed = 3;

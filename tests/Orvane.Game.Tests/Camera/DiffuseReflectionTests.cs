@@ -13,7 +13,7 @@ public class DiffuseReflectionTests
     private const float Cloth = 13.45f;
 
     /// <summary>Records what the current camera looked like each time it drew the spy's object.</summary>
-    private sealed class Spy : Behaviour, IWillRenderObject
+    internal sealed class Spy : Behaviour, IWillRenderObject
     {
         public List<(string Camera, Vector3 Position, int PixelLights, bool Inverted)> Seen { get; } = new();
 

@@ -17,7 +17,7 @@ internal sealed class ControlsTable
     public const string METERS = "Canvas/AllParent/InGame/PowerMeters/Parent/";
 
     /// <summary>The frame loop's call of the cue stroke while the player aims.</summary>
-    private sealed class DragCueDriver : Behaviour
+    internal sealed class DragCueDriver : Behaviour
     {
         public mainScript? Controller;
 

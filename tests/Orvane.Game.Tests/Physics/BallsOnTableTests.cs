@@ -157,7 +157,7 @@ public class BallsOnTableTests
         Assert.Equal("3", recorder.First);
     }
 
-    private sealed class Recorder : Engine.Behaviours.Behaviour
+    internal sealed class Recorder : Engine.Behaviours.Behaviour
     {
         public string? First;
 

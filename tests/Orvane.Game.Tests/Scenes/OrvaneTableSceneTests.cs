@@ -108,7 +108,7 @@ public class OrvaneTableSceneTests
         }
     }
 
-    private sealed class TriggerRecorder : Behaviour
+    internal sealed class TriggerRecorder : Behaviour
     {
         public readonly List<string> Entered = new();
 

@@ -15,7 +15,7 @@ namespace Orvane.Game.Tests.Shell;
 /// </summary>
 internal sealed class ShellFixture
 {
-    private sealed class FrameLoop : Behaviour
+    internal sealed class FrameLoop : Behaviour
     {
         public mainScript? Controller;
 
