@@ -100,7 +100,10 @@ internal sealed class DesktopHost
                 sound = new AudioPlayer(audio);
             }
             if (startUpDone && stats.MenuMs < 0)
+            {
                 stats.MenuMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+                stats.MarkStartUpDone();
+            }
             if (target > 0)
                 WaitUntil(clock, frameStart + target);
             stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, (workEnd - frameStart) * 1000.0, drewThisFrame);

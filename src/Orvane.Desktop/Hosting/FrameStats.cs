@@ -17,6 +17,17 @@ public sealed class FrameStats
 
     public int Frames => frameMs.Count;
 
+    // The game's own CPU from the end of the start-up on, for its cost a frame.
+    private ThreadCpu.Reading? startUpCpu;
+    private int startUpFrames;
+
+    /// <summary>The frame now ending is the first after the start-up: the game's CPU a frame is counted from here.</summary>
+    public void MarkStartUpDone()
+    {
+        startUpCpu = ThreadCpu.Read();
+        startUpFrames = Frames + 1;
+    }
+
     /// <summary>One frame's time and the part of it before the paced wait; <paramref name="drawn"/> when it drew a new picture.</summary>
     public void Add(double frameMilliseconds, double workMilliseconds, bool drawn = true)
     {
@@ -41,6 +52,11 @@ public sealed class FrameStats
     {
         process.Refresh();
         double cpu = wall.TotalSeconds > 0 ? process.TotalProcessorTime.TotalSeconds / wall.TotalSeconds * 100 : 0;
+        // Without /proc (Windows) there is no split by thread: -1.
+        var now = ThreadCpu.Read();
+        double gameCpu = now is { } n && wall.TotalSeconds > 0 ? n.GameSeconds / wall.TotalSeconds * 100 : -1;
+        double gameMs = now is { } end && startUpCpu is { } start && Frames > startUpFrames
+            ? (end.GameSeconds - start.GameSeconds) * 1000 / (Frames - startUpFrames) : -1;
         return JsonSerializer.Serialize(new
         {
             frames = Frames,
@@ -53,6 +69,8 @@ public sealed class FrameStats
             menu_ms = Math.Round(MenuMs, 1),
             peak_rss_mb = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             cpu_percent = Math.Round(cpu, 1),
+            game_cpu_percent = Math.Round(gameCpu, 1),
+            game_ms_per_frame = Math.Round(gameMs, 2),
         });
     }
 }
