@@ -87,6 +87,8 @@ def main():
     at_strike = None
     result = {}
     for line in proc.stdout:
+        if not line.startswith("{"):
+            continue
         e = json.loads(line)
         name = e.get("event")
         if name == "ui.rect":

@@ -96,13 +96,14 @@ internal sealed class DesktopHost
             if (frames == 1)
             {
                 stats.FirstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+                stats.CountGameCpuFromHere();
                 audio = OpenAudio();
                 sound = new AudioPlayer(audio);
             }
             if (startUpDone && stats.MenuMs < 0)
             {
                 stats.MenuMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
-                stats.MarkStartUpDone();
+                stats.CountGameCpuFromHere();
             }
             if (target > 0)
                 WaitUntil(clock, frameStart + target);

@@ -17,12 +17,15 @@ public sealed class FrameStats
 
     public int Frames => frameMs.Count;
 
-    // The game's own CPU from the end of the start-up on, for its cost a frame.
+    // The game's own CPU from here on, for its cost a frame.
     private ThreadCpu.Reading? startUpCpu;
     private int startUpFrames;
 
-    /// <summary>The frame now ending is the first after the start-up: the game's CPU a frame is counted from here.</summary>
-    public void MarkStartUpDone()
+    /// <summary>
+    /// The game's CPU a frame counts from the end of the frame now ending: the first frame, then the first after the
+    /// start-up (the demos have none), so the start-up's work is left out.
+    /// </summary>
+    public void CountGameCpuFromHere()
     {
         startUpCpu = ThreadCpu.Read();
         startUpFrames = Frames + 1;
