@@ -151,7 +151,7 @@ internal sealed class DesktopHost
     private void Render(TextureLibrary library, UiRenderer ui, bool lastFrame)
     {
         if (renderer is null && HasCamera(world))
-            renderer = new SceneRenderer(library);
+            renderer = new SceneRenderer(library) { LayerEnabled = !options.NoLayer };
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         ulong now = signature.Compute(world, width, height);
         // The window keeps showing the last swapped picture: when nothing in it would change, only read input. The

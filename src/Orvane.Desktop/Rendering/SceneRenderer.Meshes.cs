@@ -61,10 +61,16 @@ internal sealed partial class SceneRenderer
         {
             Texture2D? pattern = textures.Resolve(material.GetTexture("_Detail2"));
             Texture2D? reflection = textures.Resolve(material.GetTexture("_ReflectionTex"));
-            float strength = reflection is null ? 0f : material.TryGetFloat("_ReflectionStrength", out float k) ? k : 0.35f;
+            float strength = ReflectionStrength(material);
             // The plain pattern lies nowhere on the bed: no need to read it.
             bool patterned = pattern is not null && material.GetTexture("_Detail2")?.Name != ClothPlainPattern;
-            var program = Use(cloth, (patterned ? ClothPattern : 0) | (strength > 0f ? ClothReflection : 0));
+            int clothSwitches = clothPart switch
+            {
+                ClothPart.ReflectionOnly => ClothReflection | ClothReflectionOnly,
+                ClothPart.WithoutReflection => patterned ? ClothPattern : 0,
+                _ => (patterned ? ClothPattern : 0) | (strength > 0f ? ClothReflection : 0),
+            };
+            var program = Use(cloth, clothSwitches);
             clothMaterial.Shader = program.Shader;
             clothMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
             clothMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
@@ -95,7 +101,17 @@ internal sealed partial class SceneRenderer
 
     // Switch bits of the lit and cloth variants, in the order their names are given.
     private const int LitUnlit = 1, LitPixelLights = 2, LitGlossTerms = 4, LitInnerRim = 8;
-    private const int ClothPattern = 1, ClothReflection = 2;
+    private const int ClothPattern = 1, ClothReflection = 2, ClothReflectionOnly = 4;
+
+    /// <summary>Which part of a cloth's colour is drawn: the still layer holds it without its mirror picture.</summary>
+    private enum ClothPart { Whole, WithoutReflection, ReflectionOnly }
+
+    private ClothPart clothPart = ClothPart.Whole;
+
+    /// <summary>How strongly the cloth shows its mirror picture; 0 without one.</summary>
+    private float ReflectionStrength(EngineMaterial material) =>
+        textures.Resolve(material.GetTexture("_ReflectionTex")) is null ? 0f
+        : material.TryGetFloat("_ReflectionStrength", out float k) ? k : 0.35f;
     private const string ClothPlainPattern = "cloth.pattern.0";
 
     /// <summary>What a cloth without a pattern texture gets from the white stand-in: rgb × 1.45 at full alpha.</summary>

@@ -105,6 +105,13 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef REFLECTION_ONLY
+            // Added over the cloth the still layer holds: only the mirror picture changes while the balls move.
+            vec2 s = gl_FragCoord.xy / screenSize;
+            vec2 t = vec2(0.9 / 256.0);
+            vec3 r = texture(texture2, s + t).rgb + texture(texture2, s - t).rgb;
+            finalColor = vec4(r * 0.5 * reflectionStrength, 1.0);
+        #else
             vec3 cloth = texture(texture0, uv * clothTiles).rgb * colDiffuse.rgb;
         #ifdef PATTERN
             vec4 pattern = texture(texture1, uv);
@@ -126,6 +133,24 @@ internal static class ShaderSources
             color += r * 0.5 * reflectionStrength;
         #endif
             finalColor = vec4(color, 1.0);
+        #endif
+        }
+        """;
+
+    /// <summary>
+    /// The still layer copied into the window, colour and depth, texel for texel: its target has the window's size
+    /// and origin, so the pixel's own coordinates address it.
+    /// </summary>
+    public const string LayerCopy = """
+        #version 330
+        uniform sampler2D layerColor;
+        uniform sampler2D layerDepth;
+        out vec4 finalColor;
+        void main()
+        {
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            finalColor = texelFetch(layerColor, p, 0);
+            gl_FragDepth = texelFetch(layerDepth, p, 0).r;
         }
         """;
 
