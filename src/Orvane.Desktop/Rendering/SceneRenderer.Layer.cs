@@ -48,15 +48,39 @@ internal sealed partial class SceneRenderer
         SplitStill(visible);
         int w = camera.PixelWidth, h = camera.PixelHeight;
         ulong key = keys.Of(camera, world!.Rendering, w, h, layerKeys);
+        ChooseLayerMirror();
         if (!layerDrawn || key != layerKey || w != layerWidth || h != layerHeight)
         {
             DrawLayer(camera, w, h);
             layerKey = key;
             layerDrawn = true;
         }
-        CopyLayer();
+        CopyLayer(w, h);
         DrawMeshes(camera, liveMeshes, transparent: false);
         AddClothReflections();
+    }
+
+    /// <summary>
+    /// The one mirror picture (and its strength) the copy adds over the cloth; a second mirrored cloth with another
+    /// picture gets its own pass.
+    /// </summary>
+    private Texture2D layerMirror;
+    private float layerMirrorStrength;
+
+    private void ChooseLayerMirror()
+    {
+        layerMirror = default;
+        layerMirrorStrength = 0f;
+        foreach (var renderer in layerMeshes)
+        {
+            var material = renderer.SharedMaterial ?? Fallback;
+            if (material.Shader == Shaders.Cloth && ReflectionStrength(material) is > 0f and var k && textures.Resolve(material.GetTexture("_ReflectionTex")) is { } mirror)
+            {
+                layerMirror = mirror;
+                layerMirrorStrength = k;
+                return;
+            }
+        }
     }
 
     /// <summary>Sorts the visible opaque meshes into the layer's and the live ones, in drawing order.</summary>
@@ -94,7 +118,8 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableFramebuffer(layerFramebuffer);
         Rlgl.Viewport(0, 0, w, h);
         var c = camera.BackgroundColor;
-        Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        // Opaque: alpha 0 marks the mirror cloth's pixels.
+        Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), 255);
         Rlgl.ClearScreenBuffers();
         clothPart = ClothPart.WithoutReflection;
         DrawMeshes(camera, layerMeshes, transparent: false);
@@ -131,7 +156,7 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>The layer's colour and depth into the window's freshly cleared target, unblended.</summary>
-    private void CopyLayer()
+    private void CopyLayer(int w, int h)
     {
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -143,6 +168,9 @@ internal sealed partial class SceneRenderer
         Raylib.BeginShaderMode(layerCopy.Shader);
         Raylib.SetShaderValueTexture(layerCopy.Shader, Raylib.GetShaderLocation(layerCopy.Shader, "layerColor"), new Texture2D { Id = layerColor, Width = layerWidth, Height = layerHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         Raylib.SetShaderValueTexture(layerCopy.Shader, Raylib.GetShaderLocation(layerCopy.Shader, "layerDepth"), new Texture2D { Id = layerDepth, Width = layerWidth, Height = layerHeight, Mipmaps = 1 });
+        Raylib.SetShaderValueTexture(layerCopy.Shader, Raylib.GetShaderLocation(layerCopy.Shader, "mirror"), layerMirror.Id != 0 ? layerMirror : textures.White);
+        layerCopy.Set("screenSize", new System.Numerics.Vector2(w, h));
+        layerCopy.Set("reflectionStrength", layerMirror.Id != 0 ? layerMirrorStrength : 0f);
         // A quad over the whole clip space: every pixel of the viewport once.
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -166,7 +194,10 @@ internal sealed partial class SceneRenderer
         foreach (var renderer in layerMeshes)
         {
             var material = renderer.SharedMaterial ?? Fallback;
-            if (material.Shader != Shaders.Cloth || ReflectionStrength(material) <= 0f)
+            if (material.Shader != Shaders.Cloth || ReflectionStrength(material) is not (> 0f and var k))
+                continue;
+            // The copy has added this one already.
+            if (textures.Resolve(material.GetTexture("_ReflectionTex")) is { } mirror && mirror.Id == layerMirror.Id && k == layerMirrorStrength)
                 continue;
             if (!any)
             {

@@ -80,7 +80,15 @@ internal sealed partial class SceneRenderer
             program.Set("clothGain", pattern is null ? WhitePatternGain : 1f);
             float tiles = material.TryGetFloat("_Tiles", out float t) ? t : 12f;
             program.Set("clothTiles", new Vector2(tiles, tiles * 2f));
+            // In the still layer the mirror cloth marks its pixels (alpha 0, written unblended) for the copy to add
+            // the mirror picture to.
+            bool mark = clothPart == ClothPart.WithoutReflection && reflection is { } r && r.Id == layerMirror.Id && strength == layerMirrorStrength;
+            program.Set("layerMark", mark ? 1f : 0f);
+            if (mark)
+                Rlgl.DisableColorBlend();
             Raylib.DrawMesh(gpuMesh, clothMaterial, transform);
+            if (mark)
+                Rlgl.EnableColorBlend();
             return;
         }
         float gloss = material.TryGetFloat("_Glossiness", out float g) ? g : 0.2f;
