@@ -1,3 +1,4 @@
+using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Rendering;
 using Raylib_cs;
 using Camera = Orvane.Engine.Rendering.Camera;
@@ -26,21 +27,19 @@ internal sealed partial class SceneRenderer
     private readonly ShaderProgram layerCopy = new(null, ShaderSources.LayerCopy);
     private uint layerFramebuffer, layerColor, layerDepth;
     private int layerWidth, layerHeight;
-    private ulong layerKey;
+    private ulong layerKey, lastKey;
     private bool layerDrawn;
 
     /// <summary>Off: every frame draws the whole scene afresh (for comparing pictures).</summary>
     public bool LayerEnabled { get; set; } = true;
-
-    /// <summary>Times the layer was drawn (for tests and the stats).</summary>
-    public int LayerDraws { get; private set; }
 
     /// <summary>
     /// The window's own clearing camera, the right way round, gets the layer; mirror and other target passes, blurred
     /// views and overlays draw everything.
     /// </summary>
     private bool UsesLayer(Camera camera) =>
-        LayerEnabled && camera.TargetTexture is null && !camera.BlurEnabled && camera.ClearBackground && !world!.Rendering.InvertCulling;
+        LayerEnabled && camera.TargetTexture is null && !camera.BlurEnabled && camera.ClearBackground && !world!.Rendering.InvertCulling
+        && camera.PixelWidth > 0 && camera.PixelHeight > 0;
 
     /// <summary>Draws the opaque meshes through the layer: brings it up to date, copies it, draws what moves.</summary>
     private void DrawOpaqueThroughLayer(Camera camera, List<MeshRenderer> visible)
@@ -51,7 +50,15 @@ internal sealed partial class SceneRenderer
         ChooseLayerMirror();
         if (!layerDrawn || key != layerKey || w != layerWidth || h != layerHeight)
         {
-            DrawLayer(camera, w, h);
+            // While the view keeps changing (the camera gliding), a layer would be drawn and copied every frame for
+            // nothing: draw directly until the key holds for a frame.
+            bool settled = key == lastKey;
+            lastKey = key;
+            if (!settled || !DrawLayer(camera, w, h))
+            {
+                DrawMeshes(camera, visible, transparent: false);
+                return;
+            }
             layerKey = key;
             layerDrawn = true;
         }
@@ -110,10 +117,16 @@ internal sealed partial class SceneRenderer
         (stillness, stillnessNext) = (stillnessNext, stillness);
     }
 
-    private void DrawLayer(Camera camera, int w, int h)
+    /// <summary>Draws the layer; false when its target cannot be made, and the layer is then off for good.</summary>
+    private bool DrawLayer(Camera camera, int w, int h)
     {
-        if (w != layerWidth || h != layerHeight || layerFramebuffer == 0)
-            MakeLayerTarget(w, h);
+        if ((w != layerWidth || h != layerHeight || layerFramebuffer == 0) && !MakeLayerTarget(w, h))
+        {
+            FreeLayerTarget();
+            LayerEnabled = false;
+            Log.Warn($"The still layer's {w} x {h} render target could not be made: the whole scene is drawn every frame");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(layerFramebuffer);
         Rlgl.Viewport(0, 0, w, h);
@@ -127,10 +140,10 @@ internal sealed partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, w, h);
-        LayerDraws++;
+        return true;
     }
 
-    private unsafe void MakeLayerTarget(int w, int h)
+    private unsafe bool MakeLayerTarget(int w, int h)
     {
         FreeLayerTarget();
         layerFramebuffer = Rlgl.LoadFramebuffer();
@@ -138,10 +151,9 @@ internal sealed partial class SceneRenderer
         layerDepth = Rlgl.LoadTextureDepth(w, h, false);
         Rlgl.FramebufferAttach(layerFramebuffer, layerColor, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(layerFramebuffer, layerDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(layerFramebuffer))
-            throw new InvalidOperationException("the still layer's render target could not be made");
         layerWidth = w;
         layerHeight = h;
+        return layerFramebuffer != 0 && layerColor != 0 && layerDepth != 0 && Rlgl.FramebufferComplete(layerFramebuffer);
     }
 
     private void FreeLayerTarget()
