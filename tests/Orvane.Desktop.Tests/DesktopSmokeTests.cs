@@ -38,6 +38,10 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Equal(60, json.RootElement.GetProperty("frames").GetInt32());
         foreach (var figure in new[] { "median_ms", "p95_ms", "work_median_ms", "first_frame_ms", "peak_rss_mb", "cpu_percent" })
             Assert.True(json.RootElement.GetProperty(figure).GetDouble() > 0, $"{figure} is not above 0");
+        // The game's own share: above 0 and not above the whole process's, llvmpipe's threads left out.
+        double game = json.RootElement.GetProperty("game_cpu_percent").GetDouble();
+        Assert.InRange(game, 0.1, json.RootElement.GetProperty("cpu_percent").GetDouble());
+        Assert.True(json.RootElement.GetProperty("game_ms_per_frame").GetDouble() > 0, "game_ms_per_frame is not above 0");
         var events = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToArray();
         Assert.Equal("start", events[0]);
         Assert.Equal("exit", events[^1]);

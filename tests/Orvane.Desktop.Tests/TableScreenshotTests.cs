@@ -50,7 +50,8 @@ public sealed class TableScreenshotTests
         using var display = new XvfbDisplay(Width, Height);
         string folder = Path.Combine(RepoRoot(), "TestResults", "screenshots");
         Directory.CreateDirectory(folder);
-        var top = Shoot(display, folder, "table-top-reference", "--demo-blend", "1");
+        // Drawn afresh: after T the still layer, made at the break view, must have been drawn again as the camera moved.
+        var top = Shoot(display, folder, "table-top-reference", "--demo-blend", "1", "--no-layer");
 
         string file = Path.Combine(folder, "table-after-t.png");
         File.Delete(file);
@@ -67,6 +68,22 @@ public sealed class TableScreenshotTests
         float difference = after.Difference(top);
         output.WriteLine($"after T: difference to the top view {difference:F4}");
         Assert.True(difference < 0.02f, "after T and the half-second blend the view should be the top view");
+    }
+
+    [DisplayFact]
+    public void The_still_layer_gives_the_picture_a_fresh_drawing_gives()
+    {
+        using var display = new XvfbDisplay(Width, Height);
+        string folder = Path.Combine(RepoRoot(), "TestResults", "screenshots");
+        Directory.CreateDirectory(folder);
+        // The layer is made in the first few of the 20 frames and copied from then on.
+        var layered = Shoot(display, folder, "table-layered");
+        var fresh = Shoot(display, folder, "table-fresh", "--no-layer");
+        // The cloth's mirror picture is added to a stored cloth colour, so a channel may round one step apart; beyond
+        // that only a few edge pixels where two meshes meet at the same depth may differ.
+        float changed = layered.ChangedShare(fresh, 2.5f / 255f, 0, 0, Width, Height);
+        output.WriteLine($"pixels more than two steps apart: {changed:P4}");
+        Assert.True(changed < 0.0002f, $"the layered picture differs from the fresh one in {changed:P4} of its pixels");
     }
 
     private static bool IsCloth(Rgb c) => c.G > c.R * 1.5f && c.G > c.B * 1.3f && c.G > 0.2f;

@@ -97,11 +97,15 @@ internal sealed class DesktopHost
             if (frames == 1)
             {
                 stats.FirstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+                stats.CountGameCpuFromHere();
                 audio = OpenAudio();
                 sound = new AudioPlayer(audio);
             }
             if (startUpDone && stats.MenuMs < 0)
+            {
                 stats.MenuMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+                stats.CountGameCpuFromHere();
+            }
             if (target > 0)
                 WaitUntil(clock, frameStart + target);
             stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, (workEnd - frameStart) * 1000.0, drewThisFrame);
@@ -148,7 +152,7 @@ internal sealed class DesktopHost
     private void Render(TextureLibrary library, UiRenderer ui, bool lastFrame)
     {
         if (renderer is null && HasCamera(world))
-            renderer = new SceneRenderer(library);
+            renderer = new SceneRenderer(library) { LayerEnabled = !options.NoLayer };
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         ulong now = signature.Compute(world, width, height);
         // The window keeps showing the last swapped picture: when nothing in it would change, only read input. The

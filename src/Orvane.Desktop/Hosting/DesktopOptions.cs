@@ -18,6 +18,9 @@ public sealed class DesktopOptions
     public string? StatsFile { get; private set; }
     public bool Uncapped { get; private set; }
     public bool DrawEveryFrame { get; private set; }
+
+    /// <summary>Draw the still part of the scene afresh every frame instead of from its cached layer.</summary>
+    public bool NoLayer { get; private set; }
     public string? TraceFile { get; private set; }
     public bool SkipIntro { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -48,6 +51,7 @@ public sealed class DesktopOptions
     private static readonly Option<string> StatsOption = Path("--stats", "FILE", "write frame-time and memory figures as JSON on exit");
     private static readonly Option<bool> UncappedOption = Flag("--uncapped", "do not cap the frame rate at 60 (for measuring)");
     private static readonly Option<bool> DrawEveryFrameOption = Flag("--draw-every-frame", "draw every frame, also when nothing on screen changed (for measuring)");
+    private static readonly Option<bool> NoLayerOption = Flag("--no-layer", "draw the still part of the scene afresh every frame (for measuring and comparing pictures)");
     private static readonly Option<string> TraceOption = Path("--trace", "FILE", "write game events as JSON lines (- for standard output)");
     private static readonly Option<MatchStart> StartMatchOption = new("--start-match")
     {
@@ -95,7 +99,7 @@ public sealed class DesktopOptions
         var root = new RootCommand("Orvane: pool and snooker in a window.")
         {
             DataDirOption, WidthOption, HeightOption, FullscreenOption, SkipIntroOption, ScreenshotOption, ExitAfterOption,
-            StatsOption, UncappedOption, DrawEveryFrameOption, TraceOption, StartMatchOption, ControlOption, HandOption,
+            StatsOption, UncappedOption, DrawEveryFrameOption, NoLayerOption, TraceOption, StartMatchOption, ControlOption, HandOption,
             TraceUiOption, DemoUiOption, DemoTableOption, DemoBlendOption, DemoStillOption, NoReflectionOption, DemoConventionOption,
         };
         // Only the options above: no version option and no [directives].
@@ -134,6 +138,7 @@ public sealed class DesktopOptions
             StatsFile = result.GetValue(StatsOption),
             Uncapped = result.GetValue(UncappedOption),
             DrawEveryFrame = result.GetValue(DrawEveryFrameOption),
+            NoLayer = result.GetValue(NoLayerOption),
             TraceFile = result.GetValue(TraceOption),
             StartMatch = result.GetValue(StartMatchOption),
             Control = result.GetValue(ControlOption),

@@ -17,6 +17,20 @@ public sealed class FrameStats
 
     public int Frames => frameMs.Count;
 
+    // The game's own CPU from here on, for its cost a frame.
+    private ThreadCpu.Reading? startUpCpu;
+    private int startUpFrames;
+
+    /// <summary>
+    /// The game's CPU a frame counts from the end of the frame now ending: the first frame, then the first after the
+    /// start-up (the demos have none), so the start-up's work is left out.
+    /// </summary>
+    public void CountGameCpuFromHere()
+    {
+        startUpCpu = ThreadCpu.Read();
+        startUpFrames = Frames + 1;
+    }
+
     /// <summary>One frame's time and the part of it before the paced wait; <paramref name="drawn"/> when it drew a new picture.</summary>
     public void Add(double frameMilliseconds, double workMilliseconds, bool drawn = true)
     {
@@ -41,6 +55,11 @@ public sealed class FrameStats
     {
         process.Refresh();
         double cpu = wall.TotalSeconds > 0 ? process.TotalProcessorTime.TotalSeconds / wall.TotalSeconds * 100 : 0;
+        // Without /proc (Windows) there is no split by thread: -1.
+        var now = ThreadCpu.Read();
+        double gameCpu = now is { } n && wall.TotalSeconds > 0 ? n.GameSeconds / wall.TotalSeconds * 100 : -1;
+        double gameMs = now is { } end && startUpCpu is { } start && Frames > startUpFrames
+            ? (end.GameSeconds - start.GameSeconds) * 1000 / (Frames - startUpFrames) : -1;
         var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
@@ -55,6 +74,8 @@ public sealed class FrameStats
             json.WriteNumber("menu_ms", Math.Round(MenuMs, 1));
             json.WriteNumber("peak_rss_mb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
             json.WriteNumber("cpu_percent", Math.Round(cpu, 1));
+            json.WriteNumber("game_cpu_percent", Math.Round(gameCpu, 1));
+            json.WriteNumber("game_ms_per_frame", Math.Round(gameMs, 2));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

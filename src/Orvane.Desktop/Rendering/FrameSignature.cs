@@ -26,28 +26,13 @@ internal sealed class FrameSignature
     /// <summary>The fingerprint of the frame the world would draw now into a window of this size.</summary>
     public ulong Compute(World world, int width, int height)
     {
-        hash = 14695981039346656037UL;
-        Add(width);
-        Add(height);
-        var settings = world.Rendering;
-        Add(settings.AmbientColor);
-        Add(settings.LampColor);
-        Add(settings.LampPosition);
-        Add(settings.PixelLightCount);
-        Add(settings.InvertCulling ? 1 : 0);
+        Begin(world.Rendering, width, height);
 
         list.Collect(world);
         foreach (var camera in list.Cameras)
             Add(camera);
         foreach (var mesh in list.Meshes)
-        {
-            Add(mesh.GameObject.Layer);
-            Add(mesh.Transform.LocalToWorldMatrix);
-            AddIdentity(mesh.Mesh);
-            AddIdentity(mesh.SharedMaterial);
-            Add(mesh.SharedMaterial?.Version ?? 0);
-            Add(mesh.ContactShadow ? 1 : 0);
-        }
+            Add(mesh);
         foreach (var line in list.Lines)
         {
             AddIdentity(line.SharedMaterial);
@@ -71,6 +56,55 @@ internal sealed class FrameSignature
         foreach (var item in items)
             Add(item);
         return hash;
+    }
+
+    /// <summary>A fingerprint of one mesh's pose, mesh and material: it changes when its picture would.</summary>
+    public ulong Of(MeshRenderer mesh)
+    {
+        hash = Seed;
+        Add(mesh);
+        return hash;
+    }
+
+    /// <summary>
+    /// A fingerprint of a picture of these meshes, given by <paramref name="meshKeys"/> in drawing order, seen by this
+    /// camera under these settings at this size.
+    /// </summary>
+    public ulong Of(Camera camera, RenderSettings settings, int width, int height, List<ulong> meshKeys)
+    {
+        Begin(settings, width, height);
+        Add(camera);
+        Add(meshKeys.Count);
+        foreach (ulong key in meshKeys)
+        {
+            Add((int)key);
+            Add((int)(key >> 32));
+        }
+        return hash;
+    }
+
+    private const ulong Seed = 14695981039346656037UL;
+
+    private void Begin(RenderSettings settings, int width, int height)
+    {
+        hash = Seed;
+        Add(width);
+        Add(height);
+        Add(settings.AmbientColor);
+        Add(settings.LampColor);
+        Add(settings.LampPosition);
+        Add(settings.PixelLightCount);
+        Add(settings.InvertCulling ? 1 : 0);
+    }
+
+    private void Add(MeshRenderer mesh)
+    {
+        Add(mesh.GameObject.Layer);
+        Add(mesh.Transform.LocalToWorldMatrix);
+        AddIdentity(mesh.Mesh);
+        AddIdentity(mesh.SharedMaterial);
+        Add(mesh.SharedMaterial?.Version ?? 0);
+        Add(mesh.ContactShadow ? 1 : 0);
     }
 
     private void Add(Camera camera)

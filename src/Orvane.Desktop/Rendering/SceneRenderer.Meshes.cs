@@ -61,10 +61,16 @@ internal sealed partial class SceneRenderer
         {
             Texture2D? pattern = textures.Resolve(material.GetTexture("_Detail2"));
             Texture2D? reflection = textures.Resolve(material.GetTexture("_ReflectionTex"));
-            float strength = reflection is null ? 0f : material.TryGetFloat("_ReflectionStrength", out float k) ? k : 0.35f;
+            float strength = ReflectionStrength(material);
             // The plain pattern lies nowhere on the bed: no need to read it.
             bool patterned = pattern is not null && material.GetTexture("_Detail2")?.Name != ClothPlainPattern;
-            var program = Use(cloth, (patterned ? ClothPattern : 0) | (strength > 0f ? ClothReflection : 0));
+            int clothSwitches = clothPart switch
+            {
+                ClothPart.ReflectionOnly => ClothReflection | ClothReflectionOnly,
+                ClothPart.WithoutReflection => patterned ? ClothPattern : 0,
+                _ => (patterned ? ClothPattern : 0) | (strength > 0f ? ClothReflection : 0),
+            };
+            var program = Use(cloth, clothSwitches);
             clothMaterial.Shader = program.Shader;
             clothMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
             clothMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
@@ -74,7 +80,15 @@ internal sealed partial class SceneRenderer
             program.Set("clothGain", pattern is null ? WhitePatternGain : 1f);
             float tiles = material.TryGetFloat("_Tiles", out float t) ? t : 12f;
             program.Set("clothTiles", new Vector2(tiles, tiles * 2f));
+            // In the still layer the mirror cloth marks its pixels (alpha 0, written unblended) for the copy to add
+            // the mirror picture to.
+            bool mark = clothPart == ClothPart.WithoutReflection && reflection is { } r && r.Id == layerMirror.Id && strength == layerMirrorStrength;
+            program.Set("layerMark", mark ? 1f : 0f);
+            if (mark)
+                Rlgl.DisableColorBlend();
             Raylib.DrawMesh(gpuMesh, clothMaterial, transform);
+            if (mark)
+                Rlgl.EnableColorBlend();
             return;
         }
         float gloss = material.TryGetFloat("_Glossiness", out float g) ? g : 0.2f;
@@ -95,7 +109,17 @@ internal sealed partial class SceneRenderer
 
     // Switch bits of the lit and cloth variants, in the order their names are given.
     private const int LitUnlit = 1, LitPixelLights = 2, LitGlossTerms = 4, LitInnerRim = 8;
-    private const int ClothPattern = 1, ClothReflection = 2;
+    private const int ClothPattern = 1, ClothReflection = 2, ClothReflectionOnly = 4;
+
+    /// <summary>Which part of a cloth's colour is drawn: the still layer holds it without its mirror picture.</summary>
+    private enum ClothPart { Whole, WithoutReflection, ReflectionOnly }
+
+    private ClothPart clothPart = ClothPart.Whole;
+
+    /// <summary>How strongly the cloth shows its mirror picture; 0 without one.</summary>
+    private float ReflectionStrength(EngineMaterial material) =>
+        textures.Resolve(material.GetTexture("_ReflectionTex")) is null ? 0f
+        : material.TryGetFloat("_ReflectionStrength", out float k) ? k : 0.35f;
     private const string ClothPlainPattern = "cloth.pattern.0";
 
     /// <summary>What a cloth without a pattern texture gets from the white stand-in: rgb × 1.45 at full alpha.</summary>

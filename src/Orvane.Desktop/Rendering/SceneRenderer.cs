@@ -21,7 +21,7 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
     private readonly NumberFont font = new(64);
     private readonly GpuTextures textures;
     private readonly ShaderVariants lit = new(ShaderSources.LitBody, "UNLIT", "PIXEL_LIGHTS", "GLOSS_TERMS", "INNER_RIM");
-    private readonly ShaderVariants cloth = new(ShaderSources.ClothBody, "PATTERN", "REFLECTION");
+    private readonly ShaderVariants cloth = new(ShaderSources.ClothBody, "PATTERN", "REFLECTION", "REFLECTION_ONLY");
     private readonly ShaderProgram blur = new(null, ShaderSources.Blur);
     private readonly DrawList list = new();
     private readonly Stack<List<MeshRenderer>> spareLists = new();
@@ -153,7 +153,10 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
         Rlgl.EnableBackfaceCulling();
         SetFrameUniforms(camera);
 
-        DrawMeshes(camera, visible, transparent: false);
+        if (UsesLayer(camera))
+            DrawOpaqueThroughLayer(camera, visible);
+        else
+            DrawMeshes(camera, visible, transparent: false);
         if (!world!.Rendering.InvertCulling)
             DrawContactShadows(visible);
         DrawMeshes(camera, visible, transparent: true);
@@ -209,6 +212,7 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
         lit.Dispose();
         cloth.Dispose();
         blur.Dispose();
+        DisposeLayer();
         if (blurTarget.Id != 0)
             Raylib.UnloadRenderTexture(blurTarget);
         if (blurredPicture.Id != 0)

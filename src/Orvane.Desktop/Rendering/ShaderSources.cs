@@ -102,9 +102,17 @@ internal static class ShaderSources
         uniform vec2 screenSize;
         uniform float reflectionStrength;
         uniform float clothGain;
+        uniform float layerMark;
         out vec4 finalColor;
         void main()
         {
+        #ifdef REFLECTION_ONLY
+            // Added over the cloth the still layer holds: only the mirror picture changes while the balls move.
+            vec2 s = gl_FragCoord.xy / screenSize;
+            vec2 t = vec2(0.9 / 256.0);
+            vec3 r = texture(texture2, s + t).rgb + texture(texture2, s - t).rgb;
+            finalColor = vec4(r * 0.5 * reflectionStrength, 1.0);
+        #else
             vec3 cloth = texture(texture0, uv * clothTiles).rgb * colDiffuse.rgb;
         #ifdef PATTERN
             vec4 pattern = texture(texture1, uv);
@@ -125,7 +133,33 @@ internal static class ShaderSources
             vec3 r = texture(texture2, s + t).rgb + texture(texture2, s - t).rgb;
             color += r * 0.5 * reflectionStrength;
         #endif
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(color, 1.0 - layerMark);
+        #endif
+        }
+        """;
+
+    /// <summary>
+    /// The still layer copied into the window, colour and depth, texel for texel: its target has the window's size
+    /// and origin, so the pixel's own coordinates address it.
+    /// </summary>
+    public const string LayerCopy = """
+        #version 330
+        uniform sampler2D layerColor;
+        uniform sampler2D layerDepth;
+        uniform sampler2D mirror;
+        uniform vec2 screenSize;
+        uniform float reflectionStrength;
+        out vec4 finalColor;
+        void main()
+        {
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            vec4 c = texelFetch(layerColor, p, 0);
+            // The cloth marks its pixels with alpha 0: they get its mirror picture, as the cloth's own shader adds it.
+            vec2 s = gl_FragCoord.xy / screenSize;
+            vec2 t = vec2(0.9 / 256.0);
+            vec3 r = texture(mirror, s + t).rgb + texture(mirror, s - t).rgb;
+            finalColor = vec4(c.rgb + (c.a == 0.0 ? r * 0.5 * reflectionStrength : vec3(0.0)), 1.0);
+            gl_FragDepth = texelFetch(layerDepth, p, 0).r;
         }
         """;
 

@@ -78,4 +78,32 @@ public class FrameSignatureTests
         Assert.Equal(before, Now());
         Assert.Equal(Now(), Now());
     }
+
+    /// <summary>The still layer's key as the renderer makes it: the window camera and every mesh's own key in order.</summary>
+    private ulong LayerKey()
+    {
+        var list = new DrawList();
+        list.Collect(world);
+        var keys = list.Meshes.Select(m => signature.Of(m)).ToList();
+        return signature.Of(list.Cameras.Single(c => c.TargetTexture is null), world.Rendering, 1280, 720, keys);
+    }
+
+    public static TheoryData<string, Action<World>> LayerChanges => new()
+    {
+        { "the camera turns a tenth of a degree", w => w.FindRequired("camera").Transform.Rotation *= Quaternion.CreateFromYawPitchRoll(0.00175f, 0f, 0f) },
+        { "the cloth changes colour", w => w.FindRequired("tableOnly/topBoard").GetComponent<MeshRenderer>()!.SharedMaterial!.Color = new Color(0.1f, 0.2f, 0.6f) },
+        { "the lamp moves", w => w.Rendering.LampPosition += new Vector3(0f, 0.5f, 0f) },
+        { "a ball at rest is nudged", w => Ball(w, 1).Transform.Position += new Vector3(0.01f, 0f, 0f) },
+        { "a ball leaves the table", w => Ball(w, 9).SetActive(false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LayerChanges))]
+    public void A_change_to_the_still_layer_s_view_or_meshes_changes_its_key(string change, Action<World> apply)
+    {
+        ulong before = LayerKey();
+        Assert.Equal(before, LayerKey());
+        apply(world);
+        Assert.True(LayerKey() != before, $"{change}: the still layer would not be drawn again");
+    }
 }
