@@ -10,6 +10,10 @@ public sealed class FrameStats
     private readonly List<double> workMs = new(4096);
     private readonly List<double> drawnWorkMs = new(4096);
 
+    // Where each whole minute of frame time begins in the lists above, for the per-minute series of a long run.
+    private readonly List<int> minuteStarts = [0];
+    private double elapsedMs;
+
     public double FirstFrameMs { get; set; } = -1;
 
     /// <summary>From the process's start to the end of the first frame after the start-up: the main menu's first frame.</summary>
@@ -24,7 +28,24 @@ public sealed class FrameStats
         workMs.Add(workMilliseconds);
         if (drawn)
             drawnWorkMs.Add(workMilliseconds);
+        elapsedMs += frameMilliseconds;
+        if (elapsedMs >= minuteStarts.Count * 60_000.0)
+            minuteStarts.Add(frameMs.Count);
     }
+
+    /// <summary>Each whole minute of the run: its frames, their median and 95th percentile, and the median work.</summary>
+    private object[] Minutes() =>
+        [.. minuteStarts.Zip(minuteStarts.Skip(1), (from, to) =>
+        {
+            var frames = frameMs.GetRange(from, to - from);
+            return new
+            {
+                frames = frames.Count,
+                median_ms = Math.Round(Percentile(frames, 0.5), 3),
+                p95_ms = Math.Round(Percentile(frames, 0.95), 3),
+                work_median_ms = Math.Round(Percentile(workMs.GetRange(from, to - from), 0.5), 3),
+            };
+        })];
 
     public static double Percentile(List<double> values, double p)
     {
@@ -53,6 +74,7 @@ public sealed class FrameStats
             menu_ms = Math.Round(MenuMs, 1),
             peak_rss_mb = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             cpu_percent = Math.Round(cpu, 1),
+            minutes = Minutes(),
         });
     }
 }
