@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Orvane.Desktop.Tests.Support;
 using Xunit.Abstractions;
@@ -56,16 +55,39 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
     private Run Soak(TimeSpan length, TimeSpan round, TimeSpan sampleEvery, string name)
     {
         int seed = int.TryParse(Environment.GetEnvironmentVariable("ORVANE_WINDOW_SOAK_SEED"), CultureInfo.InvariantCulture, out int s) ? s : Random.Shared.Next();
-        var report = new StringBuilder();
+        // Written as it goes, so a long run can be followed and a stuck one read afterwards.
+        string? report = ScreenshotStore.Root is { } repository ? Path.Combine(repository, "TestResults", $"soak-{name}.txt") : null;
+        if (report is not null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(report)!);
+            File.WriteAllText(report, "");
+        }
+        var gate = new Lock();
         void Say(string line)
         {
-            lock (report)
-                report.AppendLine(line);
+            lock (gate)
+            {
+                if (report is not null)
+                    File.AppendAllText(report, line + "\n");
+            }
             output.WriteLine(line);
         }
         Say($"soak {name}, seed {seed} (ORVANE_WINDOW_SOAK_SEED), load average at the start {File.ReadAllText("/proc/loadavg").Trim()}");
 
-        string stats = Path.Combine(Directory.CreateTempSubdirectory("orvane-soak-").FullName, "stats.json");
+        string statsFolder = Directory.CreateTempSubdirectory("orvane-soak-").FullName;
+        try
+        {
+            return Soak(length, round, sampleEvery, seed, Say, Path.Combine(statsFolder, "stats.json"));
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("ORVANE_KEEP_TEST_FOLDERS") != "1")
+                Directory.Delete(statsFolder, recursive: true);
+        }
+    }
+
+    private static Run Soak(TimeSpan length, TimeSpan round, TimeSpan sampleEvery, int seed, Action<string> say, string stats)
+    {
         var files = new Dictionary<string, string>
         {
             // A returning player, so the rating prompt comes after the first match; "later" is what the driver answers.
@@ -75,7 +97,7 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
         int frameLimit = (int)(length.TotalMinutes + 15) * 3600;
         using var session = MatchSession.StartWithDataFiles(1280, 720, files,
             "--trace-ui", SoakDriver.Traced, "--stats", stats, "--exit-after-frames", $"{frameLimit}");
-        var driver = new SoakDriver(session, seed, Say);
+        var driver = new SoakDriver(session, seed, say);
         List<(double Seconds, double Mb)> memory;
         using (var sampler = new ResidentMemory(session.Game.Id, sampleEvery))
         {
@@ -85,15 +107,14 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
             }
             finally
             {
-                Say($"rounds {driver.Rounds}, matches ended {driver.RacksEnded}, shots by the person {driver.PersonShots} and by the computer {driver.ComputerShots}, " +
+                say($"rounds {driver.Rounds}, matches ended {driver.RacksEnded}, shots by the person {driver.PersonShots} and by the computer {driver.ComputerShots}, " +
                     $"pauses {driver.Pauses}, settings changed {driver.SettingsChanged}, rating prompts {driver.RatePrompts}");
-                WriteReport(report, name);
             }
             Assert.False(session.Game.HasExited, "the game ended by itself during the soak");
             sampler.Sample();
             memory = sampler.Samples;
         }
-        Say("resident memory, MB every " + $"{sampleEvery.TotalSeconds:0} s: " + string.Join(' ', memory.Select(m => $"{m.Mb:0.0}")));
+        say("resident memory, MB every " + $"{sampleEvery.TotalSeconds:0} s: " + string.Join(' ', memory.Select(m => $"{m.Mb:0.0}")));
         Assert.Equal(0, session.CloseWindow(TimeSpan.FromSeconds(30)));
 
         using var json = JsonDocument.Parse(File.ReadAllText(stats));
@@ -101,34 +122,34 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
         var minutes = root.GetProperty("minutes").EnumerateArray()
             .Select(m => (m.GetProperty("frames").GetInt32(), m.GetProperty("median_ms").GetDouble(), m.GetProperty("p95_ms").GetDouble(), m.GetProperty("work_median_ms").GetDouble()))
             .ToList();
-        Say($"stats: frames {root.GetProperty("frames")}, median {root.GetProperty("median_ms")} ms, p95 {root.GetProperty("p95_ms")} ms, " +
+        say($"stats: frames {root.GetProperty("frames")}, median {root.GetProperty("median_ms")} ms, p95 {root.GetProperty("p95_ms")} ms, " +
             $"peak RSS {root.GetProperty("peak_rss_mb")} MB, CPU {root.GetProperty("cpu_percent")} % of a core over the run ({Environment.ProcessorCount} cores)");
         for (int i = 0; i < minutes.Count; i++)
-            Say($"  minute {i + 1,3}: {minutes[i].Item1,5} frames, median {minutes[i].Item2,7:0.000} ms, p95 {minutes[i].Item3,7:0.000} ms, work median {minutes[i].Item4,6:0.000} ms");
+            say($"  minute {i + 1,3}: {minutes[i].Item1,5} frames, median {minutes[i].Item2,7:0.000} ms, p95 {minutes[i].Item3,7:0.000} ms, work median {minutes[i].Item4,6:0.000} ms");
 
         var log = File.ReadAllLines(Path.Combine(session.DataDir, "orvane.log"));
         foreach (var warning in log.Where(l => l.StartsWith("warning:", StringComparison.Ordinal)).Distinct())
-            Say($"log: {warning}");
+            say($"log: {warning}");
         var errors = log.Where(IsErrorLine).ToList();
-        Say($"log: {log.Length} lines, {errors.Count} errors; load average at the end {File.ReadAllText("/proc/loadavg").Trim()}");
-        WriteReport(report, name);
+        say($"log: {log.Length} lines, {errors.Count} errors; load average at the end {File.ReadAllText("/proc/loadavg").Trim()}");
         Assert.True(errors.Count == 0, "the log holds errors:\n" + string.Join('\n', errors.Take(20)));
         Assert.NotEmpty(memory);
         return new Run(driver, memory, minutes);
     }
+
+    [Theory]
+    [InlineData("error: The trace could not be written (disk full); it stops here", true)]
+    [InlineData("error: Orvane stopped on an error: System.InvalidOperationException: no cue", true)]
+    [InlineData("Unhandled exception. System.NullReferenceException: Object reference not set", true)]
+    [InlineData("   at Orvane.Game.mainScript.hitTheBall() in /src/Strike.cs:line 12", true)]
+    [InlineData("warning: No audio device: running silently", false)]
+    [InlineData("Board: the request time-out is kept at 5 s", false)]
+    public void A_log_line_counts_as_an_error_by_its_level_or_an_exception(string line, bool error) =>
+        Assert.Equal(error, IsErrorLine(line));
 
     /// <summary>An error line of the log ("error: …"), or any line of an exception or its stack.</summary>
     internal static bool IsErrorLine(string line) =>
         line.StartsWith("error:", StringComparison.Ordinal)
         || line.Contains("exception", StringComparison.OrdinalIgnoreCase)
         || line.StartsWith("   at ", StringComparison.Ordinal);
-
-    private static void WriteReport(StringBuilder report, string name)
-    {
-        if (ScreenshotStore.Root is not { } root)
-            return;
-        Directory.CreateDirectory(Path.Combine(root, "TestResults"));
-        lock (report)
-            File.WriteAllText(Path.Combine(root, "TestResults", $"soak-{name}.txt"), report.ToString());
-    }
 }
