@@ -116,14 +116,16 @@ public sealed partial class SoakDriver
     private void Strike(int since)
     {
         float power = 0.15f + 0.8f * random.NextSingle();
+        // After a change of shot control one meter slides out as the other slides in: the one at rest is the one to use.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!menu.Shows(DragRelease) && !menu.Shows(SetPower))
+        string? meter;
+        while ((meter = new[] { DragRelease, SetPower }.FirstOrDefault(Resting)) is null)
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(30))
-                throw new TimeoutException($"the soak is stuck in round {Rounds}: no power meter for the person's shot, on screen {CurrentScreen()}");
+                throw new TimeoutException($"the soak is stuck in round {Rounds}: no power meter came to rest for the person's shot, on screen {CurrentScreen()}");
             Thread.Sleep(50);
         }
-        if (menu.Shows(DragRelease))
+        if (meter == DragRelease)
         {
             var track = session.SettledUiRect(DragRelease);
             float x = track.X + track.W / 2, top = track.Y + track.H;
@@ -137,6 +139,15 @@ public sealed partial class SoakDriver
             ClickCentre(session.SettledUiRect(StrikeBtn));
         }
         Await(e => e.Name == "strike" && Frame(e.Json) > since, TimeSpan.FromSeconds(20), "the person's strike after the meter was used");
+    }
+
+    /// <summary>Whether the canvas object shows and has stood unchanged since its last move ("ui.still").</summary>
+    private bool Resting(string path)
+    {
+        var events = session.Events();
+        int at = events.FindLastIndex(e => e.Name is "ui.rect" or "ui.missing" && Path(e.Json) == path);
+        return at >= 0 && events[at].Name == "ui.rect" && events[at].Json.GetProperty("active").GetBoolean()
+            && events.Skip(at + 1).Any(e => e.Name == "ui.still" && Path(e.Json) == path);
     }
 
     private void Spin()
