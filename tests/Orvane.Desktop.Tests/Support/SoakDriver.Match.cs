@@ -107,6 +107,9 @@ public sealed partial class SoakDriver
         // A sideways drag over the table turns the cue round the cue ball.
         float y = Height * (0.45f + 0.15f * random.NextSingle()), x = Width * (0.35f + 0.3f * random.NextSingle());
         session.Input.Drag(x, y, x + Width * 0.3f * (random.NextSingle() - 0.5f), y, steps: 8);
+        // Now and then an up-or-down drag tilts the view, up to looking down from above the lamp.
+        if (random.Next(4) == 0)
+            session.Input.Drag(x, Height * 0.3f, x, Height * (0.3f + 0.4f * random.NextSingle()), steps: 8);
         if (random.Next(4) == 0)
             Spin();
         Strike(since);
