@@ -17,9 +17,10 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
     [DisplayFact]
     public void A_minute_of_menus_matches_pauses_and_settings_leaves_no_error_and_memory_that_stays_put()
     {
-        var run = Soak(TimeSpan.FromSeconds(40), TimeSpan.FromSeconds(18), TimeSpan.FromSeconds(2), "short");
-        Assert.True(run.Driver.Rounds >= 2, $"only {run.Driver.Rounds} round was played");
-        Assert.True(run.Driver.PersonShots >= 1 && run.Driver.Pauses >= 1 && run.Driver.SettingsChanged >= 1,
+        // Two rounds, 8 ball and snooker, each left at the first turn after 12 s: the first changes a setting from the
+        // main menu, the second from the pause screen.
+        var run = Soak(TimeSpan.Zero, TimeSpan.FromSeconds(12), TimeSpan.FromSeconds(2), "short", rounds: 2);
+        Assert.True(run.Driver.PersonShots >= 2 && run.Driver.Pauses >= 4 && run.Driver.SettingsChanged >= 2,
             $"the route was not covered: {run.Driver.PersonShots} shots by the person, {run.Driver.Pauses} pauses, {run.Driver.SettingsChanged} settings");
         // Once the first match has loaded, memory may settle but not climb on.
         var settled = run.Memory.First(s => s.Seconds >= 20);
@@ -52,7 +53,7 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
     private sealed record Run(SoakDriver Driver, List<(double Seconds, double Mb)> Memory, List<(int Frames, double Median, double P95, double Work)> Minutes);
 
     /// <summary>Plays the soak for <paramref name="length"/>, makes the checks every length shares, and reports the figures.</summary>
-    private Run Soak(TimeSpan length, TimeSpan round, TimeSpan sampleEvery, string name)
+    private Run Soak(TimeSpan length, TimeSpan round, TimeSpan sampleEvery, string name, int rounds = 1)
     {
         int seed = int.TryParse(Environment.GetEnvironmentVariable("ORVANE_WINDOW_SOAK_SEED"), CultureInfo.InvariantCulture, out int s) ? s : Random.Shared.Next();
         // Written as it goes, so a long run can be followed and a stuck one read afterwards.
@@ -77,7 +78,7 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
         string statsFolder = Directory.CreateTempSubdirectory("orvane-soak-").FullName;
         try
         {
-            return Soak(length, round, sampleEvery, seed, Say, Path.Combine(statsFolder, "stats.json"));
+            return Soak(length, round, rounds, sampleEvery, seed, Say, Path.Combine(statsFolder, "stats.json"));
         }
         finally
         {
@@ -86,7 +87,7 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
         }
     }
 
-    private static Run Soak(TimeSpan length, TimeSpan round, TimeSpan sampleEvery, int seed, Action<string> say, string stats)
+    private static Run Soak(TimeSpan length, TimeSpan round, int rounds, TimeSpan sampleEvery, int seed, Action<string> say, string stats)
     {
         var files = new Dictionary<string, string>
         {
@@ -103,7 +104,7 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
         {
             try
             {
-                driver.Run(length, round);
+                driver.Run(length, round, rounds);
             }
             finally
             {

@@ -36,22 +36,26 @@ public sealed partial class SoakDriver
 
     private int matchFrame;
 
-    /// <summary>Plays the match until it ends or <paramref name="leave"/> says so at a turn, and goes back to the main menu.</summary>
+    /// <summary>
+    /// Plays the match until it ends or, once the person has had a visit, <paramref name="leave"/> says so at a turn;
+    /// then back to the main menu.
+    /// </summary>
     private void PlayMatch(Func<bool> leave, bool pool)
     {
         var toss = Await(e => e.Name == "toss" && Frame(e.Json) > matchFrame, TimeSpan.FromSeconds(60), "the toss");
         bool person = toss.GetProperty("breaker").GetString() == "PLAYER_1", inHand = true;
         // Strikes are followed by their frames: an illegal break is racked again and the count of shots starts over.
-        int since = Frame(toss);
+        int since = Frame(toss), visits = 0;
         for (int shot = 1; ; shot++)
         {
-            if (leave())
+            if (visits > 0 && leave())
             {
                 QuitMatch();
                 return;
             }
+            // Each round pauses on the person's first visit, every other one with a setting changed on the way.
             if (person)
-                PersonVisit(inHand, since);
+                PersonVisit(inHand, since, visits++ == 0 ? Rounds % 2 == 0 : null);
             else if (random.Next(6) == 0)
                 PauseAndResume();
             // The computer's visit, or the person's shot under way; the computer may offer to concede a frame.
@@ -96,9 +100,12 @@ public sealed partial class SoakDriver
         }
     }
 
-    private void PersonVisit(bool inHand, int since)
+    /// <param name="pause">Whether to pause first, and then whether to change a setting on the way; null leaves both to chance.</param>
+    private void PersonVisit(bool inHand, int since, bool? pause)
     {
-        if (random.Next(4) == 0)
+        if (pause is { } settings)
+            PauseAndResume(settings);
+        else if (random.Next(4) == 0)
             PauseAndResume();
         if (inHand)
             ClickCentre(session.SettledUiRect(Ok));
@@ -180,10 +187,10 @@ public sealed partial class SoakDriver
     }
 
     /// <summary>Pauses by the button or Escape, now and then changes a setting from the pause screen, and resumes by the button or Escape.</summary>
-    private void PauseAndResume()
+    private void PauseAndResume(bool? settings = null)
     {
         OpenPause();
-        if (random.Next(3) == 0)
+        if (settings ?? random.Next(3) == 0)
         {
             menu.Go(PauseSettingsBtn, "Settings");
             ChangeSetting("Pause");

@@ -65,11 +65,14 @@ public sealed partial class SoakDriver
 
     public int RatePrompts { get; private set; }
 
-    /// <summary>Plays rounds until <paramref name="length"/> has passed, each left after about <paramref name="round"/>, and ends on the main menu.</summary>
-    public void Run(TimeSpan length, TimeSpan round)
+    /// <summary>
+    /// Plays rounds until <paramref name="length"/> has passed and at least <paramref name="rounds"/> were played, each
+    /// left after about <paramref name="round"/> (once the person has played in it), and ends on the main menu.
+    /// </summary>
+    public void Run(TimeSpan length, TimeSpan round, int rounds = 1)
     {
         menu.WaitForMainMenu(TimeSpan.FromSeconds(60));
-        while (clock.Elapsed < length)
+        while (clock.Elapsed < length || Rounds < rounds)
         {
             var mode = Modes[Rounds % Modes.Length];
             Rounds++;
