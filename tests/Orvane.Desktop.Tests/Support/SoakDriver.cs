@@ -152,12 +152,13 @@ public sealed partial class SoakDriver
         throw new InvalidOperationException($"the soak driver is lost: {button} never showed a wanted value after \"{before}\"");
     }
 
-    /// <summary>Clicks a slider at a random point of the other half from its last click, and waits for its value to move.</summary>
+    /// <summary>Clicks a slider at a random point of the other side from its last click, and waits for its value to move.</summary>
     private void MoveSlider(string path)
     {
         var r = session.RestingUiRect(path);
         float before = menu.Value(path);
-        float at = settingsChanged / 4 % 2 == 0 ? 0.1f + 0.35f * random.NextSingle() : 0.55f + 0.35f * random.NextSingle();
+        // Clear of the middle, where the sensitivity snaps back to its default of 1.
+        float at = settingsChanged / 4 % 2 == 0 ? 0.05f + 0.3f * random.NextSingle() : 0.65f + 0.3f * random.NextSingle();
         int frame = session.LastFrame();
         session.Input.Click(r.X + r.W * at, r.Y + r.H / 2);
         Await(e => e.Name == "ui.rect" && Frame(e.Json) > frame && Path(e.Json) == path && e.Json.GetProperty("value").GetSingle() != before,
