@@ -23,6 +23,7 @@ public sealed partial class SoakDriver
     private const string ResumeBtn = Pause + "ButtonsParent/ResumeBtn";
     private const string PauseSettingsBtn = Pause + "ButtonsParent/SettingsBtn";
     private const string QuitBtn = Pause + "ButtonsParent/QuitBtn";
+    private const string ConcedeBtn = Pause + "ConcedeBtn";
     private const string Yes = MenuPaths.Root + "MessageBox/BG/Buttons/Btn2";
     private const string ResultMainMenu = MenuPaths.Root + "GameOver/MainMenuBtn";
 
@@ -31,7 +32,7 @@ public sealed partial class SoakDriver
     private static readonly string[] MatchTraced =
     [
         Ok, DragRelease, SetPower, StrikeBtn, SpinBtn, CameraBtn, PauseBtn, SpinPad, SpinOk, ResumeBtn, PauseSettingsBtn,
-        QuitBtn, Yes, ResultMainMenu,
+        QuitBtn, ConcedeBtn, Yes, ResultMainMenu,
     ];
 
     private int matchFrame;
@@ -50,7 +51,11 @@ public sealed partial class SoakDriver
         {
             if (visits > 0 && leave())
             {
-                QuitMatch();
+                // Snooker is left by conceding the frame on the person's turn, so the result screen comes round too.
+                if (!pool && person)
+                    ConcedeMatch();
+                else
+                    QuitMatch();
                 return;
             }
             // Each round pauses on the person's first visit, every other one with a setting changed on the way.
@@ -223,6 +228,16 @@ public sealed partial class SoakDriver
         int before = session.LastFrame();
         menu.Press(Yes);
         BackToMainMenu(before);
+    }
+
+    private void ConcedeMatch()
+    {
+        say($"{clock.Elapsed:mm\\:ss}   conceded after {PersonShots} shots by the person, {ComputerShots} by the computer so far");
+        OpenPause();
+        menu.Go(ConcedeBtn, "MessageBox");
+        int before = session.LastFrame();
+        menu.Press(Yes);
+        LeaveResult(Await(e => e.Name == "gameComplete" && Frame(e.Json) > before, TimeSpan.FromSeconds(30), "the end of the conceded frame"));
     }
 
     private void LeaveResult(JsonElement complete)
