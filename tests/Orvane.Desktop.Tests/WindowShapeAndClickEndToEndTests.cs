@@ -4,7 +4,7 @@ namespace Orvane.Desktop.Tests;
 
 /// <summary>
 /// The window as a person uses it: a click as quick as xdotool's (press and release a few milliseconds apart, often
-/// inside one frame) still presses a button, and a window resized to a square or a wide strip keeps the balls round
+/// inside one frame) still presses a button, so does as quick a tap of Escape, and a window resized to a square or a wide strip keeps the balls round
 /// and the players' panels inside it.
 /// </summary>
 public sealed class WindowShapeAndClickEndToEndTests
@@ -37,6 +37,22 @@ public sealed class WindowShapeAndClickEndToEndTests
         var pointer = match.Events().Where(e => e.Name == "pointer" && e.Json.GetProperty("button").GetString() == "left")
             .Select(e => e.Json.GetProperty("phase").GetString()).ToList();
         Assert.Equal(Enumerable.Repeat(new[] { "down", "up" }, 10).SelectMany(p => p), pointer);
+    }
+
+    [DisplayFact]
+    public void Quick_taps_of_Escape_pause_and_resume_the_match_each_time()
+    {
+        using var match = MatchSession.Start(1280, 720, "--start-match", "EIGHT_BALL,VS_HUMAN", "--trace-ui", CameraBtn);
+        match.WaitFor("toss", TimeSpan.FromSeconds(60));
+        match.SettledUiRect(CameraBtn);
+        foreach (string wanted in new[] { "paused", "resumed", "paused", "resumed" })
+        {
+            int before = match.LastFrame();
+            match.Input.QuickKey("Escape");
+            match.WaitFor(e => e.Name == wanted && e.Json.GetProperty("frame").GetInt32() > before, TimeSpan.FromSeconds(10));
+            // The pause screen comes in (or goes) before the next tap, as a person waits for it.
+            Thread.Sleep(1500);
+        }
     }
 
     [DisplayFact]

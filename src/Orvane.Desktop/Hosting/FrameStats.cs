@@ -10,6 +10,10 @@ public sealed class FrameStats
     private readonly List<double> workMs = new(4096);
     private readonly List<double> drawnWorkMs = new(4096);
 
+    // Where each whole minute of frame time begins in the lists above, for the per-minute series of a long run.
+    private readonly List<int> minuteStarts = [0];
+    private double elapsedMs;
+
     public double FirstFrameMs { get; set; } = -1;
 
     /// <summary>From the process's start to the end of the first frame after the start-up: the main menu's first frame.</summary>
@@ -38,6 +42,27 @@ public sealed class FrameStats
         workMs.Add(workMilliseconds);
         if (drawn)
             drawnWorkMs.Add(workMilliseconds);
+        elapsedMs += frameMilliseconds;
+        if (elapsedMs >= minuteStarts.Count * 60_000.0)
+            minuteStarts.Add(frameMs.Count);
+    }
+
+    /// <summary>Each whole minute of the run: its frames, their median and 95th percentile, and the median work.</summary>
+    private void WriteMinutes(Utf8JsonWriter json)
+    {
+        json.WriteStartArray("minutes");
+        for (int m = 0; m + 1 < minuteStarts.Count; m++)
+        {
+            int from = minuteStarts[m], count = minuteStarts[m + 1] - from;
+            var frames = frameMs.GetRange(from, count);
+            json.WriteStartObject();
+            json.WriteNumber("frames", count);
+            json.WriteNumber("median_ms", Math.Round(Percentile(frames, 0.5), 3));
+            json.WriteNumber("p95_ms", Math.Round(Percentile(frames, 0.95), 3));
+            json.WriteNumber("work_median_ms", Math.Round(Percentile(workMs.GetRange(from, count), 0.5), 3));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     public static double Percentile(List<double> values, double p)
@@ -76,6 +101,7 @@ public sealed class FrameStats
             json.WriteNumber("cpu_percent", Math.Round(cpu, 1));
             json.WriteNumber("game_cpu_percent", Math.Round(gameCpu, 1));
             json.WriteNumber("game_ms_per_frame", Math.Round(gameMs, 2));
+            WriteMinutes(json);
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

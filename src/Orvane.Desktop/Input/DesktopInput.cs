@@ -8,7 +8,7 @@ namespace Orvane.Desktop.Input;
 /// <summary>
 /// Feeds the engine's input model from the window before each frame: the left mouse button is finger 0 and the
 /// primary pointer (its phases follow real movement over the real frame time; every press and release reaches it,
-/// one a frame, however quick), the wheel, keys and typed text.
+/// one a frame, however quick), the wheel, keys (a tap however quick) and typed text.
 /// </summary>
 internal static class DesktopInput
 {
@@ -18,6 +18,8 @@ internal static class DesktopInput
         [(MouseButton.Left, "left"), (MouseButton.Right, "right"), (MouseButton.Middle, "middle")];
 
     private static readonly List<(int Button, bool Down, Vector2 Position)> edges = new();
+
+    private static readonly HashSet<int> taps = new();
 
     public static void Feed(InputState input, float deltaTime, EventTrace trace)
     {
@@ -53,13 +55,19 @@ internal static class DesktopInput
                 trace.Emit("wheel", ("delta", wheel));
         }
 
+        // A tap quicker than a frame (or a slow frame) leaves the key up at both ends of it; only Raylib's queue of
+        // presses still has it, and it counts as pressed and released in this frame.
+        taps.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            taps.Add(k);
         foreach (var (key, raylibKey) in Keys)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            bool tapped = taps.Contains((int)raylibKey) && !Raylib.IsKeyDown(raylibKey);
+            if (Raylib.IsKeyPressed(raylibKey) || tapped)
                 input.PressKey(key);
             else if (Raylib.IsKeyPressedRepeat(raylibKey))
                 input.RepeatKey(key);
-            if (Raylib.IsKeyReleased(raylibKey))
+            if (Raylib.IsKeyReleased(raylibKey) || tapped)
                 input.ReleaseKey(key);
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

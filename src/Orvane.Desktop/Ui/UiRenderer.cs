@@ -28,6 +28,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(World world, int width, int height)
     {
         screenHeight = height;
+        fonts.BeginFrame();
         UiWalker.Collect(world, items);
         scissor = null;
         foreach (var item in items)

@@ -23,6 +23,7 @@ public sealed partial class mainScript
         if (!levelLoadingDone)
             return;
         checkBackKey();
+        hideLampAboveCamera();
         updateMenuSystem();
         playBackgroundMusic();
         showTouchParticle();

@@ -12,6 +12,9 @@ public sealed record RoomPart(string Name, Mesh Mesh, string Texture, float Glos
 /// </summary>
 public static class RoomMeshes
 {
+    /// <summary>How far the lamp's lower edge hangs above the cushions' top.</summary>
+    public const float LampAboveCushion = 20f;
+
     public static IReadOnlyList<RoomPart> Build(int variant, TableDimensions d)
     {
         var parts = new List<RoomPart>();
@@ -22,7 +25,7 @@ public static class RoomMeshes
         }
         parts.Add(new RoomPart("floor", Floor(d.FloorY, 75f, 1f / 14f), "room.floor", 0.25f, 0f));
         parts.Add(new RoomPart("walls", Walls(d.FloorY, 75f, 55f), "room.wall", 0.05f, 0f));
-        float lampY = d.CushionTopY + 20f;
+        float lampY = d.CushionTopY + LampAboveCushion;
         parts.Add(new RoomPart("lampShade", Shade(lampY, 5.5f, 20f), "room.lamp", 0.5f, 0.15f));
         parts.Add(new RoomPart("lampGlow", Glow(lampY - 0.01f, 5.2f, 19.7f), "table.diamond", 0f, 2.5f));
         return parts;

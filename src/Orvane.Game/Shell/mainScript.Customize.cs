@@ -42,6 +42,7 @@ public sealed partial class mainScript
         tableDiamondsObj = World.Find("diamonds");
         roomObj0 = World.Find("room0");
         roomObj1 = World.Find("room1");
+        findLampObjects();
         tableDiamondsObj?.SetActive(saveData.diamondsEnabled);
         if (roomObj0 is not null && roomObj1 is not null)
             activateSelectedRoom();

@@ -94,10 +94,12 @@ public sealed class MatchSession : IDisposable
         Game?.Dispose();
         launches++;
         var (width, height) = display.Size;
+        // Ten minutes at the frame cap, unless a longer run sets its own.
+        string[] exitAfter = options.Contains("--exit-after-frames") ? [] : ["--exit-after-frames", "36000"];
         string[] args =
         [
             "--trace", TracePath, "--data-dir", DataDir,
-            "--width", $"{width}", "--height", $"{height}", "--exit-after-frames", "36000", .. options,
+            "--width", $"{width}", "--height", $"{height}", .. exitAfter, .. options,
         ];
         Game = program is null ? GameProcess.Start(display.Display, args) : GameProcess.StartBare(program, display.Display, Folder, args);
         TraceFile.WaitFor(TracePath, Game, e => e.Name == "start");

@@ -6,12 +6,21 @@ namespace Orvane.Desktop.Tests.Support;
 /// </summary>
 public static class ScreenshotStore
 {
+    /// <summary>The repository's folder, or null where the tests run outside it.</summary>
+    public static string? Root
+    {
+        get
+        {
+            string? root = AppContext.BaseDirectory;
+            while (root is not null && !File.Exists(Path.Combine(root, "Orvane.slnx")))
+                root = Path.GetDirectoryName(root);
+            return root;
+        }
+    }
+
     public static void Keep(string file)
     {
-        string? root = AppContext.BaseDirectory;
-        while (root is not null && !File.Exists(Path.Combine(root, "Orvane.slnx")))
-            root = Path.GetDirectoryName(root);
-        if (root is null)
+        if (Root is not { } root)
             return;
         string name = Path.GetFileName(file);
         string results = Path.Combine(root, "TestResults", "screenshots");

@@ -83,6 +83,9 @@ public sealed class XInput
     /// <summary>Types text into the window with the focus, a key at a time at a typist's pace.</summary>
     public void Type(string text) => display.Run("xdotool", $"type --delay {(int)(Hold.TotalMilliseconds / 2)} \"{text}\"");
 
+    /// <summary>Presses and releases a key at once, a millisecond or so apart: a tap that often falls inside one frame.</summary>
+    public void QuickKey(string name) => display.Run("xdotool", $"keydown {name} keyup {name}");
+
     /// <summary>Presses and releases a key by its X name ("Escape", "t", "Return") into the game's window.</summary>
     public void Key(string name) => display.Run("xdotool", $"key --delay {(int)Hold.TotalMilliseconds} {name}");
 }
