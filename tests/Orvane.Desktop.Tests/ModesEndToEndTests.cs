@@ -164,6 +164,21 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
     private static void Drive(Route route)
     {
         using var session = MatchSession.Start(1280, 720, "--trace-ui", Traced);
+        try
+        {
+            PlayRoute(session, route);
+        }
+        catch (Exception e)
+        {
+            // Which game it was, and where it stopped: the trace and pictures stay with ORVANE_KEEP_TEST_FOLDERS=1.
+            var events = session.Events();
+            string last = events.Count > 0 ? events[^1].Json.ToString() : "no event";
+            throw new InvalidOperationException($"{route.Label} ({session.Folder}): {e.Message}; the last event: {last}", e);
+        }
+    }
+
+    private static void PlayRoute(MatchSession session, Route route)
+    {
         var menu = new MenuDriver(session);
         StartThroughMenus(menu, route);
         var table = new TablePlayer(session);

@@ -34,10 +34,17 @@ public sealed class TablePlayer
 
     private int Height => Session.Window.Height;
 
-    /// <summary>The verdict of shot <paramref name="shot"/>, or null when the game ended first (the clock ran out).</summary>
+    /// <summary>
+    /// The verdict of shot <paramref name="shot"/> (the first "rest" after its strike: a cleared practice rack counts
+    /// the next rack's shots from nought again), or null when the game ended first, as when the clock runs out.
+    /// </summary>
     public JsonElement? RestOrEnd(int shot, TimeSpan timeout)
     {
-        var e = Session.WaitFor(e => (e.Name == "rest" && e.Json.GetProperty("shot").GetInt32() == shot) || e.Name == "gameOver", timeout);
+        var strike = Session.WaitFor(e => (e.Name == "strike" && e.Json.GetProperty("shot").GetInt32() == shot) || e.Name == "gameOver", timeout);
+        if (strike.GetProperty("event").GetString() == "gameOver")
+            return null;
+        int struck = strike.GetProperty("frame").GetInt32();
+        var e = Session.WaitFor(e => (e.Name == "rest" && e.Json.GetProperty("frame").GetInt32() > struck) || e.Name == "gameOver", timeout);
         return e.GetProperty("event").GetString() == "rest" ? e : null;
     }
 
