@@ -13,7 +13,9 @@ namespace Orvane.Desktop.Tests;
 /// the striker loses at once); snooker with 15 reds is conceded from the pause screen once the computer has had its
 /// visits; matrix and the time trial end by scratches aimed into a pocket; practice pots every ball until the next rack
 /// is racked and is left through the pause screen. The games run side by side, a few at a time, each on its own
-/// display (<see cref="Games"/>); each test waits for its own. The result screens are kept as pictures.
+/// display (<see cref="Games"/>); each test waits for its own. The result screens are kept as pictures
+/// (menu-result-*), and the next practice rack (practice-next-rack-*). The 15-ball practice racks take the longest and
+/// run with the long window tests only.
 /// </summary>
 public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
 {
@@ -47,21 +49,22 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
         Scratch,
     }
 
-    internal sealed record Route(string Label, string ModeButton, string? TypeButton, string GameMode, string ModeType, Play Play, int RedsStep = -1);
+    /// <param name="Long">Over four minutes here: run only with the long window tests (<see cref="LongDisplayFactAttribute"/>).</param>
+    internal sealed record Route(string Label, string ModeButton, string? TypeButton, string GameMode, string ModeType, Play Play, int RedsStep = -1, bool Long = false);
 
     private static readonly Route[] Routes =
     [
         // The longest first, so the last ones started are short.
+        new("practice-8-ball", EightBall, Practice, "EIGHT_BALL", "PRACTICE", Play.Practice, Long: true),
+        new("practice-uk-8-ball", UkEightBall, Practice, "UK_EIGHT_BALL", "PRACTICE", Play.Practice, Long: true),
         new("snooker-3-reds-vs-cpu", Snooker, OnePlayer, "SNOOKER", "VS_CPU", Play.Computer, RedsStep: 3),
-        new("practice-8-ball", EightBall, Practice, "EIGHT_BALL", "PRACTICE", Play.Practice),
-        new("practice-uk-8-ball", UkEightBall, Practice, "UK_EIGHT_BALL", "PRACTICE", Play.Practice),
+        new("uk-8-ball-vs-cpu", UkEightBall, OnePlayer, "UK_EIGHT_BALL", "VS_CPU", Play.Computer),
         new("practice-9-ball", NineBall, Practice, "NINE_BALL", "PRACTICE", Play.Practice),
         new("8-ball-vs-cpu", EightBall, OnePlayer, "EIGHT_BALL", "VS_CPU", Play.Computer),
-        new("uk-8-ball-vs-cpu", UkEightBall, OnePlayer, "UK_EIGHT_BALL", "VS_CPU", Play.Computer),
-        new("9-ball-vs-cpu", NineBall, OnePlayer, "NINE_BALL", "VS_CPU", Play.Computer),
-        new("8-ball-two-players", EightBall, TwoPlayers, "EIGHT_BALL", "VS_HUMAN", Play.EightFirst),
-        new("uk-8-ball-two-players", UkEightBall, TwoPlayers, "UK_EIGHT_BALL", "VS_HUMAN", Play.EightFirst),
         new("snooker-15-reds-vs-cpu", Snooker, OnePlayer, "SNOOKER", "VS_CPU", Play.ComputerThenConcede, RedsStep: 0),
+        new("uk-8-ball-two-players", UkEightBall, TwoPlayers, "UK_EIGHT_BALL", "VS_HUMAN", Play.EightFirst),
+        new("8-ball-two-players", EightBall, TwoPlayers, "EIGHT_BALL", "VS_HUMAN", Play.EightFirst),
+        new("9-ball-vs-cpu", NineBall, OnePlayer, "NINE_BALL", "VS_CPU", Play.Computer),
         new("matrix", MenuPaths.Matrix, null, "MATRIX", "SOLO", Play.Scratch),
         new("time-trial", TimeTrial, null, "TIME_TRIAL", "SOLO", Play.Scratch),
     ];
@@ -72,7 +75,7 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
     /// </summary>
     public sealed class Games : IDisposable
     {
-        public const int AtOnce = 4;
+        public const int AtOnce = 5;
 
         private readonly SemaphoreSlim slots = new(AtOnce);
 
@@ -82,7 +85,10 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
         {
             if (XvfbDisplay.SkipReason is null)
             {
-                foreach (var route in Routes.Where(r => Environment.GetEnvironmentVariable("DEV_ONLY") is not { } only || only.Split(',').Contains(r.Label)))
+                bool long_ = Environment.GetEnvironmentVariable(LongDisplayFactAttribute.EnvironmentVariable) == "1";
+                // ORVANE_MODE_ROUTES=label,label plays only those, for a run filtered to their tests.
+                string[]? only = Environment.GetEnvironmentVariable("ORVANE_MODE_ROUTES")?.Split(',');
+                foreach (var route in Routes.Where(r => (long_ || !r.Long) && (only is null || only.Contains(r.Label))))
                     Run(route);
             }
         }
@@ -150,13 +156,13 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
     [DisplayFact]
     public void Matrix() => Check("matrix");
 
-    [DisplayFact]
+    [LongDisplayFact]
     public void Eight_ball_practice() => Check("practice-8-ball");
 
     [DisplayFact]
     public void Nine_ball_practice() => Check("practice-9-ball");
 
-    [DisplayFact]
+    [LongDisplayFact]
     public void Uk_eight_ball_practice() => Check("practice-uk-8-ball");
 
     private static int Frame(JsonElement e) => e.GetProperty("frame").GetInt32();
@@ -191,7 +197,7 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
                 PotUntilTheEight(table);
                 break;
             case Play.Practice:
-                PracticeOneRack(table);
+                PracticeOneRack(table, route.Label);
                 LeaveThroughPause(menu, route);
                 return;
             case Play.Scratch:
@@ -279,10 +285,25 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
     {
         table.PutDown();
         table.Pull(0.7f);
+        JsonElement? before = null;
         for (int shot = 1; shot < 60; shot++)
         {
             if (table.RestOrEnd(shot, ShotTime) is not { } rest || table.Over)
+            {
+                // The striker wins with the group cleared first, and loses with the 8 down early.
+                var over = table.Session.WaitFor("gameOver");
+                Assert.Equal("8 Ball Pocketed", over.GetProperty("text").GetString());
+                if (before is { } last && last.GetProperty("ballsAssigned").GetBoolean())
+                {
+                    string striker = last.GetProperty("currentTurn").GetString()!;
+                    int group = last.GetProperty("ballsAssignment").EnumerateArray().Select(g => g.GetString()).ToList()[striker == "PLAYER_1" ? 0 : 1] == "SOLID" ? 0 : 1;
+                    bool cleared = last.GetProperty("ballsPottedArray")[group].GetInt32() == 7;
+                    bool scratched = table.Session.Events().Any(e => e.Name == "scratch" && Frame(e.Json) > Frame(last));
+                    Assert.Equal(cleared && !scratched, over.GetProperty("winner").GetString() == striker);
+                }
                 return;
+            }
+            before = rest;
             if (rest.GetProperty("bBallInHand").GetBoolean())
                 table.PutDown();
             var onTable = TablePlayer.Balls(rest).Keys.ToList();
@@ -294,7 +315,7 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
         Assert.Fail("the 8 never went down");
     }
 
-    private static void PracticeOneRack(TablePlayer table)
+    private static void PracticeOneRack(TablePlayer table, string route)
     {
         var session = table.Session;
         table.PutDown();
@@ -307,7 +328,9 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
                 Assert.Contains(session.Events(), e => e.Name == "notification" && e.Json.GetProperty("text").GetString() == "Rack: 2");
                 // A full rack again, the cue ball back on its spot.
                 Assert.True(TablePlayer.Balls(rest).Count >= 9, "the next rack was not racked");
-                session.Keep($"practice-next-rack-{session.Window.Width}x{session.Window.Height}-{shot}");
+                // The view flies back behind the cue ball on its spot, to the new rack.
+                Thread.Sleep(2000);
+                session.Keep($"practice-next-rack-{route}-{session.Window.Width}x{session.Window.Height}");
                 return;
             }
             if (rest.GetProperty("bBallInHand").GetBoolean())
@@ -367,6 +390,22 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
         {
             Assert.Equal("Game Complete", complete.GetProperty("title").GetString());
             Assert.Equal(["PLAY AGAIN", "MAIN MENU"], complete.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
+            var scores = complete.GetProperty("scores").EnumerateArray().Select(v => v.GetString()!).ToArray();
+            if (route.GameMode == "SNOOKER")
+            {
+                Assert.All(scores, v => Assert.EndsWith(" Points", v));
+                // A frame played out goes to the one with more points; a conceded one to the other player whatever the score.
+                if (route.Play == Play.Computer)
+                {
+                    var points = scores.Select(v => int.Parse(v.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                    string winner = session.WaitFor("gameOver").GetProperty("winner").GetString()!;
+                    Assert.True(points[winner == "PLAYER_1" ? 0 : 1] > points[winner == "PLAYER_1" ? 1 : 0], $"{winner} won the frame on {string.Join(" to ", scores)}");
+                }
+            }
+            else
+            {
+                Assert.Equal(["", ""], scores);
+            }
         }
         menu.Shoot($"result-{route.Label}", screen + "Title", screen + "BG", screen + "PlayAgainBtn", screen + "MainMenuBtn");
         menu.Go(screen + "MainMenuBtn", "MainMenu");
