@@ -198,10 +198,10 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
                 break;
             case Play.Practice:
                 PracticeOneRack(table, route.Label);
-                LeaveThroughPause(menu, route);
+                LeaveThroughPause(menu);
                 return;
             case Play.Scratch:
-                ScratchToTheEnd(table, route);
+                ScratchToTheEnd(table, route.GameMode == "MATRIX");
                 break;
         }
         CheckResultAndLeave(menu, route);
@@ -344,7 +344,7 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
         Assert.Fail("the rack was never cleared");
     }
 
-    private static void ScratchToTheEnd(TablePlayer table, Route route)
+    private static void ScratchToTheEnd(TablePlayer table, bool matrix)
     {
         table.PutDown();
         for (int shot = 0; shot < 20; shot++)
@@ -361,7 +361,22 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
             var scratch = TablePlayer.PlanScratch(rest) ?? throw new InvalidOperationException("no clear run to a pocket");
             table.Shoot(shot + 1, scratch.Yaw, scratch.Pull);
         }
-        Assert.True(table.Session.WaitFor("gameOver", TimeSpan.FromSeconds(240)).GetProperty("text").GetString() is "Game Over" or "Time's Up!");
+        var session = table.Session;
+        var over = session.WaitFor("gameOver", TimeSpan.FromSeconds(240));
+        int scratches = session.Events().Count(e => e.Name == "scratch");
+        if (matrix)
+        {
+            // One life: the first scratch ends it.
+            Assert.Equal(("Game Over", 1), (over.GetProperty("text").GetString(), scratches));
+        }
+        else
+        {
+            // Each scratch took 30 s off the four minutes, so the clock ran out well before them.
+            Assert.Equal("Time's Up!", over.GetProperty("text").GetString());
+            float played = over.GetProperty("t").GetSingle() - session.WaitFor("toss").GetProperty("t").GetSingle();
+            // The last one may take only what was left; the clock starts a second after the toss.
+            Assert.True(scratches >= 2 && played <= 240f - 30f * (scratches - 1) + 2f, $"the clock ran {played} s with {scratches} scratches");
+        }
     }
 
     /// <summary>
@@ -411,12 +426,11 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
         menu.Go(screen + "MainMenuBtn", "MainMenu");
     }
 
-    private static void LeaveThroughPause(MenuDriver menu, Route route)
+    private static void LeaveThroughPause(MenuDriver menu)
     {
         menu.Session.RestingUiRect(PauseBtn);
         menu.Go(PauseBtn, "Pause");
         menu.Go(Pause + "QuitBtn", "MessageBox");
         menu.Go(Yes, "MainMenu");
-        _ = route;
     }
 }
