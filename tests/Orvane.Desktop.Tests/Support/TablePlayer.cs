@@ -85,7 +85,8 @@ public sealed class TablePlayer
                 return;
             var key = MathF.Abs(error) > 6f ? (false, 30) : MathF.Abs(error) > 0.5f ? (true, 30) : MathF.Abs(error) > 0.06f ? (true, 8) : (true, 3);
             float g = gain[key];
-            int steps = Math.Clamp((int)MathF.Round(MathF.Abs(error) / MathF.Abs(g)), 1, 14);
+            // A little short of the estimate, so a drag that turns more than the last one does not overshoot far.
+            int steps = Math.Clamp((int)MathF.Round(0.85f * MathF.Abs(error) / MathF.Abs(g)), 1, key.Item1 ? 14 : 28);
             int direction = MathF.Sign(error) * MathF.Sign(g);
             float after = DragAndRead(key.Item1, key.Item2, steps, direction);
             float turned = Wrap(after - yaw);
@@ -108,7 +109,8 @@ public sealed class TablePlayer
             float x0 = Width / 2f - direction * length / 2f;
             var input = Session.Input;
             input.MoveTo(x0, y);
-            Thread.Sleep(XInput.Step);
+            // The move reaches the game a frame before the press even on a slow frame, so it is not taken for a drag.
+            Thread.Sleep(XInput.Hold);
             input.Press();
             for (int i = 1; i <= steps; i++)
             {
