@@ -110,9 +110,15 @@ public sealed class XvfbDisplay : IDisposable
     {
         if (xvfb is { HasExited: false })
         {
-            xvfb.Kill();
+            // Asked to end, the server removes its lock file and socket; killed outright it leaves both behind for
+            // every later start to step over.
+            if (OperatingSystem.IsWindows() || Terminate(xvfb.Id, 15) != 0 || !xvfb.WaitForExit(TimeSpan.FromSeconds(5)))
+                xvfb.Kill();
             xvfb.WaitForExit();
         }
         xvfb?.Dispose();
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
 }
