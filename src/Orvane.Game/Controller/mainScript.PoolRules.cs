@@ -47,7 +47,8 @@ public sealed partial class mainScript
         bool shotLegalPot = ballPottedInThisTurn && !foulInThisTurn;
         if (isTwoPlayerType() && !shotLegalPot && !UK8BallFreeShotOn)
             changeTurn();
-        if (gameMode == GAME_MODE.UK_EIGHT_BALL)
+        // Practice has no opponent to award visits to.
+        if (gameMode == GAME_MODE.UK_EIGHT_BALL && isTwoPlayerType())
             applyTwoVisitRule();
         if (foulInThisTurn)
             giveBallInHand();

@@ -90,8 +90,16 @@ public sealed partial class mainScript
                     inputValues.X = 0f;
                 inputValues.Y = 0f;
                 camCanRotate = true;
+                traceAim();
                 break;
         }
+    }
+
+    /// <summary>The aim a release leaves while the person aims, so a scripted run can turn the cue to a yaw it wants.</summary>
+    private void traceAim()
+    {
+        if (bTossDone && !bBallInHand && ballIsStanding && !aiPlaying && !spinSetOn)
+            traceEvent("aim", ("yaw", MathF.Round(((inputToRotTarget.X % 360f) + 360f) % 360f, 4)), ("easing", camEasingActive));
     }
 
     private float turnRequest(float deltaPixels) =>

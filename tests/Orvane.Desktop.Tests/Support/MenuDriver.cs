@@ -65,9 +65,22 @@ public sealed class MenuDriver
         for (int i = 0; i < held; i++)
             Session.Input.Key("BackSpace");
         Session.Input.Type(text);
-        Session.Input.Key("Return");
-        var ended = Session.WaitFor(e => e.Name == "ui.endedit" && After(e.Json, before) && e.Json.GetProperty("path").GetString() == path);
-        Assert.Equal(text, ended.GetProperty("text").GetString());
+        // On a machine so loaded that a frame outlasts a key's press and release, the key can fall between two
+        // frames: pressed again until the entry ends.
+        JsonElement? ended = null;
+        for (int attempt = 0; attempt < 4 && ended is null; attempt++)
+        {
+            Session.Input.Key("Return");
+            try
+            {
+                ended = Session.WaitFor(e => e.Name == "ui.endedit" && After(e.Json, before) && e.Json.GetProperty("path").GetString() == path,
+                    TimeSpan.FromSeconds(8));
+            }
+            catch (TimeoutException) when (attempt < 3)
+            {
+            }
+        }
+        Assert.Equal(text, ended!.Value.GetProperty("text").GetString());
     }
 
     /// <summary>Clicks a whole-number slider over 0..<paramref name="max"/> where <paramref name="value"/> lies along it.</summary>

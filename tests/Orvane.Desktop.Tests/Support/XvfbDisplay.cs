@@ -8,6 +8,8 @@ namespace Orvane.Desktop.Tests.Support;
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
+    private static readonly object Starting = new();
+
     private readonly Process? xvfb;
 
     public XvfbDisplay(int width = 1280, int height = 720)
@@ -19,7 +21,16 @@ public sealed class XvfbDisplay : IDisposable
                 ?? throw new InvalidOperationException(SkipReason ?? "no display");
             return;
         }
-        // Numbers far from the usual ones; a lock file means another server has it.
+        // Numbers far from the usual ones; a lock file means another server has it. One start at a time in this
+        // process, so displays started side by side do not race each other for a number.
+        lock (Starting)
+        {
+            (xvfb, Display) = StartFree(binary, width, height);
+        }
+    }
+
+    private static (Process, string) StartFree(string binary, int width, int height)
+    {
         for (int n = 140 + Random.Shared.Next(300); ; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock"))
@@ -33,11 +44,7 @@ public sealed class XvfbDisplay : IDisposable
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
             if (WaitForSocket(n, process))
-            {
-                xvfb = process;
-                Display = $":{n}";
-                return;
-            }
+                return (process, $":{n}");
             process.Kill();
             process.WaitForExit();
         }
@@ -79,20 +86,39 @@ public sealed class XvfbDisplay : IDisposable
         {
             if (process.HasExited)
                 return false;
-            if (File.Exists($"/tmp/.X11-unix/X{n}"))
+            // The socket alone may be another server's that took the number first: the lock names the owner.
+            if (File.Exists($"/tmp/.X11-unix/X{n}") && LockOwner(n) == process.Id)
                 return true;
             Thread.Sleep(50);
         }
         return false;
     }
 
+    private static int? LockOwner(int n)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
     public void Dispose()
     {
         if (xvfb is { HasExited: false })
         {
-            xvfb.Kill();
+            // Asked to end, the server removes its lock file and socket; killed outright it leaves both behind for
+            // every later start to step over.
+            if (OperatingSystem.IsWindows() || Terminate(xvfb.Id, 15) != 0 || !xvfb.WaitForExit(TimeSpan.FromSeconds(5)))
+                xvfb.Kill();
             xvfb.WaitForExit();
         }
         xvfb?.Dispose();
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
 }

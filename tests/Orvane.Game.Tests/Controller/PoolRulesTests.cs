@@ -241,6 +241,24 @@ public class PoolRulesTests
     }
 
     [Fact]
+    public void A_scratch_in_UK_8_ball_practice_gives_ball_in_hand_and_no_visits_to_anyone()
+    {
+        var f = new RulesFixture();
+        f.Start(GAME_MODE.UK_EIGHT_BALL, MODE_TYPE.PRACTICE);
+        f.Strike();
+        f.C.cueBallPotted = f.C.foulInThisTurn = true;
+        f.Stand();
+        Assert.True(f.C.bBallInHand);
+        Assert.False(f.C.UK8BallFreeShotOn || f.C.UK8BallFirstFreeShot);
+        // The next shot pots nothing: still no second visit to announce.
+        f.Strike();
+        f.Touch(3);
+        f.Stand();
+        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.DoesNotContain(f.Notifications(), n => n.Contains("visit"));
+    }
+
+    [Fact]
     public void Each_verdict_is_traced_with_the_state_of_the_next_shot()
     {
         var f = afterBreak(GAME_MODE.EIGHT_BALL);

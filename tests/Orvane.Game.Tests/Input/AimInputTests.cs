@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
 using Orvane.Engine.Mathematics;
 using static Orvane.Game.mainScript;
 
@@ -170,4 +172,36 @@ public sealed class AimInputTests
         Assert.Equal(f.C.cueRotTargetY, f.C.cueRotValueY, 0.05f);
         Assert.Equal(Rotations.Wrap360(f.C.cueRotValueY), f.C.cueObjectTransform!.LocalEulerAngles.X, 0.05f);
     }
+    [Fact]
+    public void A_release_while_aiming_traces_the_yaw_it_leaves_and_none_is_traced_with_the_ball_in_hand()
+    {
+        var f = new AimFixture();
+        f.C.saveData.tapToAimEnabled = false;
+        var trace = new StringWriter(CultureInfo.InvariantCulture);
+        f.World.Trace.Open(trace);
+        // A slow drag left, so the yaw goes below nought and is traced in 0..360.
+        f.Finger(new Vector2(400f, 300f));
+        for (int i = 1; i <= 10; i++)
+            f.Finger(new Vector2(400f - 3f * i, 300f));
+        f.Lift();
+        f.Frames(5);
+        var aims = Aims(trace);
+        var aim = Assert.Single(aims);
+        Assert.False(aim.GetProperty("easing").GetBoolean());
+        float yaw = aim.GetProperty("yaw").GetSingle();
+        Assert.InRange(yaw, 180f, 360f);
+        Assert.Equal(((f.C.inputToRotTarget.X % 360f) + 360f) % 360f, yaw, 0.01f);
+
+        f.C.goToBallInHand();
+        f.Finger(new Vector2(400f, 300f));
+        f.Finger(new Vector2(420f, 300f));
+        f.Lift();
+        f.Frames(5);
+        Assert.Single(Aims(trace));
+    }
+
+    private static List<JsonElement> Aims(StringWriter trace) =>
+        [.. trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone())
+            .Where(e => e.GetProperty("event").GetString() == "aim")];
 }
