@@ -2,9 +2,10 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
 using Orvane.Desktop.Tests.Support;
+using Orvane.Release.Tests.Support;
 using static Orvane.Desktop.Tests.Support.MenuPaths;
 
-namespace Orvane.Desktop.Tests;
+namespace Orvane.Release.Tests;
 
 /// <summary>
 /// Every mode and mode type played in the real window from the main menu to the end of a rack or game and back, with
@@ -71,11 +72,12 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
 
     /// <summary>
     /// Starts every route's game at once, a few at a time (the software renderer takes every core, and too many side by
-    /// side slow each one until input timing suffers); each test waits for its own route.
+    /// side slow each one until input timing suffers, and the other window tests' project runs beside this one); each
+    /// test waits for its own route.
     /// </summary>
     public sealed class Games : IDisposable
     {
-        public const int AtOnce = 5;
+        public const int AtOnce = 4;
 
         private readonly SemaphoreSlim slots = new(AtOnce);
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Orvane.Desktop.Tests.Support;
 
-namespace Orvane.Desktop.Tests.Support;
+namespace Orvane.Release.Tests.Support;
 
 /// <summary>A process's resident memory (VmRSS in /proc/PID/status) sampled every few seconds while it runs.</summary>
 public sealed class ResidentMemory : IDisposable

@@ -1,6 +1,7 @@
 using System.Text;
+using Orvane.Desktop.Tests.Support;
 
-namespace Orvane.Desktop.Tests.Support;
+namespace Orvane.Release.Tests.Support;
 
 /// <summary>The [Desktop Entry] group of a desktop entry file, read as the freedesktop format defines it.</summary>
 public static class DesktopEntry

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Orvane.Tests.Shared;
+using Orvane.Desktop.Tests.Support;
 
-namespace Orvane.Desktop.Tests.Support;
+namespace Orvane.Release.Tests.Support;
 
 /// <summary>
 /// The game published as the README says (<c>dotnet publish src/Orvane.Desktop -c Release -r RID -o DIR</c>), once

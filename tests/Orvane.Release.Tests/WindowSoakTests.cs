@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using Orvane.Desktop.Tests.Support;
+using Orvane.Release.Tests.Support;
 using Xunit.Abstractions;
 
-namespace Orvane.Desktop.Tests;
+namespace Orvane.Release.Tests;
 
 /// <summary>
 /// The soak: one game played for a long while by <see cref="SoakDriver"/> with real X input and --stats, then closed

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Orvane.Game.Scenes;
+using Orvane.Desktop.Tests.Support;
 
-namespace Orvane.Desktop.Tests.Support;
+namespace Orvane.Release.Tests.Support;
 
 /// <summary>
 /// Plays shots in a running match with real X input, from what the trace says: the cue ball put down where it lies,

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
 using static Orvane.Desktop.Tests.Support.MenuPaths;
+using Orvane.Desktop.Tests.Support;
 
-namespace Orvane.Desktop.Tests.Support;
+namespace Orvane.Release.Tests.Support;
 
 /// <summary>
 /// Plays the game round after round as a restless person would, with real X input: from the main menu (now and then

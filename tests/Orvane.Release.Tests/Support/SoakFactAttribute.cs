@@ -1,4 +1,6 @@
-namespace Orvane.Desktop.Tests.Support;
+using Orvane.Desktop.Tests.Support;
+
+namespace Orvane.Release.Tests.Support;
 
 /// <summary>The long soak: runs only when ORVANE_WINDOW_SOAK_MINUTES is set (to its length in minutes).</summary>
 public sealed class SoakFactAttribute : FactAttribute

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Orvane.Desktop.Tests.Support;
 
-namespace Orvane.Desktop.Tests.Support;
+namespace Orvane.Release.Tests.Support;
 
 /// <summary>
 /// The match part of the soak: the person's visits (ball in hand put down, a random aim, now and then spin or the top

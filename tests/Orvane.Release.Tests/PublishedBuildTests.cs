@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using Orvane.Desktop.Tests.Support;
+using Orvane.Release.Tests.Support;
 using static Orvane.Desktop.Tests.Support.MenuPaths;
 
-namespace Orvane.Desktop.Tests;
+namespace Orvane.Release.Tests;
 
 /// <summary>
 /// The build a person downloads: published for Linux and Windows, each folder holds the game, its native library,
