@@ -64,9 +64,9 @@ def ball(u, v, with_number):
         if with_number and (ring(x, y, 0.0, 0.145, 0.118, 0.118, 0.078) or ring(x, y, 0.0, -0.14, 0.148, 0.142, 0.082)):
             base = BLACK
     diffuse = max(0.0, x * LIGHT[0] + y * LIGHT[1] + z * LIGHT[2])
-    spec = max(0.0, x * HALF[0] + y * HALF[1] + z * HALF[2])
+    highlight = max(0.0, x * HALF[0] + y * HALF[1] + z * HALF[2])
     # A sharp lamp highlight, a broad sheen round it, and the cloth's green thrown back low on the ball.
-    gloss = 0.95 * spec ** 60 + 0.22 * spec ** 8
+    gloss = 0.95 * highlight ** 60 + 0.22 * highlight ** 8
     bounce = 0.18 * max(0.0, -y) * (1.0 - z) ** 0.5
     return tuple(min(1.0, b * (0.22 + 0.85 * diffuse) + gloss + bounce * c) for b, c in zip(base, CLOTH))
 
