@@ -55,8 +55,8 @@ public sealed partial class PhysicsWorld
             var relative = beforeB - beforeA;
             var change = Bounce(relative, n, approach, e, mu) - relative;
             double share = ima + imb;
-            s.Velocity = beforeA - change * (ima / share);
-            o.Velocity = beforeB + change * (imb / share);
+            s.Velocity = NoLift(beforeA, beforeA - change * (ima / share));
+            o.Velocity = NoLift(beforeB, beforeB + change * (imb / share));
             Constrain(body);
             Constrain(b);
             ImpactObserved?.Invoke(new ImpactSample(body, b, -n, beforeA, beforeB, s.Velocity, o.Velocity, e));
@@ -97,6 +97,13 @@ public sealed partial class PhysicsWorld
             return n * speed;
         return tangent * (Math.Sqrt(speed * speed - least * least) / along) + n * least;
     }
+
+    /// <summary>
+    /// No ball sends another up: where one has begun to drop into a hole, the line of centres tilts, and the impact
+    /// would throw the ball above it over the jaws and rails. The cloth, the rails and the pocket take that share.
+    /// </summary>
+    private static Vector3d NoLift(Vector3d before, Vector3d after) =>
+        after.Y > Math.Max(before.Y, 0) ? new Vector3d(after.X, Math.Max(before.Y, 0), after.Z) : after;
 
     private static void Constrain(Rigidbody body)
     {
