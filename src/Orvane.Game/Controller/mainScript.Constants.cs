@@ -27,6 +27,7 @@ public sealed partial class mainScript
 
     /// <summary>The most any score can reach: nine digits, far beyond play, short of where an int wraps.</summary>
     public const int MAX_SCORE = 999_999_999;
+
     public const int AI_MAX_POT_LIMIT_EASY = 1;
     public const int AI_MAX_POT_LIMIT_MEDIUM = 3;
     public const int AI_MAX_POT_LIMIT_HARD = 5;
