@@ -13,6 +13,7 @@ public static class Program
         TableCommand.Create(),
         Scenarios.ScenarioCommand.Create(),
         Soak.SoakCommand.Create(),
+        Soak.RailsCommand.Create(),
         Play.PlayCommand.Create(),
         BenchCommand.Create(),
         StartCommand.Create(),

@@ -109,6 +109,8 @@ public class ControllerFieldsTests
         { "ttScoreMultiplier", "1e39", Shape(mainScript.GAME_MODE.TIME_TRIAL, mainScript.MODE_TYPE.SOLO), "set.ttScoreMultiplier" },
         { "ttScoreMultiplier", "0.5", Shape(mainScript.GAME_MODE.TIME_TRIAL, mainScript.MODE_TYPE.SOLO), "set.ttScoreMultiplier" },
         { "matrixLivesLeft", "-1", Shape(mainScript.GAME_MODE.MATRIX, mainScript.MODE_TYPE.SOLO), "set.matrixLivesLeft" },
+        // Past the score's ceiling, where play would once wrap it negative.
+        { "scoreValue", "1000000000", Shape(mainScript.GAME_MODE.MATRIX, mainScript.MODE_TYPE.SOLO), "set.scoreValue" },
         { "matrixBallsPottedArray", "[]", Shape(mainScript.GAME_MODE.MATRIX, mainScript.MODE_TYPE.SOLO), "set.matrixBallsPottedArray" },
         { "matrixBallsPottedArray", "[1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 16]", Shape(mainScript.GAME_MODE.MATRIX, mainScript.MODE_TYPE.SOLO), "set.matrixBallsPottedArray[14]" },
     };

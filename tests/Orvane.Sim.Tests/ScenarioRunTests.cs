@@ -314,6 +314,29 @@ public class ScenarioRunTests
     }
 
     [Fact]
+    public void A_turn_set_to_the_computer_is_played_by_it_from_hand_before_the_person_strikes()
+    {
+        var (reason, events) = Play("vs-cpu-turn-set-to-the-computer.json");
+        Assert.Equal("shots done", reason);
+        var names = events.Select(Name).ToList();
+        int place = names.IndexOf("aiPlace"), strike = names.IndexOf("strike");
+        Assert.True(place > 0 && strike > place, "the computer did not place the cue ball and strike");
+        Assert.Equal("PLAYER_2", events[strike].GetProperty("player").GetString());
+        Assert.Equal("PLAYER_1", events.Last(e => Name(e) == "rest").GetProperty("currentTurn").GetString());
+    }
+
+    [Fact]
+    public void A_score_at_its_ceiling_stays_there_through_a_break_that_would_multiply_it()
+    {
+        var (reason, events) = Play("matrix-score-at-its-ceiling.json");
+        Assert.Equal("shots done", reason);
+        // Once wrapped past the largest int to a negative score.
+        Assert.True(events.Count(e => Name(e) == "pot") >= 2, "the break must pot two balls to multiply the score");
+        Assert.All(events.Where(e => Name(e) == "rest"), e => Assert.InRange(e.GetProperty("scoreValue").GetInt32(), 0, mainScript.MAX_SCORE));
+        Assert.Equal(mainScript.MAX_SCORE, events.Last(e => Name(e) == "rest").GetProperty("scoreValue").GetInt32());
+    }
+
+    [Fact]
     public void With_the_computer_on_both_sides_its_offer_to_concede_is_answered_and_the_frame_plays_to_its_end()
     {
         // The harness's computer leads the game's by more than the balls left: the game offers the person the

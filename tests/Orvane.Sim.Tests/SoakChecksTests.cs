@@ -72,6 +72,8 @@ public class SoakChecksTests
             Strike().Roll().Roll().Event("firstContact", ",\"ball\":3");
             // Ball 3 drops through pocket 3 (+x, +z): over the mouth, then under the cloth in the hole.
             Ball(3, At(11.9f, 24.6f)).Ball(3, new Vector3(12.4f, 13.0f, 25.2f)).Ball(3, new Vector3(12.45f, 12.2f, 25.25f)).Pot(3);
+            // Ball 5 wedged still in the throat of the same pocket, which the game takes as potted.
+            Frame(t => t.Balls[4].Active = false).Event("lodged", ",\"ball\":5,\"at\":[11.3,13.95,24.1],\"pocket\":3").Event("pot", ",\"ball\":5");
             Roll().Rest();
             // The cue ball into the side pocket, frozen in it; put back at the start when the shot is judged.
             Strike().Frame(t => t.Cue.Position = At(-11.6f, 0f)).Frame(t => t.Cue.Position = new Vector3(-12.5f, 12.3f, 0f)).Event("scratch");
@@ -104,6 +106,9 @@ public class SoakChecksTests
     [InlineData(FaultKinds.OutOfTable, "on the rail")]
     [InlineData(FaultKinds.OutOfTable, "through the bed")]
     [InlineData(FaultKinds.OutOfTable, "flying")]
+    [InlineData(FaultKinds.StrayPot, "from inside a rail")]
+    [InlineData(FaultKinds.StrayPot, "from above a jaw")]
+    [InlineData(FaultKinds.StrayPot, "lodged on the cushion")]
     [InlineData(FaultKinds.RestOffTable, "in the side cushion")]
     [InlineData(FaultKinds.RestOffTable, "the cue ball far away")]
     [InlineData(FaultKinds.RestOffTable, "hanging in a hole")]
@@ -151,6 +156,13 @@ public class SoakChecksTests
                 return new Play().Strike().Roll().Ball(4, new Vector3(3f, 13.3f, 5f));
             case (FaultKinds.OutOfTable, "flying"):
                 return new Play().Strike().Roll().Ball(4, new Vector3(-11f, 16.5f, 1f));
+            // The safety net's own events: the game took the ball as potted in the nearest pocket.
+            case (FaultKinds.StrayPot, "from inside a rail"):
+                return new Play().Strike().Roll().Event("offTable", ",\"ball\":2,\"at\":[-11.079,13.807,27.685],\"pocket\":2");
+            case (FaultKinds.StrayPot, "from above a jaw"):
+                return new Play().Strike().Roll().Event("offTable", ",\"ball\":6,\"at\":[-10.945,14.801,25.027],\"pocket\":2");
+            case (FaultKinds.StrayPot, "lodged on the cushion"):
+                return new Play().Strike().Roll().Event("lodged", ",\"ball\":0,\"at\":[12.2,13.9,8],\"pocket\":4");
             case (FaultKinds.RestOffTable, "in the side cushion"):
                 return new Play().Strike().Roll().Ball(4, p(11.81f, 10f)).Rest();
             case (FaultKinds.RestOffTable, "the cue ball far away"):

@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Text.Json;
 using Orvane.Game;
 using Orvane.Sim.Scenarios;
+using Orvane.Sim.Soak;
 
 namespace Orvane.Sim.Tests;
 
@@ -27,6 +29,8 @@ public class TableBoundsScenarioTests
 
     private static string Name(JsonElement e) => e.GetProperty("event").GetString()!;
 
+    private static Vector3 At(JsonElement at) => new(at[0].GetSingle(), at[1].GetSingle(), at[2].GetSingle());
+
     // On the cloth: inside the cushions, or in a pocket's jaws short of its hole.
     private static bool OnTheTable(float x, float z) =>
         (MathF.Abs(x) <= 11.501f && MathF.Abs(z) <= 24.301f) || PocketCentres.Any(p => MathF.Sqrt((x - p.X) * (x - p.X) + (z - p.Z) * (z - p.Z)) < 1.6f);
@@ -39,12 +43,24 @@ public class TableBoundsScenarioTests
     // onto it. Once stuck: every step's impacts were spent on the held cue ball, so nothing moved again.
     [InlineData("snooker-red-falls-onto-the-potted-cue-ball.json", 1)]
     [InlineData("time-trial-scratch-at-a-pocket-rim.json", 0)]
+    // Once through a corner pocket's liner: grazing bounces round its inside came ever closer until one slipped
+    // through the wall, into the rail behind it or out past the end cushion.
+    [InlineData("eight-ball-ball-through-the-end-cushion.json", 0)]
+    [InlineData("practice-cue-ball-through-a-corner-liner.json", 1)]
+    // Once thrown over the jaws by a ball that had begun to drop into the pocket beneath it.
+    [InlineData("practice-pair-in-a-side-pocket-thrown-up.json", 0)]
+    [InlineData("practice-along-the-end-rail-thrown-up.json", 0)]
+    // Once hung: the balls a layout had taken off came back held still by the re-rack after a failed break.
+    [InlineData("eight-ball-re-rack-after-a-layout.json", 0)]
+    [InlineData("nine-ball-vs-cpu-re-rack-after-a-layout.json", 0)]
     public void Every_shot_comes_to_rest_with_its_balls_on_the_cloth_or_down_a_pocket(string file, int straightIn)
     {
         var (reason, events) = Play(file);
 
         Assert.Equal("shots done", reason);
+        // The safety net takes nothing off the table, and a ball it finds lodged is one in a pocket's mouth.
         Assert.DoesNotContain(events, e => Name(e) == "offTable");
+        Assert.DoesNotContain(events, e => Name(e) == "lodged" && SoakChecks.OutsideMouths(At(e.GetProperty("at"))) is not null);
         bool atRest = true;
         foreach (var e in events)
         {

@@ -95,6 +95,12 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract double Penetration(Vector3d point, double radius, out Vector3d normal);
 
+    /// <summary>
+    /// Is the surface a ball centred at <paramref name="centre"/> touches, with this outward normal, hollow toward it (the
+    /// inside of a pocket liner)? There a grazing bounce is followed by another ever sooner, without end.
+    /// </summary>
+    internal virtual bool IsConcaveAt(Vector3d centre, Vector3d normal) => false;
+
     /// <summary>Does the line from the point come within the bounds grown by <paramref name="radius"/> in [0, maxDistance]?</summary>
     internal bool MayReach(Vector3d origin, Vector3d direction, double maxDistance, double radius)
     {

@@ -137,6 +137,13 @@ public sealed class CylinderWallCollider : Collider
         return true;
     }
 
+    // The inside face's normal points back toward the axis.
+    internal override bool IsConcaveAt(Vector3d centre, Vector3d normal)
+    {
+        var p = ToLocal(centre - worldCentre);
+        return Vector3d.Dot(ToLocal(normal), new Vector3d(p.X, 0, p.Z)) < 0;
+    }
+
     private static void Take(ref double lo, ref double hi, ref int loId, double a, double b, int id)
     {
         if (a > lo)

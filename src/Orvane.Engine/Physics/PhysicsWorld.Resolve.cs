@@ -5,6 +5,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Sees every resolved impact in full precision; tests use it to check the conservation laws.</summary>
     internal Action<ImpactSample>? ImpactObserved;
 
+    // The sine of the least angle at which a ball leaves a hollow wall: 4 degrees.
+    private const double ConcaveDeparture = 0.07;
+
     private void Resolve(int i, double dt)
     {
         var body = dynamics[i];
@@ -23,6 +26,8 @@ public sealed partial class PhysicsWorld
                 double e = PhysicsMaterial.CombineRestitution(body.Sphere!.Material, other.Material);
                 double mu = PhysicsMaterial.CombineFriction(body.Sphere.Material, other.Material);
                 s.Velocity = Bounce(before, normal, vn, e, mu);
+                if (other.IsConcaveAt(s.Position, normal))
+                    s.Velocity = LeaveConcave(s.Velocity, normal);
                 Constrain(body);
                 ImpactObserved?.Invoke(new ImpactSample(body, null, normal, before, default, s.Velocity, default, e));
             }
@@ -50,8 +55,8 @@ public sealed partial class PhysicsWorld
             var relative = beforeB - beforeA;
             var change = Bounce(relative, n, approach, e, mu) - relative;
             double share = ima + imb;
-            s.Velocity = beforeA - change * (ima / share);
-            o.Velocity = beforeB + change * (imb / share);
+            s.Velocity = NoLift(beforeA, beforeA - change * (ima / share));
+            o.Velocity = NoLift(beforeB, beforeB + change * (imb / share));
             Constrain(body);
             Constrain(b);
             ImpactObserved?.Invoke(new ImpactSample(body, b, -n, beforeA, beforeB, s.Velocity, o.Velocity, e));
@@ -75,6 +80,30 @@ public sealed partial class PhysicsWorld
         }
         return tangent - normalPart * e;
     }
+
+    /// <summary>
+    /// Off a hollow wall a ball leaves at least a few degrees inward, at the speed the bounce left it. Grazing bounces
+    /// inside a liner come ever closer together (a ball whipping round the back of a pocket); each would be a little
+    /// shorter than the last until the step's impacts ran out, or a rounding error let the ball through the wall.
+    /// </summary>
+    private static Vector3d LeaveConcave(Vector3d v, Vector3d n)
+    {
+        double away = Vector3d.Dot(v, n), speed = v.Length(), least = ConcaveDeparture * speed;
+        if (away >= least)
+            return v;
+        var tangent = v - n * away;
+        double along = tangent.Length();
+        if (along < 1e-12)
+            return n * speed;
+        return tangent * (Math.Sqrt(speed * speed - least * least) / along) + n * least;
+    }
+
+    /// <summary>
+    /// No ball sends another up: where one has begun to drop into a hole, the line of centres tilts, and the impact
+    /// would throw the ball above it over the jaws and rails. The cloth, the rails and the pocket take that share.
+    /// </summary>
+    private static Vector3d NoLift(Vector3d before, Vector3d after) =>
+        after.Y > Math.Max(before.Y, 0) ? new Vector3d(after.X, Math.Max(before.Y, 0), after.Z) : after;
 
     private static void Constrain(Rigidbody body)
     {

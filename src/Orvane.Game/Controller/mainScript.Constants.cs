@@ -24,6 +24,10 @@ public sealed partial class mainScript
     public const int TIME_TRIAL_TOTAL_TIME = 240;
     public const int TIME_TRIAL_SCRATCH_PENALTY = 30;
     public const int MATRIX_DEFAULT_LIVES = 1;
+
+    /// <summary>The most any score can reach: nine digits, far beyond play, short of where an int wraps.</summary>
+    public const int MAX_SCORE = 999_999_999;
+
     public const int AI_MAX_POT_LIMIT_EASY = 1;
     public const int AI_MAX_POT_LIMIT_MEDIUM = 3;
     public const int AI_MAX_POT_LIMIT_HARD = 5;

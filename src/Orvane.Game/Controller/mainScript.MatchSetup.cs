@@ -231,6 +231,22 @@ public sealed partial class mainScript
         }
     }
 
+    /// <summary>
+    /// The computer is to strike in a position set up after the toss (a scenario's): the person's ball in hand is put
+    /// away and the computer plays on from there, placing the cue ball first if it has it in hand.
+    /// </summary>
+    internal void computerTakesTheTable()
+    {
+        ballInHandIndicatorObj?.SetActive(false);
+        okBtnObj?.SetActive(false);
+        ballInHandUIObj?.SetActive(false);
+        showTurnMarker(currentTurn);
+        switchControls();
+        setAllBallKinematic(bBallInHand, 99);
+        keepScreenAwake(true);
+        aiStart();
+    }
+
     internal void calculateRacks()
     {
         racksPlayed += 1;

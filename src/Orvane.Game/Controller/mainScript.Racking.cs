@@ -124,9 +124,11 @@ public sealed partial class mainScript
 
     internal void setAllBallKinematic(bool val, int exception)
     {
+        // Balls off the table too: one taken off by a layout while the others were held, and racked again later,
+        // would otherwise come back held, and the shot that meets it never ends.
         for (int slot = 0; slot < TOTAL_SNOOKER_BALLS_COUNT; slot++)
         {
-            if (slot == exception || !ballsArray[slot].ActiveSelf)
+            if (slot == exception)
                 continue;
             var body = ballsRigidbodyArray[slot];
             if (val)

@@ -149,13 +149,14 @@ public sealed partial class mainScript
             foulInThisTurn = true;
             showNotification("Foul! Illegal Ball Pocketed!", 3f);
         }
-        snookerPointsCurShot += value;
+        snookerPointsCurShot = addToScore(snookerPointsCurShot, value);
     }
 
     private void bookTimeTrialPot(int slot)
     {
         ballPottedInThisTurn = true;
-        updateScore((int)(ttScoreMultiplier * 250f + scoreValue));
+        // Counted in single precision as it always was, so each multiplier keeps the points it gave.
+        updateScore(addToScore(scoreValue, (long)(ttScoreMultiplier * 250f + scoreValue) - scoreValue));
         ttCurrentTime += Math.Max(10 - ttCurrentRackNum, 1);
         ttBackToBackPots += 1;
         if (ttBackToBackPots <= ttBallsDisplayImgs.Length && ttBallsDisplayImgs[ttBackToBackPots - 1] is { } picture)
@@ -165,12 +166,12 @@ public sealed partial class mainScript
     private void bookMatrixPot(int ballName)
     {
         if (scoreValue == 0 || ballsPottedCount == 1)
-            updateScore(scoreValue + ballName);
+            updateScore(addToScore(scoreValue, ballName));
         else
         {
             int previous = matrixBallsPottedArray[ballsPottedCount - 2];
             if (previous < ballName)
-                updateScore(scoreValue * (ballName - previous));
+                updateScore(addToScore(scoreValue, (long)scoreValue * (ballName - previous - 1)));
             else if (previous > ballName)
                 updateScore(scoreValue / ballName);
         }
@@ -182,6 +183,9 @@ public sealed partial class mainScript
             text.Content = ballName.ToString(CultureInfo.InvariantCulture);
         matrixBallNumsRects[ballName - 1]?.GameObject.SetActive(false);
     }
+
+    /// <summary><paramref name="score"/> with <paramref name="points"/> added, held within 0 and <see cref="MAX_SCORE"/>.</summary>
+    internal static int addToScore(int score, long points) => (int)Math.Clamp(score + points, 0L, MAX_SCORE);
 
     internal void updateScore(int val)
     {

@@ -107,7 +107,7 @@ public sealed partial class mainScript
 
     internal void snookerGiveScorePoints(TURN toPlayer, int val)
     {
-        snookerScoresVal[(int)toPlayer] += val;
+        snookerScoresVal[(int)toPlayer] = addToScore(snookerScoresVal[(int)toPlayer], val);
         if (igPlayerScoreTexts[(int)toPlayer] is { } text)
             text.Content = snookerScoresVal[(int)toPlayer].ToString(CultureInfo.InvariantCulture);
     }

@@ -112,6 +112,7 @@ public sealed partial class mainScript
         {
             // Lodged in a pocket above its trigger, or stopped somewhere that is not the cloth: it has gone down.
             Log.Info($"{name} came to rest off the cloth at {at}; taken as pocketed in pocket {pocket}");
+            traceEvent("lodged", ("ball", ballName), ("at", new[] { MathF.Round(p.X, 3), MathF.Round(p.Y, 3), MathF.Round(p.Z, 3) }), ("pocket", pocket));
         }
         putInPocket(body, pocket);
         if (ballName == 0)

@@ -60,7 +60,7 @@ public static class ControllerFields
         ["UK8BallFirstFreeShot"] = Flag,
         ["bShowMatrixBallUiNums"] = Flag,
         ["snookerAskedToConcedeCPU"] = Flag,
-        ["scoreValue"] = (v, at, _) => ScenarioJson.Int(v, at, 0, int.MaxValue),
+        ["scoreValue"] = (v, at, _) => ScenarioJson.Int(v, at, 0, mainScript.MAX_SCORE),
         ["strikeCount"] = (v, at, _) => ScenarioJson.Int(v, at, 0, 1_000_000),
         // Balls potted this rack: no more than have left the table.
         ["ballsPottedCount"] = (v, at, m) => ScenarioJson.Int(v, at, 0, m.RackSize - m.OnTable.Count),

@@ -298,5 +298,8 @@ public sealed class ScenarioRunner
         var shape = MatchShape.Of(scenario);
         foreach (var (name, value) in scenario.Set)
             ControllerFields.Set(game, name, ControllerFields.Read(name, value, shape));
+        // The toss gave the person the table; a turn set to the computer is played by it from here.
+        if (game.modeType == mainScript.MODE_TYPE.VS_CPU && !game.isHumanToStrike() && !game.aiPlaying)
+            game.computerTakesTheTable();
     }
 }

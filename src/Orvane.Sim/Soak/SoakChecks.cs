@@ -17,6 +17,7 @@ internal static class FaultKinds
     public const string BadEnd = "badEnd";
     public const string NoEnd = "noEnd";
     public const string OutOfTable = "outOfTable";
+    public const string StrayPot = "strayPot";
     public const string RestOffTable = "restOffTable";
     public const string Overlap = "overlap";
     public const string CueOnBall = "cueOnBall";
@@ -50,6 +51,7 @@ internal sealed class SoakChecks
 
     private static readonly TableDimensions Table = new();
     private static readonly IReadOnlyList<Pocket> Pockets = Table.Pockets;
+    private static readonly Cushion[] Cushions = Cushion.All(Table);
 
     private readonly mainScript.GAME_MODE mode;
     private readonly mainScript.MODE_TYPE type;
@@ -164,6 +166,12 @@ internal sealed class SoakChecks
             case "firstContact":
                 cueMoved = true;
                 break;
+            case "offTable" or "lodged":
+                var at = e.GetProperty("at");
+                var p = new Vector3(at[0].GetSingle(), at[1].GetSingle(), at[2].GetSingle());
+                if (OutsideMouths(p) is { } why)
+                    Report(FaultKinds.StrayPot, t, $"ball {e.GetProperty("ball").GetInt32()} taken as pocketed from {Show(p)}: {why}");
+                break;
             case "rest":
                 if (inShot && !cueMoved)
                     Report(FaultKinds.StrikeNoMove, t, $"shot {Strikes} from {Show(cueAtStrike)} did not move the cue ball");
@@ -243,6 +251,39 @@ internal sealed class SoakChecks
         if (MathF.Abs(p.Y - Table.BallCentreY) > Slack)
             return "not on the cloth";
         return null;
+    }
+
+    /// <summary>
+    /// Why a ball the game takes as pocketed, though it never fell through a hole, was not in a pocket's mouth, or null:
+    /// the safety net may take a ball wedged in a throat or lodged over a hole, never one from a rail or in the air.
+    /// </summary>
+    public static string? OutsideMouths(Vector3 p)
+    {
+        if (p.Y > Table.CushionTopY + Radius - 0.02f)
+            return "above the rails";
+        var flat = new Vector2(p.X, p.Z);
+        foreach (var pocket in Pockets)
+        {
+            var (left, right) = TableGenerator.MouthEnds(pocket, Cushions);
+            if (Vector2.Distance(flat, pocket.Centre) <= pocket.Radius + Radius || SegmentDistance(flat, left, right) <= Radius
+                || InTriangle(flat, left, right, pocket.Centre))
+                return null;
+        }
+        return "away from every pocket's mouth";
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float u = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * u);
+    }
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Cross(Vector2 o, Vector2 u, Vector2 v) => (u.X - o.X) * (v.Y - o.Y) - (u.Y - o.Y) * (v.X - o.X);
+        float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
+        return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
     }
 
     /// <summary>How far the ball is beyond the edge of the nearest hole (negative: its centre is over the hole).</summary>

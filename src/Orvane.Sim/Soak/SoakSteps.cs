@@ -160,8 +160,11 @@ internal sealed class SoakSteps : IReadOnlyList<ScenarioStep>
         // A spot on a ball or over a pocket cannot be confirmed, so the player moves the ball off it, no further
         // than needed: to the nearest free spot the game itself would take (a free spot stays where it is).
         var free = game.nearestFreeSpot(new Vector3(at.X, mainScript.CUEBALL_START_POS.Y, at.Y), game.ballInHandArea(), mainScript.CUE_BALL_SLOT);
-        // Finer than the game's clearance, so the rounded spot is still free.
-        return new Vector2(Round(free.X, 10000f), Round(free.Z, 10000f));
+        // Finer than the game's clearance, so the rounded spot is nearly always still free; where the free spot lies
+        // clamped to the cushion line at a pocket's edge it is free only just, and the rounding could step onto it.
+        var rounded = new Vector3(Round(free.X, 10000f), free.Y, Round(free.Z, 10000f));
+        bool stillFree = game.nearestFreeSpot(rounded, game.ballInHandArea(), mainScript.CUE_BALL_SLOT) == rounded;
+        return stillFree ? new Vector2(rounded.X, rounded.Z) : new Vector2(free.X, free.Z);
     }
 
     /// <summary>
