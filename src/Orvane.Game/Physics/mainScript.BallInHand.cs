@@ -89,6 +89,7 @@ public sealed partial class mainScript
         updatePlaceCueOkBtn();
         followCueBallWithIndicator();
         ballInHandIndicatorObj?.SetActive(true);
+        showBallInHandArea(true);
         okBtnObj?.SetActive(true);
         toggleSelectedCue(false);
         showGuideWithType(GUIDE_TYPE.NO);
@@ -170,6 +171,7 @@ public sealed partial class mainScript
         toggleSelectedCue(true);
         showGuideWithType(saveData.guideType);
         ballInHandIndicatorObj?.SetActive(false);
+        showBallInHandArea(false);
         setAllBallKinematic(false, 99);
         placeCueBtnObj?.SetActive(true);
         spinBtnObj?.SetActive(true);

@@ -26,6 +26,7 @@ public static class OrvaneTableScene
         BuildParts(world, table, model);
         BuildColliders(world, table, model);
         BuildUkBallLimit(world, table, d);
+        PlacementAreaMeshes.Build(world, table.Transform, d);
         BuildBoundingBox(world, table, d);
         BuildHolePoses(world, d);
         TableBalls.Build(world, d);
