@@ -97,8 +97,10 @@ public static class MainMenuScreen
         float x = -(shown.Count - 1) * (width + EDGE_BUTTON_GAP) / 2f;
         foreach (var button in shown)
         {
+            // Only across: the height is the menu animation's, and it may not have woken yet.
             var rect = button.GameObject.Rect();
-            place(button, new Vector2(x, button.GameObject.GetComponent<uiAnimator>()?.targetPos.Y ?? rect.AnchoredPosition.Y), new Vector2(width, rect.SizeDelta.Y));
+            rect.SetAnchoredX(x);
+            rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
             x += width + EDGE_BUTTON_GAP;
         }
     }
