@@ -35,7 +35,7 @@ public static class Program
         if (DataFolder.Prepare(dataDir) is { } folderProblem)
             return Refuse($"the data folder {dataDir} cannot be used: {folderProblem}");
         if (TakeDataFolder(dataDir, out var folderLock) is { } lockProblem)
-            return Refuse(lockProblem);
+            return RefusalWindowToo(lockProblem);
         // Held to the end of the run; the operating system lets go of it however the process ends.
         using var held = folderLock;
 
@@ -134,6 +134,18 @@ public static class Program
             return null;
         string holder = DataFolderLock.Holder(dataDir) is { } pid ? $" (process {pid})" : "";
         return $"Orvane is already running with the data folder {dataDir}{holder}; close it, or give this one another --data-dir";
+    }
+
+    /// <summary>
+    /// A second start is often made from the desktop's menu, where standard error goes unseen: the line shows in a
+    /// small window as well, when there is a display to show it on.
+    /// </summary>
+    private static int RefusalWindowToo(string line)
+    {
+        int code = Refuse(line);
+        if (!XDisplay.Applies || XDisplay.Open(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")).Problem is null)
+            RefusalWindow.Show(line);
+        return code;
     }
 
     private static int Refuse(string line)

@@ -8,6 +8,7 @@ namespace Orvane.Desktop.Tests;
 public sealed class HostileStartTests : IDisposable
 {
     private const string Precious = "a file the log link points at\n";
+    private const string RefusalTitle = "Orvane is already running";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "orvane-hostile-" + Guid.NewGuid().ToString("N"));
 
@@ -76,7 +77,7 @@ public sealed class HostileStartTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_second_game_on_the_same_data_folder_says_the_first_is_running_and_exits_with_2()
+    public void A_second_game_on_the_same_data_folder_says_the_first_is_running_on_stderr_and_in_a_window_and_exits_with_2()
     {
         using var display = new XvfbDisplay();
         string data = Path.Combine(folder, "shared");
@@ -86,16 +87,40 @@ public sealed class HostileStartTests : IDisposable
         {
             WaitFor(() => File.Exists(lockFile) && Cat(lockFile).Trim() == first.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-            var second = GameProcess.Run(display.Display, TimeSpan.FromSeconds(30), "--demo-convention", "--data-dir", data, "--exit-after-frames", "3");
-
-            Assert.Equal(2, second.ExitCode);
-            string line = Assert.Single(second.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            // Left alone, the refusal's own window shows the line for a few seconds and goes.
+            string[] args = ["--demo-convention", "--data-dir", data, "--exit-after-frames", "3"];
+            var second = Task.Run(() => GameProcess.Run(display.Display, TimeSpan.FromSeconds(30), args));
+            var window = XInput.FindWindow(display, RefusalTitle);
+            Assert.True(window.Width < 800 && window.Height < 300, $"the refusal's window is {window.Width} x {window.Height}");
+            Thread.Sleep(2000);
+            Assert.False(second.IsCompleted, "the refusal's window went within two seconds");
+            Assert.True(second.Wait(TimeSpan.FromSeconds(30)), "the refused start did not end");
+            Assert.Equal(2, second.Result.ExitCode);
+            string line = Assert.Single(second.Result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains($"already running with the data folder {data} (process {first.Id})", line);
+
+            // A click on it closes it at once.
+            var dismissed = Task.Run(() => GameProcess.Run(display.Display, TimeSpan.FromSeconds(30), args));
+            window = XInput.FindWindow(display, RefusalTitle);
+            new XInput(display, window).Click(window.Width / 2f, window.Height / 2f);
+            var clicked = Stopwatch.StartNew();
+            Assert.True(dismissed.Wait(TimeSpan.FromSeconds(30)), "the refused start did not end");
+            Assert.True(clicked.Elapsed < TimeSpan.FromSeconds(2.5), $"the window stayed {clicked.Elapsed.TotalSeconds:F1} s after the click");
+            Assert.Equal(2, dismissed.Result.ExitCode);
         }
         finally
         {
             first.Kill();
             first.WaitForExit();
+        }
+        // Without a display only the line comes: no window is tried.
+        using (var held = Orvane.Engine.Storage.DataFolderLock.TryAcquire(data))
+        {
+            Assert.NotNull(held);
+            var headless = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, TimeSpan.FromSeconds(30),
+                "--data-dir", data);
+            Assert.Equal(2, headless.ExitCode);
+            Assert.Contains($"already running with the data folder {data}", Assert.Single(headless.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         }
         // The lock went with the killed process: no stale lock is left behind.
         var third = GameProcess.Run(display.Display, TimeSpan.FromSeconds(60), "--demo-convention", "--data-dir", data, "--exit-after-frames", "3");

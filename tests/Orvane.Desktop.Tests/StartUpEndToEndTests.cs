@@ -48,4 +48,37 @@ public sealed class StartUpEndToEndTests : IDisposable
         Assert.True(first > 0 && atMenu > first, $"first frame at {first} ms, menu at {atMenu} ms");
         Assert.True(Screenshot.Load(shot).DistinctColours() > 50, "the menu's picture is blank");
     }
+
+    [DisplayFact]
+    public void From_the_splash_to_the_menu_the_screen_never_stands_blank()
+    {
+        using var display = new XvfbDisplay();
+        string trace = Path.Combine(folder, "trace.jsonl");
+        // About 9 s of intro, then the menu for a few seconds.
+        using var game = GameProcess.Start(display.Display, "--data-dir", Path.Combine(folder, "data"), "--exit-after-frames", "780", "--trace", trace);
+        var colours = new List<int>();
+        try
+        {
+            for (int i = 0; !game.HasExited && i < 400; i++)
+            {
+                string shot = Path.Combine(folder, $"sample{i:D3}.png");
+                display.Run("import", $"-window root \"{shot}\"");
+                colours.Add(Screenshot.Load(shot).DistinctColours());
+                File.Delete(shot);
+            }
+            Assert.True(game.WaitForExit(60_000), "the game did not exit");
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill();
+        }
+        Assert.Contains(TraceFile.Events(trace), e => e.Name == "screen" && e.Json.GetProperty("name").GetString() == "MainMenu");
+        // Before the first picture and after the window closed the screen is one colour; in between, from the logo
+        // through the loading to the menu, never: the bar or the menu is always on it.
+        int first = colours.FindIndex(c => c > 1), last = colours.FindLastIndex(c => c > 1);
+        Assert.True(first >= 0 && last - first > 10, $"too few pictures sampled: {string.Join(' ', colours)}");
+        var blank = Enumerable.Range(first, last - first + 1).Where(i => colours[i] <= 1).ToList();
+        Assert.True(blank.Count == 0, $"blank pictures at samples {string.Join(", ", blank)} of {string.Join(' ', colours)}");
+    }
 }

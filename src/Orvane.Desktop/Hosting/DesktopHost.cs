@@ -83,10 +83,11 @@ internal sealed class DesktopHost
             float dt = frames == 0 ? (float)(target > 0 ? target : 1.0 / 60.0) : (float)(frameStart - previousStart);
             previousStart = frameStart;
             frames++;
-            // Escape is the game's back key, in quick play too (it pauses the match); the window's close button quits.
-            last = Raylib.WindowShouldClose() || frames >= options.ExitAfterFrames;
+            // Escape is the game's back key, in quick play too (it pauses the match); the window's close button quits,
+            // and so does the game's own QUIT, the same way.
+            last = Raylib.WindowShouldClose() || world.QuitRequested || frames >= options.ExitAfterFrames;
             if (last)
-                reason = frames >= options.ExitAfterFrames ? "frames" : "window";
+                reason = frames >= options.ExitAfterFrames ? "frames" : world.QuitRequested ? "quit" : "window";
 
             world.Trace.Frame = world.Time.FrameCount + 1;
             DesktopInput.Feed(world.Input, dt, world.Trace);

@@ -198,6 +198,7 @@ public sealed partial class mainScript
         thisTransform?.Find("parent")?.GameObject.SetActive(false);
         toggleSelectedCue(false);
         ballInHandIndicatorObj?.SetActive(false);
+        showBallInHandArea(false);
         showGuideWithType(GUIDE_TYPE.NO);
         CancelInvoke(nameof(guiBallDisplay8BallInvoke));
         CancelInvoke(nameof(guiBallDisplayUk8BallInvoke));

@@ -14,6 +14,7 @@ public sealed partial class mainScript
         if (powerValDisplayCanvasGrp is not null)
             powerValDisplayCanvasGrp.Alpha = 0f;
         ballInHandIndicatorObj?.SetActive(false);
+        showBallInHandArea(false);
         ballInHandUIObj?.SetActive(false);
     }
 

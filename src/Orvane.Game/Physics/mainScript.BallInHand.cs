@@ -13,7 +13,7 @@ public sealed partial class mainScript
     public const string BALL_IN_HAND_UI_PATH = "Canvas/AllParent/InGame/BallInHandUI";
 
     /// <summary>Radius of the semicircle behind the start line in snooker and UK 8 ball.</summary>
-    private const float BALL_IN_HAND_D_RADIUS = 4.5f;
+    public const float BALL_IN_HAND_D_RADIUS = 4.5f;
     private const float INDICATOR_TURN_SPEED = 50f;
 
     public GameObject? okBtnObj;
@@ -89,6 +89,7 @@ public sealed partial class mainScript
         updatePlaceCueOkBtn();
         followCueBallWithIndicator();
         ballInHandIndicatorObj?.SetActive(true);
+        showBallInHandArea(true);
         okBtnObj?.SetActive(true);
         toggleSelectedCue(false);
         showGuideWithType(GUIDE_TYPE.NO);
@@ -170,6 +171,7 @@ public sealed partial class mainScript
         toggleSelectedCue(true);
         showGuideWithType(saveData.guideType);
         ballInHandIndicatorObj?.SetActive(false);
+        showBallInHandArea(false);
         setAllBallKinematic(false, 99);
         placeCueBtnObj?.SetActive(true);
         spinBtnObj?.SetActive(true);

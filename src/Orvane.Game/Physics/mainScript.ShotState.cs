@@ -40,5 +40,6 @@ public sealed partial class mainScript
         spinBtnObj = World.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent/SpinBtn/Btn");
         findGuideObjects();
         findBallInHandObjects();
+        findBallInHandAreaObjects();
     }
 }

@@ -49,7 +49,8 @@ public static class LoadingScene
         world.CreateObject("logoScript").AddComponent<logo>().startUpSettings = settings;
     }
 
-    private static void BuildLoadingGroup(World world, Transform parent)
+    /// <summary>"LoadingGroup": the spinning ring "LoadingRound" and the bar "LoadingBack/LoadingProgress", empty.</summary>
+    public static void BuildLoadingGroup(World world, Transform parent)
     {
         var group = UiFactory.Element(world, "LoadingGroup", parent, new Vector2(360f, 40f), new Vector2(0f, -250f));
         var ring = UiFactory.Element(world, "LoadingRound", group.Transform, new Vector2(34f, 34f), new Vector2(-205f, 0f));

@@ -26,6 +26,7 @@ public static class OrvaneTableScene
         BuildParts(world, table, model);
         BuildColliders(world, table, model);
         BuildUkBallLimit(world, table, d);
+        PlacementAreaMeshes.Build(world, table.Transform, d);
         BuildBoundingBox(world, table, d);
         BuildHolePoses(world, d);
         TableBalls.Build(world, d);
@@ -121,11 +122,15 @@ public static class OrvaneTableScene
         var renderer = lineObj.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Quad(1f);
         renderer.SharedMaterial = line;
+        // The D the cue ball in hand is kept in: round the pool start spot, from the baulk line back toward the break
+        // end, so the marking is the edge of the area drawn while the ball is held.
         var arc = world.CreateObject("d", limit.Transform);
-        arc.Transform.Position = new Vector3(0f, d.ClothY + 0.005f, RackSpots.BaulkLineZ);
+        var centre = mainScript.CUEBALL_START_POS;
+        arc.Transform.Position = new Vector3(centre.X, d.ClothY + 0.005f, centre.Z);
         var arcRenderer = arc.AddComponent<MeshRenderer>();
-        // The half toward the break end.
-        arcRenderer.Mesh = Primitives.Ring(RackSpots.DRadius - 0.03f, RackSpots.DRadius + 0.03f, 32, 180f, 180f);
+        float radius = mainScript.BALL_IN_HAND_D_RADIUS;
+        float overLine = MathF.Asin((RackSpots.BaulkLineZ - centre.Z) / radius) * 180f / MathF.PI;
+        arcRenderer.Mesh = Primitives.Ring(radius - 0.03f, radius + 0.03f, 48, 180f - overLine, 180f + 2f * overLine);
         arcRenderer.SharedMaterial = line;
         limit.SetActive(false);
     }

@@ -12,10 +12,8 @@ public static class RackSpots
     public const float BallSpacing = 1.005f;
     public const float RowSpacing = 0.8704f;
 
-    /// <summary>The baulk line runs through the brown, green and yellow spots; the D is drawn round the brown.</summary>
+    /// <summary>The baulk line runs through the brown, green and yellow spots.</summary>
     public const float BaulkLineZ = -12.78f;
-
-    public const float DRadius = 4.75f;
 
     // Spot numbers by row, from −x to +x: 7 is the centre of the triangle.
     private static readonly int[][] Rows =

@@ -90,7 +90,7 @@ public sealed class logo : Behaviour
         loading = false;
         logoAnimTarget = 0f;
         logoAnimTime = 0.2f;
-        World.FindRequired(LOADING_GROUP_PATH).SetActive(false);
+        // The bar stays, full, with its ring turning, until "main" takes over with its cover: no blank screen between.
         CancelInvoke(nameof(loadLevelInvoke));
         Invoke(nameof(activateLoadedScene), startUpSettings.SkipIntro ? 0f : ACTIVATE_DELAY);
     }

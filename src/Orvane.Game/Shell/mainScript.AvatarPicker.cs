@@ -20,7 +20,7 @@ public sealed partial class mainScript
         avatarPlayerToChoose = val;
         applyPlayerNamesInputData();
         if (selectAvatarTitleText is not null)
-            selectAvatarTitleText.Content = "Choose Avatar [ " + saveData.playerNames[val] + " ]";
+            selectAvatarTitleText.Content = pickerTitle("Choose Avatar", val);
         selectAvatarNamesObj?.SetActive(val == 1);
         selectAvatarAvatarsRect?.SetAnchoredY(val == 1 ? SelectAvatarScreen.AVATARS_Y_WITH_NAMES : SelectAvatarScreen.AVATARS_Y);
         switchScreen(SCREENS.SelectAvatar);

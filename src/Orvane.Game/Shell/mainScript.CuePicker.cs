@@ -24,8 +24,11 @@ public sealed partial class mainScript
         cueSelectParentObj?.SetActive(true);
         removeShowcaseAnim(cueIndex(saveData.selectedCue[cuePlayerToChoose]));
         cuePlayerToChoose = val;
+        // From the set-up screen the title names the player as typed, as the avatar picker's does.
+        if (curScreen == SCREENS.EnterName)
+            applyPlayerNamesInputData();
         if (selectCueTitleText is not null)
-            selectCueTitleText.Content = "Select Cue [ " + saveData.playerNames[val] + " ]";
+            selectCueTitleText.Content = pickerTitle("Select Cue", val);
         switchScreen(SCREENS.SelectCue);
         int chosen = cueIndex(saveData.selectedCue[val]);
         selectCueSelectedObjTrans?.Transform.SetParent(selectCueBtnObjsTrans[chosen].Transform, false);
@@ -47,6 +50,13 @@ public sealed partial class mainScript
     }
 
     internal void onClickPauseSelectCueBtn() => goToSelectCue((int)currentTurn);
+
+    /// <summary>A picker's title with the player's name in brackets; without a name, no empty brackets.</summary>
+    private string pickerTitle(string title, int player)
+    {
+        string name = saveData.playerNames[player].Trim();
+        return name == "" ? title : title + " [ " + name + " ]";
+    }
 
     private GameObject? showcaseCue(int cue) =>
         cueSelectParentObj?.Transform.Find("Group/" + cue.ToString(CultureInfo.InvariantCulture))?.GameObject;

@@ -33,6 +33,7 @@ public sealed partial class mainScript
         onClick(MAIN_MENU_PATH + "GMGBtn", () => openURL(URL_GMG_STORE));
         onClick(MAIN_MENU_PATH + "StatsBtn", () => { goToStats(); gameNameOut(); });
         onClick(MAIN_MENU_PATH + "LeaderboardBtn", goToLeaderboard);
+        onClick(MAIN_MENU_PATH + "QuitBtn", askQuitApp);
         onClick(MODE_BUTTONS_PATH + "8BallBtn", () => { switchScreen(SCREENS.ModeTypeSelect); setGameMode(GAME_MODE.EIGHT_BALL); });
         onClick(MODE_BUTTONS_PATH + "9BallBtn", () => { switchScreen(SCREENS.ModeTypeSelect); setGameMode(GAME_MODE.NINE_BALL); });
         onClick(MODE_BUTTONS_PATH + "8BallUKBtn", () => { switchScreen(SCREENS.ModeTypeSelect); setGameMode(GAME_MODE.UK_EIGHT_BALL); });

@@ -72,6 +72,7 @@ public sealed partial class mainScript
         toggleSelectedCue(false);
         showGuideWithType(GUIDE_TYPE.NO);
         ballInHandIndicatorObj?.SetActive(false);
+        showBallInHandArea(false);
         activateBalls(false);
         switchControls();
         customizeInit();

@@ -51,6 +51,8 @@ public class FrameSignatureTests
         { "a button fades", w => w.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent/CameraBtn/Btn").GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.5f) },
         { "an icon turns a degree", w => w.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent/CameraBtn/Btn").Transform.LocalEulerAngles = new Vector3(0f, 0f, 1f) },
         { "a panel moves a pixel", w => w.FindRequired("Canvas/AllParent/InGame/LeftSideBtnsParent").GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(1f, 0f) },
+        // The break's ball in hand left its meshes on it; hidden since.
+        { "the ball-in-hand area shows on the cloth", w => w.FindRequired(mainScript.BALL_IN_HAND_AREA_PATH).SetActive(true) },
     };
 
     [Theory]

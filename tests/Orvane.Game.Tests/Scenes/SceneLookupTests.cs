@@ -15,7 +15,8 @@ public class SceneLookupTests
             "cameraParentNextAI/cameraParentAI", "cameraParentFreeView", "cameraParentCustomize", "cameraRenderTextureUI",
             "cueParent", "cueParent/cueObj", "cueParent/cueObj/group", "cueParent/cueObj/group/setPos", "cueSetPosHoldingParent",
             "cueSetPosHoldingParent/rotator", "cueParent/cueShadow", "cueParent/cueShadow/mesh",
-            "ballInHandIndicator", "ballInHandIndicator/mesh", "tableOnly/topBoard", "tableOnly/cushions", "diamonds", "tableOnly/ukBallLimit",
+            "ballInHandIndicator", "ballInHandIndicator/mesh", "tableOnly/ballInHandArea/fill", "tableOnly/ballInHandArea/edge",
+            "tableOnly/topBoard", "tableOnly/cushions", "diamonds", "tableOnly/ukBallLimit",
             "room0", "room1", "cueSelectParent", "guideMainLine", "guideMainLine/mesh", "guideColRing", "guideColRing/mesh",
             "guideDirCueBall", "guideDirCueBall/scaler", "guideDirCueBall/scaler/mesh", "guideDirTarget", "guideDirTarget/scaler",
             "guideDirTarget/scaler/mesh", "music", "railHitAudioObj", "ResourcesObj", "cameraReflection",
@@ -36,7 +37,7 @@ public class SceneLookupTests
         string[] fixedPaths =
         {
             "GameName", "MainMenu/CustomizeBtn", "MainMenu/SettingsBtn", "MainMenu/AboutBtn", "MainMenu/GMGBtn", "MainMenu/StatsBtn",
-            "MainMenu/LeaderboardBtn", "MainMenu/LeaderboardBtn/Badge", "MainMenu/ExitBtn", "TouchParticle", "TouchParticle/ParticleStarLoop",
+            "MainMenu/LeaderboardBtn", "MainMenu/LeaderboardBtn/Badge", "MainMenu/QuitBtn", "MainMenu/ExitBtn", "TouchParticle", "TouchParticle/ParticleStarLoop",
             "ModeTypeSelect/ButtonsParent/Title", "ModeTypeSelect/ButtonsParent/1PlayerBtn", "ModeTypeSelect/ButtonsParent/2PlayerBtn",
             "ModeTypeSelect/ButtonsParent/PracticeBtn", "ModeTypeSelect/BackBtn",
             "Help/ShowHelpEnabled", "Help/GroupPC", "Help/BackBtn", "Rules/BackBtn", "Rules/Box/Parent/TabGroup/TabBtn0/SelectedArrow",

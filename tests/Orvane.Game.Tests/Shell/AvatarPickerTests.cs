@@ -80,4 +80,26 @@ public class AvatarPickerTests
         f.Settle();
         Assert.Equal((SCREENS.EnterName, 1), (f.Controller.curScreen, f.Controller.saveData.chosenAvatar[1]));
     }
+
+    [Theory]
+    [InlineData("Mara", "Choose Avatar [ Mara ]", "Select Cue [ Mara ]")]
+    [InlineData("", "Choose Avatar", "Select Cue")] // no name: no empty brackets
+    [InlineData("   ", "Choose Avatar", "Select Cue")]
+    public void The_pickers_titles_name_the_player_or_have_no_brackets(string typed, string avatarTitle, string cueTitle)
+    {
+        var f = new SetupFixture();
+        f.Open(GAME_MODE.NINE_BALL, MODE_TYPE.VS_CPU);
+        f.TypeName(0, typed);
+
+        // Straight to the cue picker after typing: the title has the name as typed, not the one saved before.
+        f.Click(E + "P1/CuePlayer1");
+        f.Settle();
+        Assert.Equal(SCREENS.SelectCue, f.Controller.curScreen);
+        Assert.Equal(cueTitle, f.Ui<Text>("Canvas/AllParent/SelectCue/Title").Content);
+        f.Controller.backButtonFunctions();
+        f.Settle();
+        f.Click(E + "P1/AvatarPlayer1");
+        f.Settle();
+        Assert.Equal(avatarTitle, f.Ui<Text>(A + "Title").Content);
+    }
 }

@@ -167,4 +167,39 @@ public class MenuScreensTests
         f.ReleaseBackKey();
         Assert.Equal((SCREENS.About, 0f), (f.Screen, f.Controller.gameNameTargetPos));
     }
+
+    [Fact]
+    public void Quit_comes_last_along_the_bottom_asks_first_and_yes_saves_and_ends_the_run()
+    {
+        string folder = Directory.CreateTempSubdirectory("orvane-quit-").FullName;
+        try
+        {
+            var f = new MenusFixture(dataFolder: folder);
+            // The shown buttons along the bottom, left to right, in their order, clear of each other and of the screen's edges.
+            var row = Orvane.Game.Scenes.MainMenuScreen.EdgeButtons.Select(b => f.Find(Menu + b.Name)).Where(b => b.ActiveInHierarchy)
+                .Select(b => (b.Name, Rect: b.Rect().ScreenRect)).ToList();
+            Assert.Equal(["CustomizeBtn", "SettingsBtn", "StatsBtn", "LeaderboardBtn", "AboutBtn", "QuitBtn"], row.Select(b => b.Name));
+            Assert.True(row[0].Rect.X >= 0f && row[^1].Rect.X + row[^1].Rect.Width <= 1280f, "the row runs off the screen");
+            for (int i = 1; i < row.Count; i++)
+                Assert.True(row[i].Rect.X > row[i - 1].Rect.X + row[i - 1].Rect.Width, $"{row[i].Name} overlaps {row[i - 1].Name}");
+            Assert.Equal("QUIT", f.Find(Menu + "QuitBtn/Text").GetComponent<Text>()!.Content);
+
+            f.Controller.saveData.playerNames[0] = "Quinn";
+            f.Click(Menu + "QuitBtn");
+            Assert.Equal(SCREENS.MessageBox, f.Screen);
+            Assert.Equal("ARE YOU SURE YOU WANT TO QUIT ORVANE?", f.Find("Canvas/AllParent/MessageBox/BG/Text").GetComponent<Text>()!.Content);
+            f.Click("Canvas/AllParent/MessageBox/BG/Buttons/Btn1");
+            Assert.Equal(SCREENS.MainMenu, f.Screen);
+            Assert.False(f.World.QuitRequested);
+
+            f.Click(Menu + "QuitBtn");
+            f.Click("Canvas/AllParent/MessageBox/BG/Buttons/Btn2");
+            Assert.True(f.World.QuitRequested);
+            Assert.Contains("Quinn", File.ReadAllText(Path.Combine(folder, "save.dat")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -57,14 +57,19 @@ public class StartUpTests
         /// <summary>Runs to the main menu, noting when each step happened; fails if it never gets there.</summary>
         public Timeline ToMainMenu()
         {
-            float barFull = -1f, mainActive = -1f, levelLoadingDone = -1f;
-            var group = World.FindRequired(logo.LOADING_GROUP_PATH);
+            float barFull = -1f, mainActive = -1f, levelLoadingDone = -1f, logoPeak = 0f;
+            var logoGroup = World.FindRequired(logo.LOGO_PATH).GetComponent<Engine.Ui.CanvasGroup>()!;
             for (int frame = 0; frame < 60 * 30 && levelLoadingDone < 0f; frame++)
             {
                 Host.RunFrame();
                 float t = World.Time.Time;
-                if (barFull < 0f && (group.IsDestroyed || !group.ActiveSelf))
-                    barFull = t;
+                // Once the bar has passed its test the logo fades away.
+                if (barFull < 0f && !logoGroup.GameObject.IsDestroyed)
+                {
+                    if (logoPeak > 0.9f && logoGroup.Alpha < logoPeak - 1e-4f)
+                        barFull = t;
+                    logoPeak = MathF.Max(logoPeak, logoGroup.Alpha);
+                }
                 if (mainActive < 0f && Game is not null)
                     mainActive = t;
                 if (Game is { levelLoadingDone: true })
@@ -87,7 +92,7 @@ public class StartUpTests
         // The splash waits 2.5 s before it starts loading; the bar then eases to full, and "main" activates 0.7 s
         // after the bar passed its test, replacing the loading scene.
         Assert.True(steps.BarFull > logo.START_LOADING_DELAY + 0.5f, $"the bar was full at {steps.BarFull}");
-        Assert.InRange(steps.MainActive - steps.BarFull, logo.ACTIVATE_DELAY - Frame, logo.ACTIVATE_DELAY + 2f * Frame);
+        Assert.InRange(steps.MainActive - steps.BarFull, logo.ACTIVATE_DELAY - 2f * Frame, logo.ACTIVATE_DELAY + 2f * Frame);
         Assert.Equal([LoadingScene.Name, MainScene.Name, OrvaneTableScene.Name], run.Loads.Select(l => l.Scene));
         Assert.Null(run.World.Find("logoScript"));
         // The controller asked for the table as it woke: it arrives with "main" or on the next frame.
@@ -109,6 +114,34 @@ public class StartUpTests
         // The trace sees the start-up only at its end: the board's first fetch (with no address set it fails at once),
         // the camera's switch to the menu station and the menu.
         Assert.Equal(["boardFetched", "camera", "screen:MainMenu"], steps.Events);
+    }
+
+    [Fact]
+    public void From_the_splash_to_the_menu_a_loading_bar_is_always_on_screen_and_the_cover_s_fills_with_the_wait()
+    {
+        var run = new Run(new Vector2(1280f, 720f));
+        float lastFill = 0f;
+        bool coverSeen = false;
+        for (int frame = 0; frame < 60 * 30 && run.Game is not { levelLoadingDone: true }; frame++)
+        {
+            run.Host.RunFrame();
+            var splashBar = run.World.Find(logo.LOADING_GROUP_PATH);
+            var cover = run.World.Find(mainScript.FIRST_LOADING_PARENT_NAME);
+            var coverBar = cover?.Transform.Find("LoadingGroup")?.GameObject;
+            bool menu = run.Game is { levelLoadingDone: true };
+            Assert.True(menu || splashBar is { ActiveInHierarchy: true } || coverBar is { ActiveInHierarchy: true },
+                $"at {run.World.Time.Time:F2} s neither the splash's bar, nor the cover's, nor the menu is up");
+            if (coverBar is { ActiveInHierarchy: true })
+            {
+                coverSeen = true;
+                float fill = cover!.Transform.Find(loadingCover.BAR_PATH)!.GameObject.GetComponent<Engine.Ui.Image>()!.FillAmount;
+                Assert.True(fill >= lastFill, "the cover's bar went back");
+                lastFill = fill;
+            }
+        }
+        Assert.True(coverSeen && run.Game is { levelLoadingDone: true });
+        Assert.True(lastFill > 0.95f, $"the cover's bar stood at {lastFill} when the menu came");
+        Assert.Null(run.World.Find(mainScript.FIRST_LOADING_PARENT_NAME));
     }
 
     [Fact]

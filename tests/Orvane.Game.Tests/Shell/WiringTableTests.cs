@@ -76,6 +76,11 @@ public class WiringTableTests
             Screen(SCREENS.HighScores, 1f)(f);
             Assert.False(f.Find(Menu + "LeaderboardBtn/Badge").ActiveSelf);
         });
+        yield return new(Menu + "QuitBtn", On.Click, Where.Menus, 1, f =>
+        {
+            Screen(SCREENS.MessageBox)(f);
+            Assert.False(f.World.QuitRequested);
+        });
         yield return new(Modes + "8BallBtn", On.Click, Where.Menus, 1, ModeChosen(GAME_MODE.EIGHT_BALL));
         yield return new(Modes + "9BallBtn", On.Click, Where.Menus, 1, ModeChosen(GAME_MODE.NINE_BALL));
         yield return new(Modes + "8BallUKBtn", On.Click, Where.Menus, 1, ModeChosen(GAME_MODE.UK_EIGHT_BALL));

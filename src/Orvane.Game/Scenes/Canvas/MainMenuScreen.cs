@@ -10,7 +10,7 @@ namespace Orvane.Game.Scenes;
 /// <summary>
 /// "MainMenu": the game-mode buttons under "ButtonsParent/Contents" (8BallBtn, 9BallBtn, 8BallUKBtn, SnookerBtn,
 /// TimeTrialBtn, MatrixBtn, and RulesBtn below them), and along the bottom edge CustomizeBtn, SettingsBtn, StatsBtn,
-/// LeaderboardBtn (with its "Badge"), AboutBtn and GMGBtn; ExitBtn is authored but start-up switches it off.
+/// LeaderboardBtn (with its "Badge"), AboutBtn, GMGBtn and QuitBtn, last; ExitBtn is authored but start-up switches it off.
 /// </summary>
 public static class MainMenuScreen
 {
@@ -29,11 +29,12 @@ public static class MainMenuScreen
     public static readonly (string Name, string Caption)[] EdgeButtons =
     [
         ("CustomizeBtn", "CUSTOMIZE"), ("SettingsBtn", "SETTINGS"), ("StatsBtn", "STATISTICS"),
-        ("LeaderboardBtn", "LEADERBOARD"), ("AboutBtn", "ABOUT"), ("GMGBtn", "MORE GAMES"),
+        ("LeaderboardBtn", "LEADERBOARD"), ("AboutBtn", "ABOUT"), ("GMGBtn", "MORE GAMES"), ("QuitBtn", "QUIT"),
     ];
 
     private const float EDGE_BUTTON_WIDTH = 190f;
     private const float EDGE_BUTTON_GAP = 14f;
+    private const float EDGE_ROW_WIDTH = 1240f;
     private const float MODE_BUTTON_HEIGHT = 130f;
     private const float MODE_GAP = 24f;
 
@@ -46,16 +47,14 @@ public static class MainMenuScreen
         var rules = Button(world, "RulesBtn", contents.Transform, new Vector2(300f, 64f), Vector2.Zero, Slate, "RULES", 26f);
         Animate(rules, scale: true, alpha: true);
 
-        float x = -(EdgeButtons.Length - 1) * (EDGE_BUTTON_WIDTH + EDGE_BUTTON_GAP) / 2f;
         foreach (var (name, caption) in EdgeButtons)
         {
             // Pivot on the top edge: at the anchor the button lies just below the screen.
-            var button = Button(world, name, container, new Vector2(EDGE_BUTTON_WIDTH, 64f), new Vector2(x, 82f), Slate, caption, 21f)
+            var button = Button(world, name, container, new Vector2(EDGE_BUTTON_WIDTH, 64f), new Vector2(0f, 82f), Slate, caption, 21f)
                 .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
             if (name == "LeaderboardBtn")
                 Badge(world, button.Transform);
             Animate(button, y: true);
-            x += EDGE_BUTTON_WIDTH + EDGE_BUTTON_GAP;
         }
 
         var exit = Button(world, "ExitBtn", container, new Vector2(150f, 60f), new Vector2(-30f, -90f), Slate, "EXIT", 24f)
@@ -84,6 +83,26 @@ public static class MainMenuScreen
         }
         float gridBottom = centreY - (rows * size.Y + (rows - 1) * MODE_GAP) / 2f;
         place(contents.Find("RulesBtn")!, new Vector2(0f, gridBottom - MODE_GAP - 32f), new Vector2(300f, 64f));
+        LayoutEdgeRow(container);
+    }
+
+    /// <summary>
+    /// The buttons along the bottom edge that are shown, side by side in their order and centred, narrowed when all
+    /// of them would not fit (the link button shows only when its address is set).
+    /// </summary>
+    private static void LayoutEdgeRow(Transform container)
+    {
+        var shown = EdgeButtons.Select(b => container.Find(b.Name)!).Where(t => t.GameObject.ActiveSelf).ToList();
+        float width = MathF.Min(EDGE_BUTTON_WIDTH, (EDGE_ROW_WIDTH - (shown.Count - 1) * EDGE_BUTTON_GAP) / shown.Count);
+        float x = -(shown.Count - 1) * (width + EDGE_BUTTON_GAP) / 2f;
+        foreach (var button in shown)
+        {
+            // Only across: the height is the menu animation's, and it may not have woken yet.
+            var rect = button.GameObject.Rect();
+            rect.SetAnchoredX(x);
+            rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+            x += width + EDGE_BUTTON_GAP;
+        }
     }
 
     private static void place(Transform button, Vector2 at, Vector2 size)

@@ -1,0 +1,10 @@
+namespace Orvane.Engine.Scene;
+
+public sealed partial class World
+{
+    /// <summary>The game asked to end: the host finishes the frame and closes as it does for the window's close button.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+}
