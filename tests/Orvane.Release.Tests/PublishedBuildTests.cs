@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Orvane.Desktop.Tests.Support;
 using Orvane.Release.Tests.Support;
+using Orvane.Tests.Shared;
 using static Orvane.Desktop.Tests.Support.MenuPaths;
 
 namespace Orvane.Release.Tests;
@@ -67,6 +68,13 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
 
         Assert.Equal(linux, File.Exists(Path.Combine(dir, "orvane.desktop")));
         Assert.Equal(linux, File.Exists(Path.Combine(dir, "install.sh")));
+
+        // The README's size of this folder, within a tenth.
+        string readme = File.ReadAllText(Path.Combine(BuiltProgram.RepositoryRoot(), "README.md")).ReplaceLineEndings(" ");
+        var stated = System.Text.RegularExpressions.Regex.Match(readme, (linux ? "Linux" : "Windows") + @" folder[^.]*? about (\d+) MB");
+        Assert.True(stated.Success, $"the README gives no size of the {runtime} folder");
+        double megabytes = Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length) / (1024.0 * 1024.0);
+        Assert.InRange(megabytes, int.Parse(stated.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) * 0.9, int.Parse(stated.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) * 1.1);
         if (linux && OperatingSystem.IsLinux())
         {
             foreach (string executable in new[] { game, "install.sh" })
@@ -204,6 +212,57 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
     }
 
     [Fact]
+    public void The_uninstaller_takes_away_only_what_the_installer_wrote_unchanged_and_the_installer_overwrites_nothing_of_yours()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var temp = Directory.CreateTempSubdirectory("orvane-yours-");
+        try
+        {
+            string folder = build.Folder("linux-x64");
+            string home = Directory.CreateDirectory(Path.Combine(temp.FullName, "home")).FullName;
+            string share = Path.Combine(home, ".local", "share");
+            string app = Path.Combine(home, ".local", "lib", "orvane");
+            string entryFile = Path.Combine(share, "applications", "orvane.desktop");
+            string Icon(int size) => Path.Combine(share, "icons", "hicolor", $"{size}x{size}", "apps", "orvane.png");
+            string link = Path.Combine(Directory.CreateDirectory(Path.Combine(home, ".local", "bin")).FullName, "orvane");
+            File.CreateSymbolicLink(link, "/usr/bin/true");
+
+            var installed = Installer(folder, home);
+            Assert.True(installed.ExitCode == 0, installed.StandardError);
+            Assert.Contains($"left {link} alone", installed.StandardOutput, StringComparison.Ordinal);
+            Assert.Equal("/usr/bin/true", File.ResolveLinkTarget(link, returnFinalTarget: false)?.FullName);
+
+            // What the person changes or adds after the install is theirs.
+            File.AppendAllText(entryFile, "# my own line\n");
+            File.WriteAllBytes(Icon(48), [1, 2, 3]);
+            File.WriteAllText(Path.Combine(app, "notes.txt"), "mine");
+            var removed = Installer(app, home, "--uninstall");
+            Assert.True(removed.ExitCode == 0, removed.StandardError);
+
+            Assert.EndsWith("# my own line\n", File.ReadAllText(entryFile), StringComparison.Ordinal);
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(Icon(48)));
+            Assert.Equal("mine", File.ReadAllText(Path.Combine(app, "notes.txt")));
+            Assert.Equal("/usr/bin/true", File.ResolveLinkTarget(link, returnFinalTarget: false)?.FullName);
+            Assert.False(File.Exists(Path.Combine(app, "Orvane")) || File.Exists(Icon(256)), "an installed file was left");
+            var empty = Directory.EnumerateDirectories(home, "*", SearchOption.AllDirectories).Where(d => !Directory.EnumerateFileSystemEntries(d).Any());
+            Assert.Empty(empty);
+
+            // A folder that is not its own install: nothing anywhere is taken away.
+            string other = Directory.CreateDirectory(Path.Combine(temp.FullName, "other")).FullName;
+            string otherEntry = Path.Combine(Directory.CreateDirectory(Path.Combine(other, ".local", "share", "applications")).FullName, "orvane.desktop");
+            File.WriteAllText(otherEntry, "[Desktop Entry]\n");
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(other, ".local", "lib", "orvane")).FullName, "Orvane"), "");
+            Assert.Equal(0, Installer(folder, other, "--uninstall").ExitCode);
+            Assert.True(File.Exists(otherEntry), "the uninstaller took a menu entry of an install not its own");
+        }
+        finally
+        {
+            temp.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_installer_refuses_what_it_cannot_do_safely_in_one_line_with_exit_2()
     {
         if (!OperatingSystem.IsLinux())
@@ -237,6 +296,19 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
             }
             Assert.Equal("mine", File.ReadAllText(Path.Combine(taken, "notes.txt")));
             Assert.False(Directory.Exists(Path.Combine(home, ".local")), "a refused run wrote into HOME");
+
+            // A HOME of bytes that are not UTF-8 can only be made outside .NET, whose environment is text.
+            // The script removes the folder itself: .NET cannot name it to delete it.
+            const string script = """h=$(printf '%s/h\351' "$1") && mkdir -p "$h" && HOME=$h "$2"; code=$?; rmdir "$h"; exit $code""";
+            var latin1 = Process.Start(new ProcessStartInfo("sh", ["-c", script, "sh", temp.FullName, Path.Combine(folder, "install.sh")])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            string said = latin1.StandardError.ReadToEnd();
+            latin1.WaitForExit();
+            Assert.True(latin1.ExitCode == 2, $"a HOME that is not UTF-8: exit {latin1.ExitCode}, {said}");
+            Assert.Contains("not valid UTF-8", said, StringComparison.Ordinal);
         }
         finally
         {
