@@ -38,7 +38,9 @@ public sealed class FullDiskTests : IDisposable
             Assert.DoesNotContain("   at ", error);
             var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.All(lines, l => Assert.StartsWith("warning: ", l));
-            Assert.Contains(lines, l => l.Contains("saved data could not be written", StringComparison.Ordinal));
+            // Each save that fails says so, once.
+            Assert.Contains(lines, l => l.Contains("could not be saved (No space left on device)", StringComparison.Ordinal));
+            Assert.Equal(lines.Length, lines.Distinct().Count());
         }
     }
 

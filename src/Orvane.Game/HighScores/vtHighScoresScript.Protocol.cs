@@ -108,12 +108,16 @@ public sealed partial class vtHighScoresScript
             rows[i] = lines[i].Split(',');
             if (rows[i].Length < 3)
                 return $"line {i + 1} has fewer than three fields";
-            // A board may send anything: no name longer than one the game sends, no score wider than an int.
-            rows[i][1] = cutName(rows[i][1]);
-            rows[i][2] = boundScore(rows[i][2]);
         }
+        // The 25th score ranks the player who is not on the board, so it must be a number; the others are only shown.
         if (!int.TryParse(rows[^1][2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int lowest))
             return "the 25th score is not a whole number";
+        foreach (var row in rows)
+        {
+            // A board may send anything: no name longer than one the game sends, no score wider than an int.
+            row[1] = cutName(row[1]);
+            row[2] = boundScore(row[2]);
+        }
         for (int i = 0; i < TOTAL_SCORES_COUNT; i++)
         {
             vtHighScoresTempArray[i] = lines[i];

@@ -1,5 +1,6 @@
 using System.Text;
 using Orvane.Engine.Diagnostics;
+using Orvane.Game.HighScores;
 using Orvane.Tests.Shared;
 using static Orvane.Game.Tests.HighScores.BoardFixture;
 
