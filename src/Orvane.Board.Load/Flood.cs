@@ -27,18 +27,12 @@ internal sealed class Flood(Uri url, int connections, int seconds)
             + $"closed idle by the service {closedByService}, connects that failed {connectFailures}");
         Console.WriteLine($"flood: probes answered {probesAnswered}, failed or refused {probesFailed}");
 
-        // After the flood: how long until a request is answered again.
+        // After the flood: how long the first request takes to be answered, the flood's sockets closing meanwhile.
+        using var patient = new HttpClient { Timeout = TimeSpan.FromSeconds(60) };
         var after = Stopwatch.StartNew();
-        while (after.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            if (await answersAsync(probe))
-            {
-                Console.WriteLine($"flood: answered again {after.Elapsed.TotalSeconds:F2} s after the flood ended");
-                return;
-            }
-            await Task.Delay(50);
-        }
-        Console.WriteLine("flood: the service did not answer within 60 s of the flood's end");
+        Console.WriteLine(await answersAsync(patient)
+            ? $"flood: the first request after the flood was answered in {after.Elapsed.TotalSeconds:F2} s"
+            : $"flood: the first request after the flood failed after {after.Elapsed.TotalSeconds:F2} s");
     }
 
     private async Task holdAsync(IPEndPoint endpoint, CancellationToken stop)
