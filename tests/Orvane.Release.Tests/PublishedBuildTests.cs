@@ -299,7 +299,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
 
             // A HOME of bytes that are not UTF-8 can only be made outside .NET, whose environment is text.
             // The script removes the folder itself: .NET cannot name it to delete it.
-            const string script = """h=$(printf '%s/h\351' "$1") && mkdir -p "$h" && HOME=$h "$2"; code=$?; rmdir "$h"; exit $code""";
+            const string script = """h=$(printf '%s/h\351' "$1") && mkdir -p "$h" && HOME=$h "$2"; code=$?; rm -rf "$h"; exit $code""";
             var latin1 = Process.Start(new ProcessStartInfo("sh", ["-c", script, "sh", temp.FullName, Path.Combine(folder, "install.sh")])
             {
                 RedirectStandardError = true,

@@ -16,8 +16,9 @@ public sealed class FullDiskTests : IDisposable
 
     public void Dispose()
     {
+        // Lazily: a file a failed start still holds open must not leave the mount behind.
         if (mounted)
-            Run("umount", disk);
+            Run("umount", "-l", disk);
         Directory.Delete(disk, recursive: true);
     }
 
