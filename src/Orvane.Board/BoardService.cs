@@ -39,6 +39,9 @@ public static class BoardService
             EnvironmentName = Environments.Production,
         });
         builder.WebHost.UseUrls(url);
+        // Idle connections timed out together come back together: a short accept queue would drop the SYNs of that
+        // wave and of real requests among it, each then waiting a second for its retry. The kernel caps it at somaxconn.
+        builder.WebHost.UseSockets(sockets => sockets.Backlog = 4096);
         // A line per request would drown the log under load; start-up, shutdown and faults still show.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         // A start that fails (the address taken) is said in one line by the program, not as the host's stack trace.
