@@ -4,7 +4,9 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Orvane.Engine.Diagnostics;
 
 namespace Orvane.Board;
@@ -46,18 +48,14 @@ public static class BoardService
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         // A start that fails (the address taken) is said in one line by the program, not as the host's stack trace.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
-        // A refused connection is said once for the episode by the watch below, not once each.
-        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.Connections", LogLevel.Error);
         // Every fault inside a request is said in one line by the guard below.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Error);
         builder.Logging.AddFilter("Microsoft.AspNetCore.Diagnostics", LogLevel.None);
-        ConnectionWatch? watch = null;
-        builder.WebHost.ConfigureKestrel(k =>
-        {
-            limit(k.Limits, settings.MaxConnections);
-            watch = new ConnectionWatch(settings.MaxConnections, k.ApplicationServices.GetRequiredService<ILoggerFactory>().CreateLogger("Orvane.Board"));
-            k.ConfigureEndpointDefaults(listen => listen.Use(next => watch.Around(next)));
-        });
+        builder.WebHost.ConfigureKestrel(k => limit(k.Limits, settings.MaxConnections));
+        // Registered after the sockets transport, so Kestrel takes this one: the same transport, held to the limit.
+        builder.Services.AddSingleton<IConnectionListenerFactory>(services => new ConnectionWatch(settings.MaxConnections,
+                services.GetRequiredService<ILoggerFactory>().CreateLogger("Orvane.Board"))
+            .Around(ActivatorUtilities.CreateInstance<SocketTransportFactory>(services)));
         builder.Services.Configure<FormOptions>(f =>
         {
             f.ValueCountLimit = 16;
@@ -97,7 +95,9 @@ public static class BoardService
     private static void limit(Microsoft.AspNetCore.Server.Kestrel.Core.KestrelServerLimits limits, int maxConnections)
     {
         limits.MaxRequestBodySize = MAX_BODY_BYTES;
-        limits.MaxConcurrentConnections = maxConnections;
+        // A second guard, not the limit itself (the listener holds back first, ConnectionWatch): a little above it, as
+        // Kestrel counts a closing connection a moment longer than the socket lives.
+        limits.MaxConcurrentConnections = maxConnections + ConnectionLimit.HEADROOM / 4;
         // The board's two requests never upgrade a connection.
         limits.MaxConcurrentUpgradedConnections = 0;
         limits.KeepAliveTimeout = TimeSpan.FromSeconds(10);

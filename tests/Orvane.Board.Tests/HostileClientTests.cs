@@ -12,12 +12,14 @@ public sealed class HostileClientTests
     private const string LIMIT_LINE = "connections open, its limit";
 
     [Fact]
-    public async Task Idle_connections_past_the_limit_are_refused_said_once_and_timed_out_and_the_service_answers_after()
+    public async Task Idle_connections_past_the_limit_wait_unaccepted_are_said_once_time_out_and_the_service_answers_after()
     {
         using var service = new BoardServiceProcess(environment: new Dictionary<string, string> { ["ORVANE_BOARD_MAX_CONNECTIONS"] = "100" });
+        int pid = service.Pid;
         var idle = new List<Socket>();
         try
         {
+            // Past the limit the kernel still completes the handshakes, into the accept queue the service leaves alone.
             for (int i = 0; i < 300; i++)
             {
                 var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
@@ -26,25 +28,13 @@ public sealed class HostileClientTests
             }
             Assert.True(SpinWait.SpinUntil(() => service.LogLines.Any(l => l.Contains(LIMIT_LINE, StringComparison.Ordinal)), TimeSpan.FromSeconds(10)),
                 "no line says the limit was reached: " + string.Join(" | ", service.LogLines));
+            Assert.InRange(OpenSockets(pid), 100, 100 + 64);
 
-            // Idle connections are closed by the service within seconds, the refused ones at once.
+            // An accepted connection that sends nothing is closed by the service within seconds.
             var closing = Stopwatch.StartNew();
-            var buffer = new byte[16];
-            foreach (var socket in idle)
-            {
-                socket.ReceiveTimeout = 30_000;
-                int read;
-                try
-                {
-                    read = socket.Receive(buffer);
-                }
-                catch (SocketException e) when (e.SocketErrorCode == SocketError.ConnectionReset)
-                {
-                    read = 0;
-                }
-                Assert.True(read == 0 || Encoding.ASCII.GetString(buffer, 0, read).StartsWith("HTTP/1.1 408", StringComparison.Ordinal), "an idle connection got a reply");
-            }
-            Assert.True(closing.Elapsed < TimeSpan.FromSeconds(30), $"idle connections stayed open {closing.Elapsed.TotalSeconds:0} s");
+            idle[0].ReceiveTimeout = 30_000;
+            Assert.Equal(0, idle[0].Receive(new byte[16]));
+            Assert.True(closing.Elapsed < TimeSpan.FromSeconds(15), $"an idle connection stayed open {closing.Elapsed.TotalSeconds:0} s");
         }
         finally
         {
@@ -57,6 +47,10 @@ public sealed class HostileClientTests
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
         Assert.Single(service.LogLines, l => l.Contains(LIMIT_LINE, StringComparison.Ordinal));
     }
+
+    /// <summary>The sockets the process holds, from its file descriptors.</summary>
+    private static int OpenSockets(int pid) =>
+        new DirectoryInfo($"/proc/{pid}/fd").EnumerateFileSystemInfos().Count(fd => fd.LinkTarget?.StartsWith("socket:", StringComparison.Ordinal) == true);
 
     [Fact]
     public async Task A_form_in_another_charset_gets_400_and_one_line_never_a_stack_trace_even_in_development()

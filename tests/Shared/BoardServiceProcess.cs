@@ -55,6 +55,9 @@ public sealed class BoardServiceProcess : IDisposable
 
     public int Port { get; }
 
+    /// <summary>The service's process number.</summary>
+    public int Pid => process.Id;
+
     public string BaseUrl => $"http://127.0.0.1:{Port}";
 
     public HttpClient Client { get; } = new() { Timeout = TimeSpan.FromSeconds(10) };
