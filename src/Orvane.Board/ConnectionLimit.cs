@@ -4,20 +4,35 @@ namespace Orvane.Board;
 
 /// <summary>
 /// How many connections the service may hold at once. Each takes a file handle, and a process out of handles can
-/// neither accept nor open its database or log, so the limit stays below the open-file limit with room for those.
+/// neither accept nor open its database or log (.NET then aborts), so the limit stays below the open-file limit less
+/// the handles the process already holds at start (the runtime's own, a couple of hundred) and room for the store's
+/// connections (PostgreSQL's pool holds up to 100 by default), its files and the log.
 /// </summary>
 public static class ConnectionLimit
 {
-    /// <summary>Handles kept for the store's connections, the log, the runtime's own files and the accept itself.</summary>
+    /// <summary>Handles kept, beyond those already open, for the store's connections and files and the log.</summary>
     public const int HEADROOM = 256;
 
     /// <summary>Where the open-file limit cannot be read (or is unlimited); idle connections cost memory too.</summary>
     public const int FALLBACK = 10_000;
 
-    public static int FromFileHandles() => FromSoftLimit(ReadSoftLimit());
+    public static int FromFileHandles() => FromSoftLimit(ReadSoftLimit(), OpenHandles());
 
-    internal static int FromSoftLimit(long? soft) =>
-        soft is { } n ? (int)Math.Clamp(n - HEADROOM, 16, FALLBACK * 10L) : FALLBACK;
+    internal static int FromSoftLimit(long? soft, int open) =>
+        soft is { } n ? (int)Math.Clamp(n - open - HEADROOM, 16, FALLBACK * 10L) : FALLBACK;
+
+    /// <summary>The handles this process holds now, from /proc/self/fd; 0 where that cannot be read.</summary>
+    private static int OpenHandles()
+    {
+        try
+        {
+            return Directory.Exists("/proc/self/fd") ? Directory.EnumerateFileSystemEntries("/proc/self/fd").Count() : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
 
     /// <summary>The soft "Max open files" of this process, from /proc/self/limits; null where it cannot be read.</summary>
     internal static long? ReadSoftLimit()
