@@ -23,7 +23,7 @@ public static class BoardService
     private const string SUBMIT_LIMIT = "submits";
 
     // A submission is six short fields; anything much bigger is not the game.
-    private const int MAX_BODY_BYTES = 16 * 1024;
+    internal const int MAX_BODY_BYTES = 16 * 1024;
 
     /// <summary>
     /// The service listening on <paramref name="url"/> (port 0 picks a free one: read it from <c>Urls</c> after
@@ -51,7 +51,7 @@ public static class BoardService
         // Every fault inside a request is said in one line by the guard below.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Error);
         builder.Logging.AddFilter("Microsoft.AspNetCore.Diagnostics", LogLevel.None);
-        builder.WebHost.ConfigureKestrel(k => limit(k.Limits, settings.MaxConnections));
+        builder.WebHost.ConfigureKestrel(k => ConnectionLimit.Apply(k.Limits, settings.MaxConnections, MAX_BODY_BYTES));
         // Registered after the sockets transport, so Kestrel takes this one: the same transport, held to the limit.
         builder.Services.AddSingleton<IConnectionListenerFactory>(services => new ConnectionWatch(settings.MaxConnections,
                 services.GetRequiredService<ILoggerFactory>().CreateLogger("Orvane.Board"))
@@ -86,26 +86,6 @@ public static class BoardService
         // The store goes when the service stops, not before its last request.
         app.Lifetime.ApplicationStopped.Register(() => store.DisposeAsync().AsTask().GetAwaiter().GetResult());
         return app;
-    }
-
-    /// <summary>
-    /// Kestrel's limits for a service anyone may reach: a bounded number of connections, each idle or slow one closed
-    /// within seconds, so connections that send nothing cannot hold the handles or the memory for long.
-    /// </summary>
-    private static void limit(Microsoft.AspNetCore.Server.Kestrel.Core.KestrelServerLimits limits, int maxConnections)
-    {
-        limits.MaxRequestBodySize = MAX_BODY_BYTES;
-        // A second guard, not the limit itself (the listener holds back first, ConnectionWatch): a little above it, as
-        // Kestrel counts a closing connection a moment longer than the socket lives.
-        limits.MaxConcurrentConnections = maxConnections + ConnectionLimit.HEADROOM / 4;
-        // The board's two requests never upgrade a connection.
-        limits.MaxConcurrentUpgradedConnections = 0;
-        limits.KeepAliveTimeout = TimeSpan.FromSeconds(10);
-        limits.RequestHeadersTimeout = TimeSpan.FromSeconds(5);
-        limits.MaxRequestHeadersTotalSize = 16 * 1024;
-        limits.MaxRequestLineSize = 4 * 1024;
-        limits.MinRequestBodyDataRate = new Microsoft.AspNetCore.Server.Kestrel.Core.MinDataRate(240, TimeSpan.FromSeconds(2));
-        limits.MinResponseDataRate = new Microsoft.AspNetCore.Server.Kestrel.Core.MinDataRate(240, TimeSpan.FromSeconds(2));
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace Orvane.Board;
 
@@ -15,6 +16,26 @@ public static class ConnectionLimit
 
     /// <summary>Where the open-file limit cannot be read (or is unlimited); idle connections cost memory too.</summary>
     public const int FALLBACK = 10_000;
+
+    /// <summary>
+    /// Kestrel's limits for a service anyone may reach: a bounded number of connections, each idle or slow one closed
+    /// within seconds, so connections that send nothing cannot hold the handles or the memory for long.
+    /// </summary>
+    public static void Apply(KestrelServerLimits limits, int maxConnections, long maxBodyBytes)
+    {
+        limits.MaxRequestBodySize = maxBodyBytes;
+        // A second guard, not the limit itself (the listener holds back first, ConnectionWatch): a little above it, as
+        // Kestrel counts a closing connection a moment longer than the socket lives.
+        limits.MaxConcurrentConnections = maxConnections + HEADROOM / 4;
+        // The board's two requests never upgrade a connection.
+        limits.MaxConcurrentUpgradedConnections = 0;
+        limits.KeepAliveTimeout = TimeSpan.FromSeconds(10);
+        limits.RequestHeadersTimeout = TimeSpan.FromSeconds(5);
+        limits.MaxRequestHeadersTotalSize = 16 * 1024;
+        limits.MaxRequestLineSize = 4 * 1024;
+        limits.MinRequestBodyDataRate = new MinDataRate(240, TimeSpan.FromSeconds(2));
+        limits.MinResponseDataRate = new MinDataRate(240, TimeSpan.FromSeconds(2));
+    }
 
     public static int FromFileHandles() => FromSoftLimit(ReadSoftLimit(), OpenHandles());
 

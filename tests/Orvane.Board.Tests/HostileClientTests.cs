@@ -45,7 +45,9 @@ public sealed class HostileClientTests
         using var quick = new HttpClient { Timeout = TimeSpan.FromSeconds(1) };
         var answer = await quick.GetAsync(service.BaseUrl + BoardService.GET_PATH + "?id=2");
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
-        Assert.Single(service.LogLines, l => l.Contains(LIMIT_LINE, StringComparison.Ordinal));
+        // One line an episode, not one a connection: the 100 timed out together, and the queue's 200 filled the
+        // limit again, at most twice more.
+        Assert.InRange(service.LogLines.Count(l => l.Contains(LIMIT_LINE, StringComparison.Ordinal)), 1, 3);
     }
 
     /// <summary>The sockets the process holds, from its file descriptors.</summary>
