@@ -107,10 +107,19 @@ public sealed class BoardSettingsTests
         {
             using var process = Process.Start(start)!;
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-            var errors = process.StandardError.ReadToEndAsync(timeout.Token);
-            string output = await process.StandardOutput.ReadToEndAsync(timeout.Token);
-            await process.WaitForExitAsync(timeout.Token);
-            return (process.ExitCode, (await errors).TrimEnd('\n'), output);
+            try
+            {
+                var errors = process.StandardError.ReadToEndAsync(timeout.Token);
+                string output = await process.StandardOutput.ReadToEndAsync(timeout.Token);
+                await process.WaitForExitAsync(timeout.Token);
+                return (process.ExitCode, (await errors).TrimEnd('\n'), output);
+            }
+            catch (OperationCanceledException)
+            {
+                // A service that started where it should have refused: it must not outlive the test.
+                process.Kill(entireProcessTree: true);
+                throw;
+            }
         }
         finally
         {
