@@ -15,21 +15,27 @@ internal sealed record LoadOptions
     public bool Serve { get; init; }
     public int? KillAt { get; init; }
     public int Seed { get; init; } = 1;
+    /// <summary>Idle connections held against the first address before the load; 0: no flood.</summary>
+    public int Flood { get; init; }
+    public int FloodSeconds { get; init; } = 30;
+    /// <summary>The flood alone, no load after it: for a second flooding process where one may not open enough files.</summary>
+    public bool FloodOnly { get; init; }
 
-    public const string USAGE = "usage: Orvane.Board.Load --url URL [--url URL ...] [--clients 200] [--seconds 60] [--games 400] [--first-game 1000] [--seed 1] [--serve [--kill-at SECONDS]] (the key from ORVANE_BOARD_KEY)";
+    public const string USAGE = "usage: Orvane.Board.Load --url URL [--url URL ...] [--clients 200] [--seconds 60] [--games 400] [--first-game 1000] [--seed 1] [--serve [--kill-at SECONDS]] [--flood CONNECTIONS [--flood-seconds 30] [--flood-only]] (the key from ORVANE_BOARD_KEY)";
 
     public static LoadOptions Parse(string[] args, Func<string, string?> env)
     {
         var urls = new List<Uri>();
-        int clients = 200, seconds = 60, games = 400, firstGame = 1000, seed = 1;
+        int clients = 200, seconds = 60, games = 400, firstGame = 1000, seed = 1, flood = 0, floodSeconds = 30;
         int? killAt = null;
-        bool serve = false;
+        bool serve = false, floodOnly = false;
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];
-            if (name == "--serve")
+            if (name is "--serve" or "--flood-only")
             {
-                serve = true;
+                serve |= name == "--serve";
+                floodOnly |= name == "--flood-only";
                 continue;
             }
             if (i + 1 >= args.Length)
@@ -48,6 +54,8 @@ internal sealed record LoadOptions
                 case "--first-game": firstGame = number(name, value, 1, BoardRules.MAX_GAME_ID); break;
                 case "--seed": seed = number(name, value, 0, int.MaxValue); break;
                 case "--kill-at": killAt = number(name, value, 1, 86_400); break;
+                case "--flood": flood = number(name, value, 1, 1_000_000); break;
+                case "--flood-seconds": floodSeconds = number(name, value, 1, 3_600); break;
                 default: throw new ArgumentException($"unknown option \"{name}\"; {USAGE}");
             }
         }
@@ -57,9 +65,11 @@ internal sealed record LoadOptions
             throw new ArgumentException("ORVANE_BOARD_KEY is not set: give the load the service's shared key");
         if (firstGame + games - 1 > BoardRules.MAX_GAME_ID)
             throw new ArgumentException($"--first-game + --games must stay within game id {BoardRules.MAX_GAME_ID}");
+        if (floodOnly && flood == 0)
+            throw new ArgumentException("--flood-only needs --flood CONNECTIONS");
         if (killAt is not null && (!serve || killAt >= seconds))
             throw new ArgumentException("--kill-at needs --serve (the load starts the service it kills) and a time before the run's end");
-        return new LoadOptions { Urls = urls, Key = key, Clients = clients, Seconds = seconds, Games = games, FirstGame = firstGame, Serve = serve, KillAt = killAt, Seed = seed };
+        return new LoadOptions { Urls = urls, Key = key, Clients = clients, Seconds = seconds, Games = games, FirstGame = firstGame, Serve = serve, KillAt = killAt, Seed = seed, Flood = flood, FloodSeconds = floodSeconds, FloodOnly = floodOnly };
     }
 
     private static int number(string name, string value, int min, int max) =>

@@ -34,6 +34,10 @@ try
         await service.StartAsync(http);
         Console.WriteLine($"started the service (PID {service.Pid}) on {url}");
     }
+    if (options.Flood > 0)
+        await new Flood(options.Urls[0], options.Flood, options.FloodSeconds).RunAsync();
+    if (options.FloodOnly)
+        return 0;
     return await new LoadRun(options, http).RunAsync(services.FirstOrDefault());
 }
 catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException or System.ComponentModel.Win32Exception)

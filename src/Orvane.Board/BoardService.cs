@@ -4,7 +4,10 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Orvane.Engine.Diagnostics;
 
 namespace Orvane.Board;
 
@@ -20,7 +23,7 @@ public static class BoardService
     private const string SUBMIT_LIMIT = "submits";
 
     // A submission is six short fields; anything much bigger is not the game.
-    private const int MAX_BODY_BYTES = 16 * 1024;
+    internal const int MAX_BODY_BYTES = 16 * 1024;
 
     /// <summary>
     /// The service listening on <paramref name="url"/> (port 0 picks a free one: read it from <c>Urls</c> after
@@ -30,13 +33,29 @@ public static class BoardService
     public static WebApplication Build(BoardSettings settings, string url, TimeProvider? clock = null)
     {
         var store = openStore(settings);
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        // Production whatever ASPNETCORE_ENVIRONMENT says: no development page ever shows a client a stack trace.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = Environments.Production,
+        });
         builder.WebHost.UseUrls(url);
+        // Idle connections timed out together come back together: a short accept queue would drop the SYNs of that
+        // wave and of real requests among it, each then waiting a second for its retry. The kernel caps it at somaxconn.
+        builder.WebHost.UseSockets(sockets => sockets.Backlog = 4096);
         // A line per request would drown the log under load; start-up, shutdown and faults still show.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         // A start that fails (the address taken) is said in one line by the program, not as the host's stack trace.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
-        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MAX_BODY_BYTES);
+        // Every fault inside a request is said in one line by the guard below.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Error);
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Diagnostics", LogLevel.None);
+        builder.WebHost.ConfigureKestrel(k => ConnectionLimit.Apply(k.Limits, settings.MaxConnections, MAX_BODY_BYTES));
+        // Registered after the sockets transport, so Kestrel takes this one: the same transport, held to the limit.
+        builder.Services.AddSingleton<IConnectionListenerFactory>(services => new ConnectionWatch(settings.MaxConnections,
+                services.GetRequiredService<ILoggerFactory>().CreateLogger("Orvane.Board"))
+            .Around(ActivatorUtilities.CreateInstance<SocketTransportFactory>(services)));
         builder.Services.Configure<FormOptions>(f =>
         {
             f.ValueCountLimit = 16;
@@ -57,6 +76,7 @@ public static class BoardService
             });
 
         var app = builder.Build();
+        app.Use(guard);
         if (settings.SubmitsPerMinute > 0)
             app.UseRateLimiter();
         app.MapGet(GET_PATH, getScores);
@@ -68,13 +88,44 @@ public static class BoardService
         return app;
     }
 
+    /// <summary>
+    /// A request that fails past every check of ours (a fault of ours or of the framework's): one line in the log and
+    /// a plain 500, never a stack trace to the client and never the seven lines of one per request in the log.
+    /// </summary>
+    private static async Task guard(HttpContext context, RequestDelegate next)
+    {
+        try
+        {
+            await next(context);
+        }
+        catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            var at = new System.Diagnostics.StackTrace(e, fNeedFileInfo: false).GetFrame(0)?.GetMethod();
+            context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("Orvane.Board").LogError(
+                "A request to {Path} failed: {Fault}: {Message} (in {Where})", OutsideText.ForLog(context.Request.Path.Value ?? ""), e.GetType().Name,
+                OutsideText.ForLog(e.Message), at is null ? "?" : at.DeclaringType?.Name + "." + at.Name);
+            if (!context.Response.HasStarted)
+            {
+                context.Response.Clear();
+                await reply(context, StatusCodes.Status500InternalServerError, "The board failed on this request");
+            }
+        }
+    }
+
     private static IScoreStore openStore(BoardSettings settings)
     {
         IScoreStore store;
         string where;
         if (settings.PostgresConnection is { } postgres)
         {
-            store = new PostgresScoreStore(postgres);
+            try
+            {
+                store = new PostgresScoreStore(postgres);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or FormatException)
+            {
+                throw new BoardStartException($"The board's store (PostgreSQL) cannot be used: {OutsideText.ForLog(e.Message)}", e);
+            }
             where = "PostgreSQL";
         }
         else
@@ -99,7 +150,7 @@ public static class BoardService
         catch (Exception e) when (e is DbException or IOException or InvalidOperationException or OperationCanceledException or System.Net.Sockets.SocketException or TimeoutException)
         {
             store.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            throw new BoardStartException($"The board's store ({where}) cannot be opened: {oneLine(e.Message)}", e);
+            throw new BoardStartException($"The board's store ({where}) cannot be opened: {OutsideText.ForLog(e.Message, maxLength: 400)}", e);
         }
     }
 
@@ -132,12 +183,21 @@ public static class BoardService
             await reply(context, StatusCodes.Status400BadRequest, "Bad request: send a URL-encoded form");
             return;
         }
+        // The game sends UTF-8 (or names no charset); any other, such as utf-7, is refused before it is decoded.
+        if (Microsoft.Net.Http.Headers.MediaTypeHeaderValue.TryParse(context.Request.ContentType, out var type)
+            && type.Charset.HasValue && !type.Charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase)
+            && !type.Charset.Equals("us-ascii", StringComparison.OrdinalIgnoreCase))
+        {
+            logs.CreateLogger("Orvane.Board").LogInformation("A submission in the charset {Charset} was refused", OutsideText.ForLog(type.Charset.Value ?? "", maxLength: 40));
+            await reply(context, StatusCodes.Status400BadRequest, "Bad request: send the form in UTF-8");
+            return;
+        }
         IFormCollection form;
         try
         {
             form = await context.Request.ReadFormAsync(context.RequestAborted);
         }
-        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException)
+        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException or ArgumentException or InvalidOperationException)
         {
             await reply(context, StatusCodes.Status400BadRequest, "Bad request: the form cannot be read");
             return;
@@ -186,7 +246,7 @@ public static class BoardService
     private static async Task unavailable(HttpContext context, ILoggerFactory logs, DbException e)
     {
         // The database's own words are enough to act on; its stack would only bury them.
-        logs.CreateLogger("Orvane.Board").LogError("The board's store failed a request: {Fault}: {Message}", e.GetType().Name, oneLine(e.Message));
+        logs.CreateLogger("Orvane.Board").LogError("The board's store failed a request: {Fault}: {Message}", e.GetType().Name, OutsideText.ForLog(e.Message, maxLength: 400));
         await reply(context, StatusCodes.Status503ServiceUnavailable, "The board is unavailable: try again later");
     }
 
@@ -201,8 +261,6 @@ public static class BoardService
         context.Response.ContentType = "text/plain; charset=utf-8";
         return context.Response.WriteAsync(text, Encoding.UTF8, cancel);
     }
-
-    private static string oneLine(string text) => text.ReplaceLineEndings(" ");
 
     /// <summary>
     /// The shared key, compared in constant time: both sides are hashed first, so the comparison always runs over the

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Npgsql;
+using Orvane.Engine.Diagnostics;
 
 namespace Orvane.Board;
 
@@ -26,6 +27,9 @@ public sealed record BoardSettings
     /// <summary>Submissions each client address may make in a minute; 0 turns the limit off.</summary>
     public int SubmitsPerMinute { get; init; } = DEFAULT_SUBMITS_PER_MINUTE;
 
+    /// <summary>Connections open at once; past it new ones are refused until some close. Never above the file-handle limit.</summary>
+    public int MaxConnections { get; init; } = ConnectionLimit.FromFileHandles();
+
     public string SqliteFile => Path.Combine(DataFolder, "board.db");
 
     public static BoardSettings FromEnvironment() => FromEnvironment(Environment.GetEnvironmentVariable);
@@ -51,7 +55,18 @@ public sealed record BoardSettings
             DataFolder = dataFolder(env("ORVANE_BOARD_DATA"), env),
             PostgresConnection = postgres,
             SubmitsPerMinute = submitsPerMinute(env("ORVANE_BOARD_SUBMITS_PER_MINUTE")),
+            MaxConnections = maxConnections(env("ORVANE_BOARD_MAX_CONNECTIONS")),
         };
+    }
+
+    private static int maxConnections(string? text)
+    {
+        int ceiling = ConnectionLimit.FromFileHandles();
+        if (string.IsNullOrEmpty(text))
+            return ceiling;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > ceiling)
+            throw new BoardSettingsException($"ORVANE_BOARD_MAX_CONNECTIONS must be a whole number from 1 to {ceiling} (the open-file limit less room for the store and the log), not \"{text}\"");
+        return n;
     }
 
     private static int submitsPerMinute(string? text)
@@ -76,14 +91,27 @@ public sealed record BoardSettings
 
     private static void checkConnectionString(string text)
     {
+        NpgsqlConnectionStringBuilder parsed;
         try
         {
-            _ = new NpgsqlConnectionStringBuilder(text);
+            parsed = new NpgsqlConnectionStringBuilder(text);
         }
         catch (ArgumentException)
         {
             // The text itself may hold a password: say only that it is malformed.
             throw new BoardSettingsException("ORVANE_BOARD_POSTGRES is not a valid PostgreSQL connection string (Host=...;Database=...;Username=...)");
+        }
+        if (string.IsNullOrWhiteSpace(parsed.Host))
+            throw new BoardSettingsException("ORVANE_BOARD_POSTGRES names no Host: give Host=... with the database server's name or address");
+        try
+        {
+            // What only the driver's own build checks (pool sizes, options that exclude each other), before the start.
+            using var source = new NpgsqlDataSourceBuilder(text).Build();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or FormatException)
+        {
+            string why = OutsideText.ForLog(e.Message, parsed.Password);
+            throw new BoardSettingsException($"ORVANE_BOARD_POSTGRES cannot be used: {why}");
         }
     }
 }

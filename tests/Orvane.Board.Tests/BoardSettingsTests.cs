@@ -52,6 +52,13 @@ public sealed class BoardSettingsTests
             { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_DATA=" + A_FILE + "/below"], [], "The data folder" },
             // Nothing listens on port 1: the store cannot be reached, and the password stays out of the message.
             { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_POSTGRES=Host=127.0.0.1;Port=1;Username=u;Password=secret;Timeout=3"], [], "The board's store (PostgreSQL) cannot be opened" },
+            // Strings the parser takes but the driver cannot start with.
+            { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_POSTGRES=Database=x;Password=secret"], [], "ORVANE_BOARD_POSTGRES names no Host" },
+            { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_POSTGRES=Host= ;Password=secret"], [], "ORVANE_BOARD_POSTGRES names no Host" },
+            { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_POSTGRES=Host=127.0.0.1;Password=secret;Min Pool Size=200"], [], "ORVANE_BOARD_POSTGRES is not a valid" },
+            { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_POSTGRES=Host=127.0.0.1;Password=secret;Pooling=false;Multiplexing=true"], [], "ORVANE_BOARD_POSTGRES cannot be used" },
+            { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_MAX_CONNECTIONS=0"], [], "ORVANE_BOARD_MAX_CONNECTIONS must be" },
+            { ["ORVANE_BOARD_KEY=k", "ORVANE_BOARD_MAX_CONNECTIONS=99999999"], [], "ORVANE_BOARD_MAX_CONNECTIONS must be" },
         };
     }
 
@@ -88,7 +95,7 @@ public sealed class BoardSettingsTests
         start.ArgumentList.Add(typeof(BoardService).Assembly.Location);
         foreach (string a in args)
             start.ArgumentList.Add(a);
-        foreach (string name in new[] { "ORVANE_BOARD_KEY", "ORVANE_BOARD_DATA", "ORVANE_BOARD_POSTGRES", "ORVANE_BOARD_SUBMITS_PER_MINUTE" })
+        foreach (string name in new[] { "ORVANE_BOARD_KEY", "ORVANE_BOARD_DATA", "ORVANE_BOARD_POSTGRES", "ORVANE_BOARD_SUBMITS_PER_MINUTE", "ORVANE_BOARD_MAX_CONNECTIONS" })
             start.Environment.Remove(name);
         var folder = Directory.CreateTempSubdirectory("orvane-board-start-");
         start.Environment["ORVANE_BOARD_DATA"] = folder.FullName;
@@ -100,10 +107,19 @@ public sealed class BoardSettingsTests
         {
             using var process = Process.Start(start)!;
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-            var errors = process.StandardError.ReadToEndAsync(timeout.Token);
-            string output = await process.StandardOutput.ReadToEndAsync(timeout.Token);
-            await process.WaitForExitAsync(timeout.Token);
-            return (process.ExitCode, (await errors).TrimEnd('\n'), output);
+            try
+            {
+                var errors = process.StandardError.ReadToEndAsync(timeout.Token);
+                string output = await process.StandardOutput.ReadToEndAsync(timeout.Token);
+                await process.WaitForExitAsync(timeout.Token);
+                return (process.ExitCode, (await errors).TrimEnd('\n'), output);
+            }
+            catch (OperationCanceledException)
+            {
+                // A service that started where it should have refused: it must not outlive the test.
+                process.Kill(entireProcessTree: true);
+                throw;
+            }
         }
         finally
         {

@@ -34,6 +34,53 @@ public sealed class SystemLinkOpenerTests : IDisposable
         Assert.False(File.Exists(marker));
     }
 
+    [Fact]
+    public void A_bare_opener_name_is_looked_up_on_PATH_alone_never_in_a_relative_or_empty_entry()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string got = Path.Combine(folder, "got.txt");
+        // The same name in a folder reached only through relative PATH entries (the current folder among them) and
+        // in an absolute one: only the absolute one may run.
+        string trap = Directory.CreateDirectory(Path.Combine(folder, "trap")).FullName;
+        string real = Directory.CreateDirectory(Path.Combine(folder, "real")).FullName;
+        foreach (var (at, says) in new[] { (trap, "trap"), (real, "real") })
+        {
+            string script = Path.Combine(at, "orvane-test-opener");
+            File.WriteAllText(script, $"#!/bin/sh\necho {says} >> '{got}'\n");
+            File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        string relativeTrap = Path.GetRelativePath(Directory.GetCurrentDirectory(), trap);
+        string path = string.Join(':', relativeTrap, "", ".", real);
+        Assert.Null(SystemLinkOpener.FindOnPath("orvane-test-opener", string.Join(':', relativeTrap, "", ".")));
+
+        Assert.True(new SystemLinkOpener("orvane-test-opener", name => name == "PATH" ? path : null).Open(new Uri("https://orvane.example/")));
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(got) && File.ReadAllText(got).EndsWith('\n'), TimeSpan.FromSeconds(10)), "the opener never ran");
+        Assert.Equal(["real"], File.ReadAllLines(got));
+    }
+
+    [Fact]
+    public void A_relative_opener_path_is_refused_with_a_line_in_the_log()
+    {
+        var lines = new List<string>();
+        void said(Orvane.Engine.Diagnostics.LogLevel level, string line)
+        {
+            lock (lines)
+                lines.Add(line);
+        }
+        Orvane.Engine.Diagnostics.Log.Written += said;
+        try
+        {
+            Assert.False(new SystemLinkOpener("bin/xdg-open").Open(new Uri("https://orvane.example/")));
+        }
+        finally
+        {
+            Orvane.Engine.Diagnostics.Log.Written -= said;
+        }
+        lock (lines)
+            Assert.Contains(lines, l => l.Contains("link.opener", StringComparison.Ordinal) && l.Contains("relative path", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("no-such-opener-anywhere")]
     [InlineData("/nonexistent/xdg-open")]

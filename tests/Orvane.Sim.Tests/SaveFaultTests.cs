@@ -38,6 +38,18 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_settings_file_with_half_a_surrogate_pair_is_left_as_it_is_with_one_line_and_the_game_starts()
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(root, "settings")).FullName;
+        const string text = "{\"board.url\":\"\\ud800\"}";
+        File.WriteAllText(Path.Combine(folder, "settings.json"), text);
+        var (code, output, error) = Start(folder);
+        Assert.True(StartCheck.Problem(code, output, error, folder) is null, error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("settings.json", StringComparison.Ordinal));
+        Assert.Equal(text, File.ReadAllText(Path.Combine(folder, "settings.json")));
+    }
+
+    [Fact]
     public void A_start_on_a_data_folder_that_is_a_file_is_refused_in_one_line()
     {
         string file = Path.Combine(root, "a-file");

@@ -15,7 +15,8 @@ public sealed class BoardServiceProcess : IDisposable
     private readonly Process process;
     private readonly string folder = Directory.CreateTempSubdirectory("orvane-board-service-").FullName;
 
-    public BoardServiceProcess(int? port = null)
+    /// <param name="environment">Further variables for the service (a limit, ASPNETCORE_ENVIRONMENT …).</param>
+    public BoardServiceProcess(int? port = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         Port = port ?? FreePort();
         var start = new ProcessStartInfo(ExecutablePath)
@@ -30,8 +31,10 @@ public sealed class BoardServiceProcess : IDisposable
         start.Environment["ORVANE_BOARD_DATA"] = folder;
         start.Environment["ORVANE_BOARD_SUBMITS_PER_MINUTE"] = "0";
         start.Environment.Remove("ORVANE_BOARD_POSTGRES");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.Add(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -40,7 +43,20 @@ public sealed class BoardServiceProcess : IDisposable
 
     private readonly List<string> errors = new();
 
+    /// <summary>The lines the service has written so far, standard output and error: its log.</summary>
+    public string[] LogLines
+    {
+        get
+        {
+            lock (errors)
+                return [.. errors];
+        }
+    }
+
     public int Port { get; }
+
+    /// <summary>The service's process number.</summary>
+    public int Pid => process.Id;
 
     public string BaseUrl => $"http://127.0.0.1:{Port}";
 

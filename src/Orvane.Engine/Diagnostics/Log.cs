@@ -91,10 +91,16 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// Writes one entry. Outside text reaches the log inside messages (replies, settings, file names, exception
+    /// messages about them), so every entry is cleaned of escape sequences, control characters and the passwords of
+    /// addresses here, where no caller can forget it.
+    /// </summary>
     public static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel)
             return;
+        message = OutsideText.CleanLines(message);
         string line = level switch
         {
             LogLevel.Warning => "warning: " + message,

@@ -55,7 +55,7 @@ public sealed class NetService
     private WebRequest Start(string url, IReadOnlyList<KeyValuePair<string, string>>? form)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
-            return new WebRequest(url, $"\"{url}\" is not a web address");
+            return new WebRequest(url, $"\"{Diagnostics.OutsideText.Clean(url)}\" is not a web address");
         if (Refusal(uri) is { } refusal)
             return new WebRequest(url, refusal);
         var settings = (ConnectTimeout, RequestTimeout, MaxReplyBytes);
@@ -81,11 +81,11 @@ public sealed class NetService
                 {
                     var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
                     if (!string.Equals(next.Host, uri.Host, StringComparison.OrdinalIgnoreCase))
-                        return WebOutcome.Failed($"{uri.GetLeftPart(UriPartial.Path)}: a redirect to another host ({next.Host}) is not followed");
+                        return WebOutcome.Failed($"{Where(uri)}: a redirect to another host ({next.Host}) is not followed");
                     if (Refusal(next) is { } refusal)
-                        return WebOutcome.Failed($"{uri.GetLeftPart(UriPartial.Path)}: redirect refused, {refusal}");
+                        return WebOutcome.Failed($"{Where(uri)}: redirect refused, {refusal}");
                     if (hop >= MAX_REDIRECTS)
-                        return WebOutcome.Failed($"{uri.GetLeftPart(UriPartial.Path)}: more than {MAX_REDIRECTS} redirects");
+                        return WebOutcome.Failed($"{Where(uri)}: more than {MAX_REDIRECTS} redirects");
                     // 307 and 308 repeat the request as it was; the others turn a form post into a plain fetch.
                     if (status is not (307 or 308))
                         method = HttpMethod.Get;
@@ -94,21 +94,24 @@ public sealed class NetService
                 }
                 string? text = await ReadCappedAsync(response.Content, settings.MaxBytes, whole.Token);
                 if (text is null)
-                    return WebOutcome.Failed($"{uri.GetLeftPart(UriPartial.Path)}: the reply is larger than {settings.MaxBytes} bytes");
+                    return WebOutcome.Failed($"{Where(uri)}: the reply is larger than {settings.MaxBytes} bytes");
                 bool httpError = status >= 400;
-                string error = httpError ? $"{uri.GetLeftPart(UriPartial.Path)}: HTTP {status} {response.ReasonPhrase}".TrimEnd() : "";
+                string error = httpError ? $"{Where(uri)}: HTTP {status} {response.ReasonPhrase}".TrimEnd() : "";
                 return new WebOutcome(text, false, httpError, status, error);
             }
         }
         catch (OperationCanceledException) when (whole.IsCancellationRequested)
         {
-            return WebOutcome.Failed($"{uri.GetLeftPart(UriPartial.Path)}: no complete reply within {settings.Whole.TotalSeconds:0.###} s");
+            return WebOutcome.Failed($"{Where(uri)}: no complete reply within {settings.Whole.TotalSeconds:0.###} s");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or SocketException or OperationCanceledException or InvalidOperationException)
         {
-            return WebOutcome.Failed($"{uri.GetLeftPart(UriPartial.Path)}: {Innermost(e)}");
+            return WebOutcome.Failed($"{Where(uri)}: {Innermost(e)}");
         }
     }
+
+    /// <summary>The address for a message: without its query, which may hold anything, and its user name and password.</summary>
+    private static string Where(Uri uri) => uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
 
     private static readonly HttpRequestOptionsKey<TimeSpan> ConnectTimeoutKey = new("orvane.connect-timeout");
 

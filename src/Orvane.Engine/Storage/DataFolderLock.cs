@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Engine.Diagnostics;
 
 namespace Orvane.Engine.Storage;
 
@@ -15,8 +16,10 @@ public sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream stream) => this.stream = stream;
 
     /// <summary>
-    /// Takes the folder's lock; null when another process holds it. An unusable lock file (a link, a folder, no
-    /// permission) throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> with the reason.
+    /// Takes the folder's lock; null when another process holds it. A link, a folder or a pipe standing under the
+    /// lock's name is kept aside under a ".corrupt" name, as the other files of the folder are, with a line in the log;
+    /// what still stops the lock (no permission, a name that cannot be moved) throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> with the reason.
     /// </summary>
     public static DataFolderLock? TryAcquire(string folder)
     {
@@ -24,7 +27,7 @@ public sealed class DataFolderLock : IDisposable
         FileStream stream;
         if (Posix.Available)
         {
-            stream = RegularFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
+            stream = OpenRegular(path);
             if (!Posix.TryLock((int)stream.SafeFileHandle.DangerousGetHandle(), out int errno))
             {
                 stream.Dispose();
@@ -42,12 +45,41 @@ public sealed class DataFolderLock : IDisposable
                 return null;
             }
         }
-        // The holder's process number, for the message a second start gives.
-        stream.SetLength(0);
-        byte[] pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-        stream.Write(pid);
-        stream.Flush();
+        WriteHolder(stream, path);
         return new DataFolderLock(stream);
+    }
+
+    private static FileStream OpenRegular(string path)
+    {
+        try
+        {
+            return RegularFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
+        }
+        catch (NotARegularFileException e)
+        {
+            // Nobody holds a lock through such an entry, so moving it aside takes nothing from a running game.
+            string aside = FileStore.MoveAside(path);
+            Log.Warn($"{e.Message}: kept aside as {aside}, a new lock file is made");
+            return RegularFile.Open(path, FileMode.CreateNew, FileAccess.ReadWrite);
+        }
+    }
+
+    /// <summary>
+    /// The holder's process number, for the message a second start gives. Only that message needs it, so a disk too
+    /// full to hold it costs a line in the log, not the game: the lock itself is held either way.
+    /// </summary>
+    private static void WriteHolder(FileStream stream, string path)
+    {
+        try
+        {
+            stream.SetLength(0);
+            // Past the stream's buffer, so a failed write leaves nothing for a later flush to fail on again.
+            RandomAccess.Write(stream.SafeFileHandle, System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"), 0);
+        }
+        catch (IOException e)
+        {
+            Log.Warn($"{path}: the game's process number could not be written ({e.Message}); the folder is locked all the same");
+        }
     }
 
     /// <summary>The process number the holder wrote, or null when it cannot be read.</summary>

@@ -50,10 +50,11 @@ public sealed class SettingsFile
                 if (property.Value.ValueKind == JsonValueKind.String)
                     values[property.Name] = property.Value.GetString()!;
                 else
-                    Log.Warn($"{files.PathOf(FileName)}: \"{property.Name}\" is not a text value and is ignored");
+                    Log.Warn($"{files.PathOf(FileName)}: \"{OutsideText.Clean(property.Name)}\" is not a text value and is ignored");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+        // InvalidOperationException: a value JSON can hold but .NET text cannot, such as half of a surrogate pair.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException or InvalidOperationException)
         {
             values.Clear();
             Log.Warn($"{files.PathOf(FileName)} could not be read ({e.Message.ReplaceLineEndings(" ")}); its settings are not used");

@@ -109,8 +109,15 @@ public sealed partial class vtHighScoresScript
             if (rows[i].Length < 3)
                 return $"line {i + 1} has fewer than three fields";
         }
+        // The 25th score ranks the player who is not on the board, so it must be a number; the others are only shown.
         if (!int.TryParse(rows[^1][2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int lowest))
             return "the 25th score is not a whole number";
+        foreach (var row in rows)
+        {
+            // A board may send anything: no name longer than one the game sends, no score wider than an int.
+            row[1] = cutName(row[1]);
+            row[2] = boundScore(row[2]);
+        }
         for (int i = 0; i < TOTAL_SCORES_COUNT; i++)
         {
             vtHighScoresTempArray[i] = lines[i];
@@ -134,26 +141,40 @@ public sealed partial class vtHighScoresScript
                 continue;
             kept.Append(c);
         }
-        string clean = kept.ToString().Trim();
-        if (clean.Length > NAME_CHARACTER_LIMIT)
-        {
-            clean = clean[..NAME_CHARACTER_LIMIT];
-            // A cut between the halves of a surrogate pair would leave half a character.
-            if (char.IsHighSurrogate(clean[^1]))
-                clean = clean[..^1];
-            clean = clean.TrimEnd();
-        }
+        string clean = cutName(kept.ToString().Trim());
         return clean == "" ? DEFAULT_PLAYER_NAME : clean;
     }
 
-    /// <summary>One short line of outside text for the log, with the key taken out should a service echo it.</summary>
-    private string forLog(string text)
+    /// <summary>The name cut to <see cref="NAME_CHARACTER_LIMIT"/> characters, never between the halves of a pair.</summary>
+    private static string cutName(string name)
     {
-        string line = text.ReplaceLineEndings(" ").Trim();
-        if (secretKey != "")
-            line = line.Replace(secretKey, "[key]", StringComparison.Ordinal);
-        return line.Length > 200 ? line[..200] + "…" : line;
+        if (name.Length <= NAME_CHARACTER_LIMIT)
+            return name;
+        string cut = name[..NAME_CHARACTER_LIMIT];
+        if (char.IsHighSurrogate(cut[^1]))
+            cut = cut[..^1];
+        return cut.TrimEnd();
     }
+
+    /// <summary>
+    /// A board's score as an int holds it: a whole number beyond the range is held at its end, and text that is no
+    /// number at all is cut to the width of the widest int.
+    /// </summary>
+    private static string boundScore(string text)
+    {
+        string trimmed = text.Trim();
+        if (int.TryParse(trimmed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+            return trimmed;
+        bool negative = trimmed.StartsWith('-');
+        string digits = trimmed.TrimStart('-', '+');
+        if (digits.Length > 0 && digits.All(char.IsAsciiDigit))
+            return (negative ? int.MinValue : int.MaxValue).ToString(CultureInfo.InvariantCulture);
+        int widest = int.MinValue.ToString(CultureInfo.InvariantCulture).Length;
+        return trimmed.Length > widest ? trimmed[..widest] : trimmed;
+    }
+
+    /// <summary>One short line of outside text for the log, with the key masked should a service echo it.</summary>
+    private string forLog(string text) => OutsideText.ForLog(text, secretKey);
 
     private void trace(string name, params (string Key, object? Value)[] fields) => mainScript.traceOn(World, name, fields);
 }

@@ -122,14 +122,30 @@ public sealed class DataFolderSafetyTests : IDisposable
         Assert.NotNull(again);
     }
 
-    [Fact]
-    public void A_lock_file_that_is_a_link_is_refused_not_followed()
+    [Theory]
+    [InlineData("link")]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void A_lock_name_that_is_not_a_regular_file_is_kept_aside_and_the_lock_taken(string kind)
     {
-        if (OperatingSystem.IsWindows())
+        if (!OperatingSystem.IsLinux())
             return;
-        File.CreateSymbolicLink(Path.Combine(temp.Path, DataFolderLock.FileName), PreciousPath);
-        var e = Assert.Throws<NotARegularFileException>(() => DataFolderLock.TryAcquire(temp.Path));
-        Assert.Equal(EntryKind.SymbolicLink, e.Kind);
+        string lockPath = Path.Combine(temp.Path, DataFolderLock.FileName);
+        if (kind == "link")
+            File.CreateSymbolicLink(lockPath, PreciousPath);
+        else if (kind == "fifo")
+            MakeFifo(lockPath);
+        else
+            Directory.CreateDirectory(Path.Combine(lockPath, "inside"));
+
+        using (var held = DataFolderLock.TryAcquire(temp.Path))
+        {
+            Assert.NotNull(held);
+            Assert.Equal(EntryKind.RegularFile, RegularFile.KindOf(lockPath));
+            Assert.Equal(Environment.ProcessId, DataFolderLock.Holder(temp.Path));
+            Assert.Null(DataFolderLock.TryAcquire(temp.Path));
+        }
+        Assert.NotEqual(EntryKind.Missing, RegularFile.KindOf(lockPath + ".corrupt"));
         Assert.Equal(Precious, File.ReadAllText(PreciousPath));
     }
 

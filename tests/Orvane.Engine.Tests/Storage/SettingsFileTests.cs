@@ -1,3 +1,4 @@
+using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Storage;
 
 namespace Orvane.Engine.Tests.Storage;
@@ -22,13 +23,32 @@ public class SettingsFileTests
     [InlineData("not json at all")]
     [InlineData("[\"board.url\"]")]
     [InlineData("{\"board.url\":")]
-    public void An_unreadable_file_gives_no_settings_and_stays_where_it_is(string text)
+    [InlineData("{\"link.game\":\"https://g.example\",\"board.url\":\"\\ud800\"}")]
+    public void An_unreadable_file_gives_no_settings_one_line_in_the_log_and_stays_where_it_is(string text)
     {
         using var folder = new TempFolder();
         string path = Path.Combine(folder.Path, SettingsFile.FileName);
         File.WriteAllText(path, text);
-        var settings = new SettingsFile(new FileStore(folder.Path), _ => null);
+        var lines = new List<string>();
+        void said(LogLevel level, string line)
+        {
+            if (line.Contains(path, StringComparison.Ordinal))
+                lock (lines)
+                    lines.Add(line);
+        }
+        Log.Written += said;
+        SettingsFile settings;
+        try
+        {
+            settings = new SettingsFile(new FileStore(folder.Path), _ => null);
+        }
+        finally
+        {
+            Log.Written -= said;
+        }
         Assert.Equal("", settings.Get("board.url"));
+        Assert.Equal("", settings.Get("link.game"));
+        Assert.Single(lines);
         Assert.Equal(text, File.ReadAllText(path));
     }
 

@@ -73,3 +73,10 @@ public sealed class PublishedBuild : IDisposable
             Directory.Delete(root, recursive: true);
     }
 }
+
+/// <summary>The tests of the published build share one publish of each runtime.</summary>
+[CollectionDefinition(Name)]
+public sealed class PublishedBuildCollection : ICollectionFixture<PublishedBuild>
+{
+    public const string Name = "published build";
+}
