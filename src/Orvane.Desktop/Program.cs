@@ -27,13 +27,13 @@ public static class Program
             DesktopOptions.WriteHelp(Console.Out);
             return 0;
         }
-        if (OutputProblem(options) is { } output)
-            return Refuse(output);
-
         if (DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable) is not { } dataDir)
             return Refuse("there is no home folder to keep the saved data in (HOME is not set or not an absolute path); set HOME or give --data-dir DIR");
         if (DataFolder.Prepare(dataDir) is { } folderProblem)
             return Refuse($"the data folder {dataDir} cannot be used: {folderProblem}");
+        // After the data folder is made, so that a file named inside it can be checked.
+        if (OutputProblem(options) is { } output)
+            return Refuse(output);
         if (TakeDataFolder(dataDir, out var folderLock) is { } lockProblem)
             return Refuse(lockProblem);
         // Held to the end of the run; the operating system lets go of it however the process ends.
