@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Orvane.Desktop.Tests.Support;
 using Orvane.Release.Tests.Support;
+using Xunit.Abstractions;
 using static Orvane.Desktop.Tests.Support.MenuPaths;
 
 namespace Orvane.Release.Tests;
@@ -11,7 +12,7 @@ namespace Orvane.Release.Tests;
 /// a fresh folder and started with nothing in its environment but DISPLAY, plays a shot through the menus; its
 /// installer writes a menu entry whose paths, however odd, lead to the installed files, and takes it all away again.
 /// </summary>
-public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
+public sealed partial class PublishedBuildTests : IClassFixture<PublishedBuild>
 {
     private const string Ok = "Canvas/AllParent/InGame/OkBtn/Btn";
     private const string DragRelease = "Canvas/AllParent/InGame/PowerMeters/Parent/DragRelease/Slider";
@@ -25,8 +26,13 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
     private static readonly int[] IconSizes = [16, 32, 48, 64, 128, 256];
 
     private readonly PublishedBuild build;
+    private readonly ITestOutputHelper output;
 
-    public PublishedBuildTests(PublishedBuild build) => this.build = build;
+    public PublishedBuildTests(PublishedBuild build, ITestOutputHelper output)
+    {
+        this.build = build;
+        this.output = output;
+    }
 
     public static TheoryData<string, string, string, string> Runtimes() => new()
     {
@@ -129,21 +135,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
             menu.TypeInto(Name1, "Ann");
             menu.Go(StartGame, "Help");
             menu.Go(HelpBack, "InGame");
-            session.WaitFor("toss", TimeSpan.FromSeconds(30));
-            // The breaker has the cue ball in hand behind the line: leave it on its spot, then pull the cue back and let go.
-            var ok = session.SettledUiRect(Ok);
-            session.Input.Click(ok.X + ok.W / 2, ok.Y + ok.H / 2);
-            var track = session.SettledUiRect(DragRelease);
-            float x = track.X + track.W / 2, top = track.Y + track.H;
-            session.Input.Drag(x, top - 2, x, top - 0.6f * track.H, steps: 12);
-            var strike = session.WaitFor("strike");
-            Assert.Equal("PLAYER_1", strike.GetProperty("player").GetString());
-            Assert.True(strike.GetProperty("power").GetSingle() > 0.3f, $"a weak break: {strike}");
-            Thread.Sleep(400);
-            session.Keep("published-build-break-1280x720");
-            session.WaitFor(e => e.Name == "rest" && e.Json.GetProperty("shot").GetInt32() == 1, TimeSpan.FromSeconds(90));
-            Thread.Sleep(1000);
-            session.Keep("published-build-after-the-break-1280x720");
+            PlayTheBreak(session, "published-build");
 
             Assert.Equal(0, session.CloseWindow(TimeSpan.FromSeconds(15)));
             string log = File.ReadAllText(Path.Combine(session.DataDir, "orvane.log"));
@@ -242,6 +234,29 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>
         {
             temp.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The break of a match just begun, by real input: the breaker leaves the cue ball in hand on its spot, then pulls
+    /// the cue back and lets go; it waits for the balls to come to rest, keeping pictures of both moments.
+    /// </summary>
+    private static void PlayTheBreak(MatchSession session, string pictures)
+    {
+        session.WaitFor("toss", TimeSpan.FromSeconds(30));
+        // The breaker has the cue ball in hand behind the line: leave it on its spot, then pull the cue back and let go.
+        var ok = session.SettledUiRect(Ok);
+        session.Input.Click(ok.X + ok.W / 2, ok.Y + ok.H / 2);
+        var track = session.SettledUiRect(DragRelease);
+        float x = track.X + track.W / 2, top = track.Y + track.H;
+        session.Input.Drag(x, top - 2, x, top - 0.6f * track.H, steps: 12);
+        var strike = session.WaitFor("strike");
+        Assert.Equal("PLAYER_1", strike.GetProperty("player").GetString());
+        Assert.True(strike.GetProperty("power").GetSingle() > 0.3f, $"a weak break: {strike}");
+        Thread.Sleep(400);
+        session.Keep($"{pictures}-break-1280x720");
+        session.WaitFor(e => e.Name == "rest" && e.Json.GetProperty("shot").GetInt32() == 1, TimeSpan.FromSeconds(90));
+        Thread.Sleep(1000);
+        session.Keep($"{pictures}-after-the-break-1280x720");
     }
 
     /// <summary>Runs the folder's install.sh with only HOME (unless null) and a plain PATH in its environment.</summary>

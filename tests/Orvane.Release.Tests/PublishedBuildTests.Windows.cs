@@ -1,0 +1,35 @@
+using System.Text.Json;
+using Orvane.Desktop.Tests.Support;
+using Orvane.Release.Tests.Support;
+using static Orvane.Desktop.Tests.Support.MenuPaths;
+
+namespace Orvane.Release.Tests;
+
+/// <summary>The Windows folder as a Windows player unpacks it, run under Wine on the same display as the Linux one.</summary>
+public sealed partial class PublishedBuildTests
+{
+    [WineFact]
+    public void The_Windows_build_under_Wine_opens_on_the_main_menu_plays_the_break_and_closes_with_its_figures_written()
+    {
+        using var wine = WinePrefix.Create();
+        var launcher = wine.Launcher(Path.Combine(build.Folder("win-x64"), "Orvane.exe"));
+        using var session = MatchSession.StartBare(launcher, 1280, 720, "--trace-ui", All);
+        new MenuDriver(session).WaitForMainMenu(TimeSpan.FromSeconds(90));
+        Assert.Equal(0, session.CloseWindow(TimeSpan.FromSeconds(30)));
+
+        // Again on the same data folder, straight into a match; the figures go into the data folder itself.
+        string stats = Path.Combine(session.DataDir, "stats.json");
+        session.Launch("--skip-intro", "--start-match", "EIGHT_BALL,VS_HUMAN", "--trace-ui", string.Join(',', Ok, DragRelease), "--stats", session.HostPath(stats));
+        PlayTheBreak(session, "windows-build");
+        Assert.Equal(0, session.CloseWindow(TimeSpan.FromSeconds(30)));
+
+        var figures = JsonDocument.Parse(File.ReadAllText(stats)).RootElement;
+        output.WriteLine($"The Windows build under Wine: {figures}");
+        Assert.True(figures.GetProperty("frames").GetInt32() > 60, $"too few frames: {figures}");
+        Assert.True(figures.GetProperty("first_frame_ms").GetDouble() > 0, $"no first frame: {figures}");
+        Assert.True(figures.GetProperty("menu_ms").GetDouble() > figures.GetProperty("first_frame_ms").GetDouble(), $"no start-up: {figures}");
+        Assert.True(figures.GetProperty("peak_rss_mb").GetDouble() > 0, $"no memory figure: {figures}");
+        string log = File.ReadAllText(Path.Combine(session.DataDir, "orvane.log"));
+        Assert.DoesNotContain("error", log, StringComparison.OrdinalIgnoreCase);
+    }
+}
