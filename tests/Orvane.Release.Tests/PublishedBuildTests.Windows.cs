@@ -29,6 +29,10 @@ public sealed partial class PublishedBuildTests
         Assert.True(figures.GetProperty("first_frame_ms").GetDouble() > 0, $"no first frame: {figures}");
         Assert.True(figures.GetProperty("menu_ms").GetDouble() > figures.GetProperty("first_frame_ms").GetDouble(), $"no start-up: {figures}");
         Assert.True(figures.GetProperty("peak_rss_mb").GetDouble() > 0, $"no memory figure: {figures}");
+        // The split by thread comes from Linux's /proc, which a Windows program does not have (under Wine it would
+        // read the Wine server's).
+        Assert.Equal(-1, figures.GetProperty("game_cpu_percent").GetDouble());
+        Assert.Equal(-1, figures.GetProperty("game_ms_per_frame").GetDouble());
         string log = File.ReadAllText(Path.Combine(session.DataDir, "orvane.log"));
         Assert.DoesNotContain("error", log, StringComparison.OrdinalIgnoreCase);
     }

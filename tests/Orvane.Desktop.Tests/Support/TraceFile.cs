@@ -15,7 +15,17 @@ public static class TraceFile
             return [];
         lock (Read)
         {
-            using var stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            FileStream stream;
+            try
+            {
+                stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            }
+            catch (FileNotFoundException)
+            {
+                // Seen once with a game under Wine as it made the file: there a moment after the check, gone for the open.
+                return [];
+            }
+            using var opened = stream;
             if (!Read.TryGetValue(trace, out var known) || stream.Length < known.Offset)
                 known = (0, []);
             stream.Position = known.Offset;
