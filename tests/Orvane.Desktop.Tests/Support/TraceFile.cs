@@ -22,7 +22,8 @@ public static class TraceFile
             }
             catch (FileNotFoundException)
             {
-                // Seen once with a game under Wine as it made the file: there a moment after the check, gone for the open.
+                // The game checks at its start that it can write the file by making it and taking it away again, before
+                // it makes it for good: seen in between.
                 return [];
             }
             using var opened = stream;
