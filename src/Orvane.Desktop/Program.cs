@@ -39,15 +39,17 @@ public static class Program
         // Held to the end of the run; the operating system lets go of it however the process ends.
         using var held = folderLock;
 
-        string? sizeNote = null;
+        // The screen's size where it can be read before the window opens (0 where not: no clamp to it).
+        (int screenWidth, int screenHeight) = WindowsScreen.Size();
         if (XDisplay.Applies)
         {
             var display = XDisplay.Open(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
             if (display.Problem is { } reason)
                 return Refuse(reason);
-            (int width, int height, sizeNote) = WindowSize.Fit(options.Width, options.Height, display.ScreenWidth, display.ScreenHeight);
-            options.FitWindow(width, height);
+            (screenWidth, screenHeight) = (display.ScreenWidth, display.ScreenHeight);
         }
+        (int width, int height, string? sizeNote) = WindowSize.Fit(options.Width, options.Height, screenWidth, screenHeight);
+        options.FitWindow(width, height);
 
         Log.OpenFile(Path.Combine(dataDir, "orvane.log"));
         if (sizeNote is not null)

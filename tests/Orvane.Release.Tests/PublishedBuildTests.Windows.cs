@@ -36,4 +36,28 @@ public sealed partial class PublishedBuildTests
         string log = File.ReadAllText(Path.Combine(session.DataDir, "orvane.log"));
         Assert.DoesNotContain("error", log, StringComparison.OrdinalIgnoreCase);
     }
+
+    [WineFact]
+    public void The_Windows_build_under_Wine_opens_no_larger_than_the_screen()
+    {
+        using var wine = WinePrefix.Create();
+        var launcher = wine.Launcher(Path.Combine(build.Folder("win-x64"), "Orvane.exe"));
+        using var display = new XvfbDisplay(800, 600);
+        var folder = Directory.CreateTempSubdirectory("orvane-wine-size-");
+        try
+        {
+            string data = Path.Combine(folder.FullName, "data"), trace = Path.Combine(folder.FullName, "trace.jsonl");
+            using var game = GameProcess.StartBare(launcher, display.Display, folder.FullName,
+                "--data-dir", launcher.HostPath(data), "--trace", launcher.HostPath(trace), "--width", "1280", "--height", "720", "--skip-intro", "--exit-after-frames", "30");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not end after its 30 frames");
+            Assert.Equal(0, game.ExitCode);
+            var start = TraceFile.Events(trace).First(e => e.Name == "start").Json;
+            Assert.Equal((800, 600), (start.GetProperty("width").GetInt32(), start.GetProperty("height").GetInt32()));
+            Assert.Contains("the screen is 800 × 600", File.ReadAllText(Path.Combine(data, "orvane.log")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }
