@@ -27,27 +27,29 @@ public static class Program
             DesktopOptions.WriteHelp(Console.Out);
             return 0;
         }
-        if (OutputProblem(options) is { } output)
-            return Refuse(output);
-
         if (DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable) is not { } dataDir)
             return Refuse("there is no home folder to keep the saved data in (HOME is not set or not an absolute path); set HOME or give --data-dir DIR");
         if (DataFolder.Prepare(dataDir) is { } folderProblem)
             return Refuse($"the data folder {dataDir} cannot be used: {folderProblem}");
+        // After the data folder is made, so that a file named inside it can be checked.
+        if (OutputProblem(options) is { } output)
+            return Refuse(output);
         if (TakeDataFolder(dataDir, out var folderLock) is { } lockProblem)
             return RefusalWindowToo(lockProblem);
         // Held to the end of the run; the operating system lets go of it however the process ends.
         using var held = folderLock;
 
-        string? sizeNote = null;
+        // The screen's size where it can be read before the window opens (0 where not: no clamp to it).
+        (int screenWidth, int screenHeight) = WindowsScreen.Size();
         if (XDisplay.Applies)
         {
             var display = XDisplay.Open(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
             if (display.Problem is { } reason)
                 return Refuse(reason);
-            (int width, int height, sizeNote) = WindowSize.Fit(options.Width, options.Height, display.ScreenWidth, display.ScreenHeight);
-            options.FitWindow(width, height);
+            (screenWidth, screenHeight) = (display.ScreenWidth, display.ScreenHeight);
         }
+        (int width, int height, string? sizeNote) = WindowSize.Fit(options.Width, options.Height, screenWidth, screenHeight);
+        options.FitWindow(width, height);
 
         Log.OpenFile(Path.Combine(dataDir, "orvane.log"));
         if (sizeNote is not null)

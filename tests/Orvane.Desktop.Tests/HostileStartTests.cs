@@ -44,6 +44,8 @@ public sealed class HostileStartTests : IDisposable
         { "", "--screenshot {tmp}/file/x.png cannot be written: {tmp}/file is a file", ["--data-dir", "{tmp}/data", "--screenshot", "{tmp}/file/x.png"] },
         { "", "--screenshot {tmp}/fifo cannot be written: it is a named pipe", ["--data-dir", "{tmp}/data", "--screenshot", "{tmp}/fifo"] },
         { "", "--trace /proc/version cannot be written", ["--data-dir", "{tmp}/data", "--trace", "/proc/version"] },
+        // A figures file inside a data folder not made yet passes, since the folder is made first: the display is what stops it.
+        { "", "no display to open a window on", ["--data-dir", "{tmp}/new", "--stats", "{tmp}/new/stats.json"] },
         { "", "--demo-blend needs a number from 0 to 1", ["--data-dir", "{tmp}/data", "--demo-table", "--demo-blend", "NaN"] },
         { "", "--demo-blend needs a number from 0 to 1", ["--data-dir", "{tmp}/data", "--demo-table", "--demo-blend", "-Infinity"] },
         { "", "--width needs a whole number", ["--data-dir", "{tmp}/data", "--width", "0"] },

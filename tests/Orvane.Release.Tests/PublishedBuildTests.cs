@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Orvane.Desktop.Tests.Support;
 using Orvane.Release.Tests.Support;
 using Orvane.Tests.Shared;
+using Xunit.Abstractions;
 using static Orvane.Desktop.Tests.Support.MenuPaths;
 
 namespace Orvane.Release.Tests;
@@ -9,11 +10,11 @@ namespace Orvane.Release.Tests;
 /// <summary>
 /// The build a person downloads: published for Linux and Windows, each folder holds the game, its native library,
 /// the fonts, the licences and the icons (and on Linux the desktop entry and the installer); the Linux one, copied to
-/// a fresh folder and started with nothing in its environment but DISPLAY, plays a shot through the menus. Its
-/// installer is tested in <see cref="InstallerTests"/>.
+/// a fresh folder and started with nothing in its environment but DISPLAY, plays a shot through the menus, and the
+/// Windows one does the same under Wine. The Linux installer is tested in <see cref="InstallerTests"/>.
 /// </summary>
 [Collection(PublishedBuildCollection.Name)]
-public sealed class PublishedBuildTests
+public sealed partial class PublishedBuildTests
 {
     private const string Ok = "Canvas/AllParent/InGame/OkBtn/Btn";
     private const string DragRelease = "Canvas/AllParent/InGame/PowerMeters/Parent/DragRelease/Slider";
@@ -27,8 +28,13 @@ public sealed class PublishedBuildTests
     internal static readonly int[] IconSizes = [16, 32, 48, 64, 128, 256];
 
     private readonly PublishedBuild build;
+    private readonly ITestOutputHelper output;
 
-    public PublishedBuildTests(PublishedBuild build) => this.build = build;
+    public PublishedBuildTests(PublishedBuild build, ITestOutputHelper output)
+    {
+        this.build = build;
+        this.output = output;
+    }
 
     public static TheoryData<string, string, string, string> Runtimes() => new()
     {
@@ -138,21 +144,7 @@ public sealed class PublishedBuildTests
             menu.TypeInto(Name1, "Ann");
             menu.Go(StartGame, "Help");
             menu.Go(HelpBack, "InGame");
-            session.WaitFor("toss", TimeSpan.FromSeconds(30));
-            // The breaker has the cue ball in hand behind the line: leave it on its spot, then pull the cue back and let go.
-            var ok = session.SettledUiRect(Ok);
-            session.Input.Click(ok.X + ok.W / 2, ok.Y + ok.H / 2);
-            var track = session.SettledUiRect(DragRelease);
-            float x = track.X + track.W / 2, top = track.Y + track.H;
-            session.Input.Drag(x, top - 2, x, top - 0.6f * track.H, steps: 12);
-            var strike = session.WaitFor("strike");
-            Assert.Equal("PLAYER_1", strike.GetProperty("player").GetString());
-            Assert.True(strike.GetProperty("power").GetSingle() > 0.3f, $"a weak break: {strike}");
-            Thread.Sleep(400);
-            session.Keep("published-build-break-1280x720");
-            session.WaitFor(e => e.Name == "rest" && e.Json.GetProperty("shot").GetInt32() == 1, TimeSpan.FromSeconds(90));
-            Thread.Sleep(1000);
-            session.Keep("published-build-after-the-break-1280x720");
+            PlayTheBreak(session, "published-build");
 
             Assert.Equal(0, session.CloseWindow(TimeSpan.FromSeconds(15)));
             string log = File.ReadAllText(Path.Combine(session.DataDir, "orvane.log"));
@@ -163,6 +155,29 @@ public sealed class PublishedBuildTests
         {
             temp.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The break of a match just begun, by real input: the breaker leaves the cue ball in hand on its spot, then pulls
+    /// the cue back and lets go; it waits for the balls to come to rest, keeping pictures of both moments.
+    /// </summary>
+    private static void PlayTheBreak(MatchSession session, string pictures)
+    {
+        session.WaitFor("toss", TimeSpan.FromSeconds(30));
+        // The breaker has the cue ball in hand behind the line: leave it on its spot, then pull the cue back and let go.
+        var ok = session.SettledUiRect(Ok);
+        session.Input.Click(ok.X + ok.W / 2, ok.Y + ok.H / 2);
+        var track = session.SettledUiRect(DragRelease);
+        float x = track.X + track.W / 2, top = track.Y + track.H;
+        session.Input.Drag(x, top - 2, x, top - 0.6f * track.H, steps: 12);
+        var strike = session.WaitFor("strike");
+        Assert.Equal("PLAYER_1", strike.GetProperty("player").GetString());
+        Assert.True(strike.GetProperty("power").GetSingle() > 0.3f, $"a weak break: {strike}");
+        Thread.Sleep(400);
+        session.Keep($"{pictures}-break-1280x720");
+        session.WaitFor(e => e.Name == "rest" && e.Json.GetProperty("shot").GetInt32() == 1, TimeSpan.FromSeconds(90));
+        Thread.Sleep(1000);
+        session.Keep($"{pictures}-after-the-break-1280x720");
     }
 
     /// <summary>desktop-file-validate's verdict, where Debian's desktop-file-utils is installed (.ci/run installs it).</summary>

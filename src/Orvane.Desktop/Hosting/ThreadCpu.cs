@@ -3,7 +3,7 @@ namespace Orvane.Desktop.Hosting;
 /// <summary>
 /// The process's CPU time split into the software rasteriser's worker threads (Mesa llvmpipe's, named
 /// <c>llvmpipe-N</c>) and the rest, which is the game's own: what would remain with a graphics card. Read from
-/// /proc; on a system without it (Windows) there is no reading.
+/// /proc, on Linux alone: Windows has none, and a Windows build under Wine would read the Wine server's.
 /// </summary>
 internal static class ThreadCpu
 {
@@ -22,6 +22,8 @@ internal static class ThreadCpu
 
     public static Reading? Read()
     {
+        if (!OperatingSystem.IsLinux())
+            return null;
         try
         {
             if (ReadStat("/proc/self/stat") is not { } process)

@@ -22,12 +22,26 @@ public static class GameProcess
     }
 
     /// <summary>
+    /// How a program other than the build beside the tests is started: directly, or through a loader that takes it as
+    /// its first argument (Wine), with what the loader needs in the environment beside DISPLAY, and the program's own
+    /// name for a file of ours (another file system's, for a Windows program).
+    /// </summary>
+    public sealed record Launcher(string Program, IReadOnlyList<string> Arguments, IReadOnlyDictionary<string, string> Environment, Func<string, string> HostPath)
+    {
+        public static Launcher Direct(string program) => new(program, [], new Dictionary<string, string>(), path => path);
+    }
+
+    /// <summary>
     /// Starts <paramref name="program"/> in <paramref name="workingDirectory"/> with nothing in its environment but
     /// DISPLAY (none at all for a null display), as a bare start from outside any session does; output drained.
     /// </summary>
-    public static Process StartBare(string program, string? display, string workingDirectory, params string[] args)
+    public static Process StartBare(string program, string? display, string workingDirectory, params string[] args) =>
+        StartBare(Launcher.Direct(program), display, workingDirectory, args);
+
+    /// <summary>Starts a program as <see cref="StartBare(string, string?, string, string[])"/> does, through its launcher.</summary>
+    public static Process StartBare(Launcher launcher, string? display, string workingDirectory, params string[] args)
     {
-        var process = Process.Start(BareStartInfo(program, display, workingDirectory, args))!;
+        var process = Process.Start(BareStartInfo(launcher, display, workingDirectory, args))!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
@@ -37,19 +51,21 @@ public static class GameProcess
 
     /// <summary>Runs <paramref name="program"/> to its end as <see cref="StartBare"/> starts it and returns what it printed.</summary>
     public static Result RunBare(string program, string? display, string workingDirectory, TimeSpan timeout, params string[] args) =>
-        Run(BareStartInfo(program, display, workingDirectory, args), timeout);
+        Run(BareStartInfo(Launcher.Direct(program), display, workingDirectory, args), timeout);
 
-    private static ProcessStartInfo BareStartInfo(string program, string? display, string workingDirectory, string[] args)
+    private static ProcessStartInfo BareStartInfo(Launcher launcher, string? display, string workingDirectory, string[] args)
     {
-        var start = new ProcessStartInfo(program)
+        var start = new ProcessStartInfo(launcher.Program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = workingDirectory,
         };
-        foreach (var a in args)
+        foreach (var a in launcher.Arguments.Concat(args))
             start.ArgumentList.Add(a);
         start.Environment.Clear();
+        foreach (var (name, value) in launcher.Environment)
+            start.Environment[name] = value;
         if (display is not null)
             start.Environment["DISPLAY"] = display;
         return start;

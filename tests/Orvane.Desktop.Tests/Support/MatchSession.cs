@@ -15,9 +15,9 @@ public sealed class MatchSession : IDisposable
     private int launches;
 
     /// <summary>A program other than the build beside the tests (a published one), started with a bare environment; or null.</summary>
-    private readonly string? program;
+    private readonly GameProcess.Launcher? program;
 
-    private MatchSession(XvfbDisplay display, string folder, string? program)
+    private MatchSession(XvfbDisplay display, string folder, GameProcess.Launcher? program)
     {
         this.display = display;
         Folder = folder;
@@ -58,12 +58,19 @@ public sealed class MatchSession : IDisposable
     /// session's own folder, without the intro's waits, and waits until its window is mapped.
     /// </summary>
     public static MatchSession StartBare(string program, int width, int height, params string[] options) =>
+        StartBare(GameProcess.Launcher.Direct(program), width, height, options);
+
+    /// <summary>Starts a published build as <see cref="StartBare(string, int, int, string[])"/> does, through its launcher (Wine for a Windows one).</summary>
+    public static MatchSession StartBare(GameProcess.Launcher program, int width, int height, params string[] options) =>
         StartOn(width, height, new Dictionary<string, string>(), ["--skip-intro", .. options], program);
+
+    /// <summary>The game's own name for a file of ours: the same path, or the Windows one where it runs under Wine.</summary>
+    public string HostPath(string path) => program is null ? path : program.HostPath(path);
 
     private static MatchSession StartOn(int width, int height, string? saveJson, string[] options) =>
         StartOn(width, height, saveJson is null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["save.dat"] = saveJson }, options);
 
-    private static MatchSession StartOn(int width, int height, IReadOnlyDictionary<string, string> files, string[] options, string? program = null)
+    private static MatchSession StartOn(int width, int height, IReadOnlyDictionary<string, string> files, string[] options, GameProcess.Launcher? program = null)
     {
         var session = new MatchSession(new XvfbDisplay(width, height), Directory.CreateTempSubdirectory("orvane-match-").FullName, program);
         try
@@ -98,7 +105,7 @@ public sealed class MatchSession : IDisposable
         string[] exitAfter = options.Contains("--exit-after-frames") ? [] : ["--exit-after-frames", "36000"];
         string[] args =
         [
-            "--trace", TracePath, "--data-dir", DataDir,
+            "--trace", HostPath(TracePath), "--data-dir", HostPath(DataDir),
             "--width", $"{width}", "--height", $"{height}", .. exitAfter, .. options,
         ];
         Game = program is null ? GameProcess.Start(display.Display, args) : GameProcess.StartBare(program, display.Display, Folder, args);

@@ -15,7 +15,18 @@ public static class TraceFile
             return [];
         lock (Read)
         {
-            using var stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            FileStream stream;
+            try
+            {
+                stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            }
+            catch (FileNotFoundException)
+            {
+                // The game checks at its start that it can write the file by making it and taking it away again, before
+                // it makes it for good: seen in between.
+                return [];
+            }
+            using var opened = stream;
             if (!Read.TryGetValue(trace, out var known) || stream.Length < known.Offset)
                 known = (0, []);
             stream.Position = known.Offset;
