@@ -93,9 +93,10 @@ internal sealed partial class SceneRenderer
         }
         float gloss = material.TryGetFloat("_Glossiness", out float g) ? g : 0.2f;
         var inner = material.HasProperty("_InnerColor") ? material.GetColor("_InnerColor") : Orvane.Engine.Rendering.Color.Clear;
-        int switches = material.Shader == Shaders.Unlit ? LitUnlit
+        int switches = (material.Shader == Shaders.Unlit ? LitUnlit
             : (world!.Rendering.PixelLightCount > 0 && gloss >= HighlightGloss ? LitPixelLights : 0)
-            | (gloss > 0f ? LitGlossTerms : 0) | (inner.A > 0f ? LitInnerRim : 0);
+            | (gloss > 0f ? LitGlossTerms : 0) | (inner.A > 0f ? LitInnerRim : 0))
+            | (world!.Rendering.MirrorPlane != Vector4.Zero ? LitMirrorFade : 0);
         var lp = Use(lit, switches);
         litMaterial.Shader = lp.Shader;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
@@ -108,7 +109,7 @@ internal sealed partial class SceneRenderer
     }
 
     // Switch bits of the lit and cloth variants, in the order their names are given.
-    private const int LitUnlit = 1, LitPixelLights = 2, LitGlossTerms = 4, LitInnerRim = 8;
+    private const int LitUnlit = 1, LitPixelLights = 2, LitGlossTerms = 4, LitInnerRim = 8, LitMirrorFade = 16;
     private const int ClothPattern = 1, ClothReflection = 2, ClothReflectionOnly = 4;
 
     /// <summary>Which part of a cloth's colour is drawn: the still layer holds it without its mirror picture.</summary>
