@@ -23,7 +23,8 @@ internal sealed partial class SceneRenderer
     private void DrawMeshes(Camera camera, List<MeshRenderer> visible, bool transparent)
     {
         cullFace = -1;
-        smallView = camera.TargetTexture is { } target && Math.Max(target.Width, target.Height) <= SmallViewPixels;
+        // The mirror fades a ball's image away from the cloth, so its coarse mesh does there too: a fifth of the vertices.
+        smallView = world!.Rendering.InvertCulling || camera.TargetTexture is { } target && Math.Max(target.Width, target.Height) <= SmallViewPixels;
         if (!transparent)
         {
             transparentQueue.Clear();
