@@ -5,8 +5,8 @@ namespace Orvane.Game.Scenes;
 
 /// <summary>
 /// What is seen of the pockets: each hole a round well going down from the cloth into the dark, the cloth rolled
-/// over its edge, the leather liner standing behind the mouth (where its collider stands) with its top rolled into
-/// the rail, and the net at the bottom.
+/// over its edge, the leather liner standing behind the mouth under the rail (where its collider stands) with its top
+/// rolled into the rail, and the net at the bottom.
 /// </summary>
 public static class PocketMeshes
 {
@@ -39,8 +39,8 @@ public static class PocketMeshes
                 float a = k / 4f * MathF.PI / 2f;
                 profile.Add(new(r + RailRound - RailRound * MathF.Cos(a), top - RailRound + RailRound * MathF.Sin(a), new Vector2(-MathF.Cos(a), MathF.Sin(a)), 0.6f + 0.1f * k / 4f));
             }
-            float facing = MathF.Atan2(p.Outward.Y, p.Outward.X), half = d.LinerHalfArc * MathF.PI / 180f;
-            Sweep(b, p, facing - half, facing + half, profile, lift: 0.004f);
+            var (from, to) = LinerArc(d, p);
+            Sweep(b, p, from, to, profile, lift: 0.004f);
         }
         return b.Build("liners");
     }
@@ -69,10 +69,32 @@ public static class PocketMeshes
                 float a = k / 4f * MathF.PI / 2f;
                 lip.Add(new(r + ClothLip - ClothLip * MathF.Sin(a), d.ClothY - ClothLip + ClothLip * MathF.Cos(a), new Vector2(-MathF.Sin(a), MathF.Cos(a)), 0f));
             }
-            float facing = MathF.Atan2(p.Outward.Y, p.Outward.X), half = d.LinerHalfArc * MathF.PI / 180f;
-            Sweep(b, p, facing + half, facing - half + MathF.Tau, lip, lift: 0f);
+            var (from, to) = LinerArc(d, p);
+            Sweep(b, p, to, from + MathF.Tau, lip, lift: 0f);
         }
         return b.Build("pocketShafts");
+    }
+
+    /// <summary>
+    /// The arc (radians, x toward z) of a pocket's drawn liner: its collider's arc where that lies under the rail.
+    /// Further round, the collider stands within the jaws' rubber, where a drawn liner would show through it.
+    /// </summary>
+    public static (float From, float To) LinerArc(TableDimensions d, Pocket p)
+    {
+        float facing = MathF.Atan2(p.Outward.Y, p.Outward.X), half = d.LinerHalfArc * MathF.PI / 180f;
+        var bed = TableGenerator.Bed(d);
+        bool underRail(float a)
+        {
+            Vector2 q = p.Centre + p.Radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            return q.X <= bed.Min.X || q.X >= bed.Max.X || q.Y <= bed.Min.Y || q.Y >= bed.Max.Y;
+        }
+        const float step = MathF.PI / 1800f;
+        float from = facing, to = facing;
+        while (from - step >= facing - half && underRail(from - step))
+            from -= step;
+        while (to + step <= facing + half && underRail(to + step))
+            to += step;
+        return (from, to);
     }
 
     /// <summary>The net at the bottom of each shaft, a shallow bowl so it catches some light.</summary>

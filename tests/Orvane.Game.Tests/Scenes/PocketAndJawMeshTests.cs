@@ -74,6 +74,7 @@ public class PocketAndJawMeshTests
         var d = Dimensions(table);
         var model = TableGenerator.Build(d);
         var mesh = model.Part("liners").Mesh;
+        var bed = TableGenerator.Bed(d);
         foreach (var p in d.Pockets)
         {
             var liner = (LinerShape)model.Colliders.Single(c => c.Name == $"liner{p.Index}").Shape;
@@ -84,9 +85,13 @@ public class PocketAndJawMeshTests
                 Vector2 out_ = Flat(v) - liner.Centre;
                 float off = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(out_), liner.Facing), -1f, 1f)) * 180f / MathF.PI;
                 Assert.True(off <= liner.HalfArc + 0.01f, $"pocket {p.Index}: liner drawn {off}° from its facing, beyond its collider's arc");
-                // Upright on the collider's circle below the roll; the roll reaches out to where the rail's top begins.
+                // Upright on the collider's circle below the roll, under the rail; the roll reaches out to where the
+                // rail's top begins.
                 if (v.Y < d.CushionTopY - PocketMeshes.RailRound - 1e-3f)
+                {
                     Assert.Equal(liner.Radius, out_.Length(), 1e-3f);
+                    Assert.True(MathF.Abs(v.X) >= bed.Max.X - 0.01f || MathF.Abs(v.Z) >= bed.Max.Y - 0.01f, $"pocket {p.Index}: liner drawn at {v}, inside the cushions");
+                }
             }
             Assert.Equal(d.ClothY - PocketMeshes.ClothLip, mine.Min(v => v.Y), 1e-4f);
             Assert.InRange(mine.Max(v => v.Y), d.CushionTopY, d.CushionTopY + 0.01f);
