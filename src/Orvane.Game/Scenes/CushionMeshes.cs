@@ -131,19 +131,60 @@ public static class CushionMeshes
     }
 
     /// <summary>
-    /// The cushion's back where a jaw's facing meets the rail, in the rail's plane: seen from under the rail (down a
-    /// pocket) the rubber is closed.
+    /// The cushion's back where a jaw's facing meets the rail, in the rail's plane, turned to the table: seen past the
+    /// jaw into the pocket, the rubber is closed.
     /// </summary>
     private static void AddEnd(MeshBuilder b, TableDimensions d, Cushion c, Vector2[] profile, Vector2[][] rings, bool first)
     {
         int at = first ? 0 : rings[0].Length - 1;
         var ring = profile.Select((p, k) => TableMeshes.At(rings[k][at], d.ClothY + p.Y)).Append(TableMeshes.At(rings[^1][at], d.ClothY)).ToArray();
-        var facing = new Vector3(c.Outward.X, 0f, c.Outward.Y);
+        var facing = new Vector3(-c.Outward.X, 0f, -c.Outward.Y);
         Vector3 middle = ring.Aggregate(Vector3.Zero, (s, p) => s + p) / ring.Length;
         int centre = b.AddVertex(middle, facing, Vector2.Zero);
         var ids = ring.Select(p => b.AddVertex(p, facing, new Vector2(p.Y, 0f))).ToArray();
         for (int i = 0; i < ids.Length; i++)
             b.AddTriangle(centre, ids[i], ids[(i + 1) % ids.Length], facing);
+        AddRailCut(b, d, c, profile, rings, at, first, facing);
+    }
+
+    /// <summary>
+    /// The rail's face in its own plane between a jaw's end and the pocket's hole, where the jaw stops short of the
+    /// hole: without it the gap under the rail's top would look through to the floor.
+    /// </summary>
+    private static void AddRailCut(MeshBuilder b, TableDimensions d, Cushion c, Vector2[] profile, Vector2[][] rings, int at, bool first, Vector3 facing)
+    {
+        var pocket = d.Pockets[first ? c.PocketA : c.PocketB];
+        Vector2 toward = first ? -c.Along : c.Along, railAt = rings[^1][at];
+        // Where the rail's line enters the hole, on the jaw's side of it.
+        Vector2 rel = railAt - pocket.Centre;
+        float along = Vector2.Dot(rel, toward), across = (rel - toward * along).Length();
+        if (across >= pocket.Radius)
+            return;
+        Vector2 hole = railAt + toward * (-along - MathF.Sqrt(pocket.Radius * pocket.Radius - across * across));
+        float reach = Vector2.Dot(hole - railAt, toward);
+        float S(int k) => Vector2.Dot(rings[k][at] - railAt, toward);
+        if (S(0) >= reach - 1e-3f)
+            return;
+        // From the jaw's foot along the cloth to the hole, up the hole's edge until it meets the jaw's end (or the
+        // rail's top), and back down the jaw's end.
+        var corners = new List<(Vector3 P, Vector2 Uv)> { (TableMeshes.At(rings[0][at], d.ClothY), Vector2.Zero), (TableMeshes.At(hole, d.ClothY), Vector2.UnitX) };
+        int last = Array.FindLastIndex(profile, p => p.X < d.CushionDepth), met = last;
+        float top = d.RailHeight;
+        for (int k = 1; k <= last; k++)
+        {
+            if (S(k) >= reach)
+            {
+                float f = (reach - S(k - 1)) / (S(k) - S(k - 1));
+                top = profile[k - 1].Y + f * (profile[k].Y - profile[k - 1].Y);
+                met = k - 1;
+                break;
+            }
+        }
+        corners.Add((TableMeshes.At(hole, d.ClothY + top), new Vector2(1f, top)));
+        for (int k = met; k >= 1; k--)
+            corners.Add((TableMeshes.At(rings[k][at], d.ClothY + profile[k].Y), new Vector2(0f, profile[k].Y)));
+        for (int i = 1; i + 1 < corners.Count; i++)
+            AddFace(b, facing, corners[0], corners[i], corners[i + 1]);
     }
 
     private static Vector2 Intersect(Vector2 p1, Vector2 d1, Vector2 p2, Vector2 d2)
