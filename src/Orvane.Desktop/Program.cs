@@ -114,7 +114,7 @@ public static class Program
     private static void LoadDemo(World world, DesktopOptions options)
     {
         if (options.DemoTable)
-            TableDemo.Register(world, new TableDemoSettings { Blend = options.DemoBlend, Still = options.DemoStill, Reflection = !options.NoReflection });
+            TableDemo.Register(world, new TableDemoSettings { Blend = options.DemoBlend, Still = options.DemoStill, Pocket = options.DemoPocket, Reflection = !options.NoReflection });
         ConventionDemo.Register(world);
         UiDemo.Register(world);
         world.LoadSceneNow(options.DemoTable ? TableDemo.SceneName : options.DemoUi ? UiDemo.SceneName : ConventionDemo.SceneName);

@@ -8,7 +8,8 @@ public class DemoOptionsTests
     public void The_table_demo_options_are_read()
     {
         var o = DesktopOptions.Parse(new[] { "--demo-table", "--demo-blend", "0.5", "--demo-still", "--no-reflection" });
-        Assert.Equal((true, 0.5f, true, true), (o.DemoTable, o.DemoBlend, o.DemoStill, o.NoReflection));
+        Assert.Equal((true, 0.5f, true, true, false), (o.DemoTable, o.DemoBlend, o.DemoStill, o.NoReflection, o.DemoPocket));
+        Assert.True(DesktopOptions.Parse(new[] { "--demo-table", "--demo-pocket" }).DemoPocket);
         Assert.False(DesktopOptions.Parse(Array.Empty<string>()).DemoTable);
     }
 

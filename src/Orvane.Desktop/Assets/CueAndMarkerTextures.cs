@@ -25,6 +25,14 @@ internal static class CueAndMarkerTextures
         library.Register("guide.marker", () => Soft(64, 64, (u, v) => Math.Clamp((0.5f - Vector2.Distance(new(u, v), new(0.5f))) * 12f, 0f, 1f)));
         library.Register("ballInHand.ring", () => Soft(128, 128, (u, v) =>
             Ring(u, v, 0.42f, 0.05f) * (MathF.Atan2(v - 0.5f, u - 0.5f) / MathF.Tau * 16f % 1f + 1f) % 1f < 0.6f ? Ring(u, v, 0.42f, 0.05f) : 0f));
+        // The cue's shadow strip: u runs across it. Dark down its middle fifth, then falling off smoothly to nothing at
+        // both edges, as the shadow of a round cue under a broad lamp does; the last tenth of its length fades out too.
+        library.Register("shadow.cue", () => Soft(32, 32, (u, v) =>
+        {
+            float x = Math.Clamp((MathF.Abs(u - 0.5f) * 2f - 0.2f) / 0.8f, 0f, 1f);
+            float across = 1f - x * x * (3f - 2f * x);
+            return across * Math.Clamp((1f - v) * 10f, 0f, 1f);
+        }));
         library.Register("shadow.blob", () => Soft(64, 64, (u, v) =>
         {
             float r = Vector2.Distance(new(u, v), new(0.5f)) * 2f;

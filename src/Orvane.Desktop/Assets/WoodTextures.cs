@@ -11,6 +11,7 @@ internal static class WoodTextures
         library.Register("table.wood", () => Wood(PixelCanvas.Hex(0x3E1C0C), PixelCanvas.Hex(0x7A3E1C), 11));
         library.Register("table.leather", () => Grain(PixelCanvas.Hex(0x2A1A10), 0.25f, 21));
         library.Register("table.net", Net);
+        library.Register("table.pocket", PocketWell);
         library.Register("table.diamond", Pearl);
         library.Register("room.floor", Planks);
         library.Register("room.wall", Wall);
@@ -30,6 +31,20 @@ internal static class WoodTextures
             float pores = Noise.Fractal(u * 0.25f, v * 8f, 16, 2, seed + 3);
             float t = 0.25f + 0.55f * rings + 0.2f * pores;
             return Vector4.Lerp(dark, light, t) with { W = 1f };
+        });
+        return canvas.ToImage();
+    }
+
+    /// <summary>A pocket's well, v from its top down: leather at the lip, falling away into the dark below.</summary>
+    private static Image PocketWell()
+    {
+        var leather = PixelCanvas.Hex(0x2A1A10);
+        var canvas = new PixelCanvas(64, 128);
+        canvas.Fill((u, v) =>
+        {
+            float light = MathF.Pow(1f - Math.Clamp(v / 0.7f, 0f, 1f), 2.2f);
+            float grain = 0.85f + 0.3f * Noise.Fractal(u, v, 8, 3, 51);
+            return (leather * (0.08f + 0.92f * light) * grain) with { W = 1f };
         });
         return canvas.ToImage();
     }

@@ -41,7 +41,7 @@ internal static class CueAndGuide
         line.EndColor = new Color(1f, 1f, 1f, 0.3f - CueElevation / 40f);
         line.StartWidth = 1.2f;
         line.EndWidth = CueElevation / 20f * 5f + 1.5f;
-        line.SharedMaterial = new Material("cueShadow", Shaders.Unlit) { Color = new Color(0f, 0f, 0f, 0.45f), MainTexture = Texture.Find("guide.line") };
+        line.SharedMaterial = new Material("cueShadow", Shaders.Unlit) { Color = new Color(0f, 0f, 0f, 0.55f), MainTexture = Texture.Find("shadow.cue") };
 
         var guideMaterial = new Material("guide", Shaders.Unlit) { Color = new Color(1f, 1f, 1f, 0.55f), Transparent = true, MainTexture = Texture.Find("guide.ring") };
         var ghost = new Vector3(0f, d.ClothY + 0.03f, 12.4f - 2f * d.BallRadius);

@@ -16,6 +16,7 @@ internal sealed class TableDemoDriver : Behaviour
     private const float Distance = 34f, Height = 8f;
     private const int LampLayer = 4;
     private static readonly Vector3 Target = new(0f, Cloth, 5f);
+    private static readonly Vector3 PocketView = new(-12.2f, Cloth - 0.3f, -24.8f);
 
     private EngineCamera camera = null!;
     private TableDemoSettings settings = new();
@@ -35,13 +36,18 @@ internal sealed class TableDemoDriver : Behaviour
         if (Raylib.IsKeyPressed(KeyboardKey.T))
             blendTarget = blendTarget < 0.5f ? 1f : 0f;
         blend = Mathf.MoveTowards(blend, blendTarget, dt / BlendSeconds);
-        if (!settings.Still)
+        if (!settings.Still && !settings.Pocket)
             orbit += dt * 0.12f;
         Place();
     }
 
     private void Place()
     {
+        if (settings.Pocket)
+        {
+            PlaceAtPocket();
+            return;
+        }
         // From the break end, behind and above the cue ball, swinging round the table.
         var offset = new Vector3(MathF.Sin(orbit) * Distance, 0f, -MathF.Cos(orbit) * Distance);
         var orbitPosition = Target + offset + new Vector3(0f, Height, 0f);
@@ -61,5 +67,17 @@ internal sealed class TableDemoDriver : Behaviour
         var perspective = Matrix4.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
         var ortho = Matrix4.Ortho(-OrthoSize * camera.Aspect, OrthoSize * camera.Aspect, -OrthoSize, OrthoSize, 5f, 1000f);
         camera.ProjectionMatrix = Matrix4.Lerp(perspective, ortho, blend);
+    }
+
+    /// <summary>Close to the corner pocket at (−x, −z), a little above the rails, looking into the hole past its jaws.</summary>
+    private void PlaceAtPocket()
+    {
+        var position = new Vector3(-6.5f, Cloth + 5f, -18.3f);
+        Vector3 look = PocketView - position;
+        float pitch = MathF.Atan2(-look.Y, new Vector2(look.X, look.Z).Length()) * 180f / MathF.PI;
+        float yaw = MathF.Atan2(look.X, look.Z) * 180f / MathF.PI;
+        camera.Transform.Position = position;
+        camera.Transform.Rotation = Rotations.Euler(pitch, yaw, 0f);
+        camera.ProjectionMatrix = Matrix4.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
     }
 }

@@ -11,6 +11,9 @@ internal sealed record TableDemoSettings
     /// <summary>Keeps the camera at the break position instead of orbiting.</summary>
     public bool Still { get; init; }
 
+    /// <summary>Keeps the camera close to the corner pocket at (−x, −z), looking into it from the cloth.</summary>
+    public bool Pocket { get; init; }
+
     public bool Room { get; init; } = true;
 
     public bool Diamonds { get; init; } = true;

@@ -28,6 +28,7 @@ public sealed class DesktopOptions
     public bool DemoTable { get; private set; }
     public float DemoBlend { get; private set; }
     public bool DemoStill { get; private set; }
+    public bool DemoPocket { get; private set; }
     public bool NoReflection { get; private set; }
     public bool DemoConvention { get; private set; }
     public MatchStart? StartMatch { get; private set; }
@@ -82,6 +83,7 @@ public sealed class DesktopOptions
             : throw new FormatException($"--demo-blend needs a number from 0 to 1, not \"{text}\"")),
     };
     private static readonly Option<bool> DemoStillOption = Flag("--demo-still", "table demo: keep the camera at the break position");
+    private static readonly Option<bool> DemoPocketOption = Flag("--demo-pocket", "table demo: keep the camera close to a corner pocket");
     private static readonly Option<bool> NoReflectionOption = Flag("--no-reflection", "table demo: no mirror image in the cloth");
     private static readonly Option<bool> DemoConventionOption = Flag("--demo-convention", "show the axis-convention scene (a red ball at +x, a blue one at -x)");
 
@@ -100,7 +102,8 @@ public sealed class DesktopOptions
         {
             DataDirOption, WidthOption, HeightOption, FullscreenOption, SkipIntroOption, ScreenshotOption, ExitAfterOption,
             StatsOption, UncappedOption, DrawEveryFrameOption, NoLayerOption, TraceOption, StartMatchOption, ControlOption, HandOption,
-            TraceUiOption, DemoUiOption, DemoTableOption, DemoBlendOption, DemoStillOption, NoReflectionOption, DemoConventionOption,
+            TraceUiOption, DemoUiOption, DemoTableOption, DemoBlendOption, DemoStillOption, DemoPocketOption, NoReflectionOption,
+            DemoConventionOption,
         };
         // Only the options above: no version option and no [directives].
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -148,6 +151,7 @@ public sealed class DesktopOptions
             DemoTable = result.GetValue(DemoTableOption),
             DemoBlend = result.GetValue(DemoBlendOption),
             DemoStill = result.GetValue(DemoStillOption),
+            DemoPocket = result.GetValue(DemoPocketOption),
             NoReflection = result.GetValue(NoReflectionOption),
             DemoConvention = result.GetValue(DemoConventionOption),
         };

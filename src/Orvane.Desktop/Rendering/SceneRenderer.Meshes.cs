@@ -23,7 +23,8 @@ internal sealed partial class SceneRenderer
     private void DrawMeshes(Camera camera, List<MeshRenderer> visible, bool transparent)
     {
         cullFace = -1;
-        smallView = camera.TargetTexture is { } target && Math.Max(target.Width, target.Height) <= SmallViewPixels;
+        // The mirror fades a ball's image away from the cloth, so its coarse mesh does there too: a fifth of the vertices.
+        smallView = world!.Rendering.InvertCulling || camera.TargetTexture is { } target && Math.Max(target.Width, target.Height) <= SmallViewPixels;
         if (!transparent)
         {
             transparentQueue.Clear();
@@ -93,9 +94,10 @@ internal sealed partial class SceneRenderer
         }
         float gloss = material.TryGetFloat("_Glossiness", out float g) ? g : 0.2f;
         var inner = material.HasProperty("_InnerColor") ? material.GetColor("_InnerColor") : Orvane.Engine.Rendering.Color.Clear;
-        int switches = material.Shader == Shaders.Unlit ? LitUnlit
+        int switches = (material.Shader == Shaders.Unlit ? LitUnlit
             : (world!.Rendering.PixelLightCount > 0 && gloss >= HighlightGloss ? LitPixelLights : 0)
-            | (gloss > 0f ? LitGlossTerms : 0) | (inner.A > 0f ? LitInnerRim : 0);
+            | (gloss > 0f ? LitGlossTerms : 0) | (inner.A > 0f ? LitInnerRim : 0))
+            | (world!.Rendering.MirrorPlane != Vector4.Zero ? LitMirrorFade : 0);
         var lp = Use(lit, switches);
         litMaterial.Shader = lp.Shader;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
@@ -108,7 +110,7 @@ internal sealed partial class SceneRenderer
     }
 
     // Switch bits of the lit and cloth variants, in the order their names are given.
-    private const int LitUnlit = 1, LitPixelLights = 2, LitGlossTerms = 4, LitInnerRim = 8;
+    private const int LitUnlit = 1, LitPixelLights = 2, LitGlossTerms = 4, LitInnerRim = 8, LitMirrorFade = 16;
     private const int ClothPattern = 1, ClothReflection = 2, ClothReflectionOnly = 4;
 
     /// <summary>Which part of a cloth's colour is drawn: the still layer holds it without its mirror picture.</summary>

@@ -20,7 +20,7 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
     private readonly TextureLibrary library;
     private readonly NumberFont font = new(64);
     private readonly GpuTextures textures;
-    private readonly ShaderVariants lit = new(ShaderSources.LitBody, "UNLIT", "PIXEL_LIGHTS", "GLOSS_TERMS", "INNER_RIM");
+    private readonly ShaderVariants lit = new(ShaderSources.LitBody, "UNLIT", "PIXEL_LIGHTS", "GLOSS_TERMS", "INNER_RIM", "MIRROR_FADE");
     private readonly ShaderVariants cloth = new(ShaderSources.ClothBody, "PATTERN", "REFLECTION", "REFLECTION_ONLY");
     private readonly ShaderProgram blur = new(null, ShaderSources.Blur);
     private readonly DrawList list = new();
@@ -181,7 +181,9 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
             new Vector3(settings.LampColor.R, settings.LampColor.G, settings.LampColor.B),
             new Vector3(settings.AmbientColor.R, settings.AmbientColor.G, settings.AmbientColor.B),
             camera.Transform.Position,
-            new Vector2(camera.PixelWidth, camera.PixelHeight));
+            new Vector2(camera.PixelWidth, camera.PixelHeight),
+            settings.MirrorPlane,
+            settings.MirrorFadeDistance);
     }
 
     /// <summary>The variant for these switches, its per-pass uniforms set the first time a pass uses it.</summary>
@@ -196,11 +198,14 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
             program.Set("ambient", u.Ambient);
             program.Set("viewPos", u.ViewPosition);
             program.Set("screenSize", u.ScreenSize);
+            program.Set("mirrorPlane", u.MirrorPlane);
+            program.Set("mirrorFade", u.MirrorFade);
         }
         return program;
     }
 
-    private readonly record struct FrameUniforms(Vector3 LampPosition, Vector3 LampColor, Vector3 Ambient, Vector3 ViewPosition, Vector2 ScreenSize);
+    private readonly record struct FrameUniforms(Vector3 LampPosition, Vector3 LampColor, Vector3 Ambient, Vector3 ViewPosition, Vector2 ScreenSize,
+        Vector4 MirrorPlane, float MirrorFade);
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 

@@ -52,10 +52,17 @@ internal static class ShaderSources
         uniform float alphaVal;
         uniform vec4 innerColor;
         uniform float emission;
+        uniform vec4 mirrorPlane;
+        uniform float mirrorFade;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, uv) * colDiffuse;
+        #ifdef MIRROR_FADE
+            // Drawn into the cloth's mirror: the cloth shows what lies close to it, and less the farther it stands.
+            float fade = 1.0 - smoothstep(0.0, mirrorFade, dot(mirrorPlane.xyz, worldPos) + mirrorPlane.w);
+            base.rgb *= fade;
+        #endif
         #ifdef UNLIT
             finalColor = vec4(base.rgb, base.a * alphaVal);
         #else
@@ -108,10 +115,8 @@ internal static class ShaderSources
         {
         #ifdef REFLECTION_ONLY
             // Added over the cloth the still layer holds: only the mirror picture changes while the balls move.
-            vec2 s = gl_FragCoord.xy / screenSize;
-            vec2 t = vec2(0.9 / 256.0);
-            vec3 r = texture(texture2, s + t).rgb + texture(texture2, s - t).rgb;
-            finalColor = vec4(r * 0.5 * reflectionStrength, 1.0);
+            vec3 r = texture(texture2, gl_FragCoord.xy / screenSize).rgb;
+            finalColor = vec4(r * reflectionStrength, 1.0);
         #else
             vec3 cloth = texture(texture0, uv * clothTiles).rgb * colDiffuse.rgb;
         #ifdef PATTERN
@@ -126,12 +131,9 @@ internal static class ShaderSources
             float pool = lampPool(worldPos);
             vec3 color = cloth * (ambient * 0.40 + lampColor * max(dot(n, l), 0.0) * 1.0 * pool);
         #ifdef REFLECTION
-            // The mirror picture shares this view's projection, so it lines up with the screen. Two bilinear taps
-            // between texels average eight of them: softened the way cloth would, at little cost.
-            vec2 s = gl_FragCoord.xy / screenSize;
-            vec2 t = vec2(0.9 / 256.0);
-            vec3 r = texture(texture2, s + t).rgb + texture(texture2, s - t).rgb;
-            color += r * 0.5 * reflectionStrength;
+            // The mirror picture shares this view's projection and shape, so it lines up with the screen: one
+            // bilinear tap at the pixel's own place.
+            color += texture(texture2, gl_FragCoord.xy / screenSize).rgb * reflectionStrength;
         #endif
             finalColor = vec4(color, 1.0 - layerMark);
         #endif
@@ -155,10 +157,8 @@ internal static class ShaderSources
             ivec2 p = ivec2(gl_FragCoord.xy);
             vec4 c = texelFetch(layerColor, p, 0);
             // The cloth marks its pixels with alpha 0: they get its mirror picture, as the cloth's own shader adds it.
-            vec2 s = gl_FragCoord.xy / screenSize;
-            vec2 t = vec2(0.9 / 256.0);
-            vec3 r = texture(mirror, s + t).rgb + texture(mirror, s - t).rgb;
-            finalColor = vec4(c.rgb + (c.a == 0.0 ? r * 0.5 * reflectionStrength : vec3(0.0)), 1.0);
+            vec3 r = texture(mirror, gl_FragCoord.xy / screenSize).rgb;
+            finalColor = vec4(c.rgb + (c.a == 0.0 ? r * reflectionStrength : vec3(0.0)), 1.0);
             gl_FragDepth = texelFetch(layerDepth, p, 0).r;
         }
         """;

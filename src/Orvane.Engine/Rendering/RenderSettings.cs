@@ -19,6 +19,14 @@ public sealed class RenderSettings
     /// <summary>Swaps which side of a triangle is culled, for views through a mirror matrix.</summary>
     public bool InvertCulling { get; set; }
 
+    /// <summary>
+    /// While a mirror pass draws: the world plane (unit normal, d) it mirrors about, and the distance from it over
+    /// which what it draws fades out, as a cloth shows only what lies close to it. Zero outside a mirror pass.
+    /// </summary>
+    public Vector4 MirrorPlane { get; set; }
+
+    public float MirrorFadeDistance { get; set; }
+
     /// <summary>Set by the host that draws; null headless until a test supplies one.</summary>
     public IRenderBackend? Backend { get; set; }
 }

@@ -8,8 +8,10 @@ namespace Orvane.Game.Camera;
 
 /// <summary>
 /// The balls and the room mirrored in the cloth: each time a camera is about to draw this object, the scene is drawn
-/// once more from that camera's mirror image under the object's plane into a small texture, with an oblique near
-/// plane so nothing below the cloth gets in, and the texture goes to the object's materials as "_ReflectionTex".
+/// once more from that camera's mirror image under the object's plane into a texture of the view's shape, with an
+/// oblique near plane so nothing below the cloth gets in, and the texture goes to the object's materials as
+/// "_ReflectionTex". The cloth samples it where each of its pixels lies on the screen, so the texture has the view's
+/// aspect and a fixed share of its pixels; what is drawn into it fades with its distance from the cloth.
 /// </summary>
 public sealed class DiffuseReflection : Behaviour, IWillRenderObject
 {
@@ -24,8 +26,14 @@ public sealed class DiffuseReflection : Behaviour, IWillRenderObject
     private static bool s_InsideRendering;
 
     public bool m_DisablePixelLights = true;
-    public int m_TextureSize = 256;
+    /// <summary>The texture's size as a share of the view's: half keeps a ball's image sharp at a quarter of the pixels.</summary>
+    public float m_TextureScale = 0.5f;
+
+    /// <summary>The clip plane stands this far above the cloth; the mirror itself is the cloth's own plane.</summary>
     public float m_ClipPlaneOffset = 0.07f;
+
+    /// <summary>Over this height above the cloth (a ball's diameter) the mirror image fades out.</summary>
+    public float m_FadeDistance = 1f;
     public int m_ReflectLayers = -1;
 
     private readonly int instanceNumber = Interlocked.Increment(ref instanceCounter);
@@ -33,7 +41,7 @@ public sealed class DiffuseReflection : Behaviour, IWillRenderObject
     private EngineCamera? cameraReflection;
     private EngineCamera? curCamera;
     private RenderTexture? m_ReflectionTexture;
-    private int m_OldReflectionTextureSize;
+    private (int Width, int Height) m_OldReflectionTextureSize;
 
     /// <summary>The reflection target now in use, or null before the first pass and after disabling.</summary>
     public RenderTexture? ReflectionTexture => m_ReflectionTexture;
@@ -63,7 +71,7 @@ public sealed class DiffuseReflection : Behaviour, IWillRenderObject
         int oldPixelLightCount = settings.PixelLightCount;
         try
         {
-            CreateMirrorObjects();
+            CreateMirrorObjects(curCamera.PixelWidth, curCamera.PixelHeight);
             Vector3 pos = Transform.Position;
             Vector3 normal = Transform.Up;
             if (m_DisablePixelLights)
@@ -71,7 +79,8 @@ public sealed class DiffuseReflection : Behaviour, IWillRenderObject
 
             UpdateCameraModes(curCamera, cameraReflection);
 
-            float d = -Vector3.Dot(normal, pos) - m_ClipPlaneOffset;
+            // The mirror is the cloth's own plane, so a ball's image meets it where the ball stands.
+            float d = -Vector3.Dot(normal, pos);
             var reflectionPlane = new Vector4(normal, d);
             Matrix4 reflection = Matrix4.Zero;
             CalculateReflectionMatrix(ref reflection, reflectionPlane);
@@ -85,6 +94,8 @@ public sealed class DiffuseReflection : Behaviour, IWillRenderObject
             cameraReflection.CullingMask = m_ReflectLayers & ~(1 << ExcludedLayer);
             cameraReflection.TargetTexture = m_ReflectionTexture;
             settings.InvertCulling = true;
+            settings.MirrorPlane = reflectionPlane;
+            settings.MirrorFadeDistance = m_FadeDistance;
             cameraReflection.Transform.Position = newPos;
             Vector3 euler = curCamera.Transform.EulerAngles;
             cameraReflection.Transform.EulerAngles = new Vector3(0f, euler.Y, euler.Z);
@@ -100,24 +111,28 @@ public sealed class DiffuseReflection : Behaviour, IWillRenderObject
         }
         finally
         {
+            settings.MirrorPlane = Vector4.Zero;
             if (m_DisablePixelLights)
                 settings.PixelLightCount = oldPixelLightCount;
             s_InsideRendering = false;
         }
     }
 
-    /// <summary>Makes the reflection texture, or remakes it when the wanted size has changed.</summary>
-    public void CreateMirrorObjects()
+    /// <summary>
+    /// Makes the reflection texture for a view of <paramref name="viewWidth"/> × <paramref name="viewHeight"/> pixels,
+    /// or remakes it when the wanted size has changed (a resized window, another scale).
+    /// </summary>
+    public void CreateMirrorObjects(int viewWidth, int viewHeight)
     {
-        if (m_ReflectionTexture is not null && m_OldReflectionTextureSize == m_TextureSize)
+        var size = (Math.Max(16, (int)MathF.Round(viewWidth * m_TextureScale)), Math.Max(16, (int)MathF.Round(viewHeight * m_TextureScale)));
+        if (m_ReflectionTexture is not null && m_OldReflectionTextureSize == size)
             return;
         m_ReflectionTexture?.Release();
-        m_ReflectionTexture = new RenderTexture(m_TextureSize, m_TextureSize, 16, "__MirrorReflection" + instanceNumber)
+        m_ReflectionTexture = new RenderTexture(size.Item1, size.Item2, 16, "__MirrorReflection" + instanceNumber)
         {
-            IsPowerOfTwo = true,
             DontSave = true,
         };
-        m_OldReflectionTextureSize = m_TextureSize;
+        m_OldReflectionTextureSize = size;
     }
 
     /// <summary>The reflection camera takes the rendering camera's clip planes and lens.</summary>

@@ -59,10 +59,19 @@ public sealed partial class mainScript
     private void updateCueAndCameraMotion()
     {
         slideCue();
-        if (cueShadowMesh is { ActiveSelf: true })
+        // The shadow is drawn with the cue and never without it: not while the cue is hidden or being put away.
+        bool shadowShown = cueShadowShown();
+        if (cueShadowMesh is { } shadowMesh && shadowMesh.ActiveSelf != shadowShown)
+            shadowMesh.SetActive(shadowShown);
+        if (shadowShown)
             updateCueShadow();
         moveCameraRig();
     }
+
+    /// <summary>Whether the cue casts its shadow: the striker's cue model shows and hangs at the cue ball.</summary>
+    internal bool cueShadowShown() =>
+        cueSetPosTransform is { } cue && cue.Parent == cueGroupTransform && !cueFadeOutStarted
+        && cuesObjArray[currentCueIndex()] is { ActiveInHierarchy: true };
 
     private void slideCue()
     {
@@ -89,7 +98,6 @@ public sealed partial class mainScript
             setInnerColorAlpha(cueToFadeRend?.SharedMaterial, 0f);
             cueFadeVal = 1f;
             InvokeRepeating(nameof(fadeOutCueInvoke), 0f, 0.05f);
-            cueShadowMesh?.SetActive(false);
         }
     }
 

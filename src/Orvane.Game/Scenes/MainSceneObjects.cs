@@ -94,7 +94,7 @@ public static class MainSceneObjects
         shadow.Transform.LocalPosition = new Vector3(0f, d.ClothY + 0.01f - d.BallCentreY, 0f);
         shadow.Transform.LocalRotation = Rotations.Euler(90f, 180f, 0f);
         var line = world.CreateObject("mesh", shadow.Transform).AddComponent<LineRenderer>();
-        line.SharedMaterial = new Material("cueShadow", Shaders.Unlit) { Color = new Color(0f, 0f, 0f, 0.45f), MainTexture = Texture.Find("guide.line"), Transparent = true };
+        line.SharedMaterial = new Material("cueShadow", Shaders.Unlit) { Color = new Color(0f, 0f, 0f, 0.55f), MainTexture = Texture.Find("shadow.cue"), Transparent = true };
 
         // Where the cue goes to rest off the table between shots.
         var holding = world.CreateObject("cueSetPosHoldingParent");

@@ -3,52 +3,98 @@ using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.Scenes;
 
-/// <summary>What is seen of the pockets: leather liners behind the mouths, dark shafts under the holes and the nets.</summary>
+/// <summary>
+/// What is seen of the pockets: each hole a round well going down from the cloth into the dark, the cloth rolled
+/// over its edge, the leather liner standing behind the mouth under the rail (where its collider stands) with its top
+/// rolled into the rail, and the net at the bottom.
+/// </summary>
 public static class PocketMeshes
 {
-    private const int Segments = 28;
+    private const int Segments = 32;
 
-    /// <summary>The liner arcs, inner face and top rim, standing from the cloth to just above the rails.</summary>
+    /// <summary>The cloth rolls over the hole's edge with this radius: the flat cloth stops this far outside the hole.</summary>
+    public const float ClothLip = 0.1f;
+
+    /// <summary>The liner's top rolls over into the rail with this radius: the rail's top stops this far outside the hole.</summary>
+    public const float RailRound = 0.14f;
+
+    /// <summary>A point of a profile swept round a pocket: distance from its centre, height, and the normal as (outward, up).</summary>
+    private readonly record struct ProfilePoint(float Radius, float Y, Vector2 Normal, float V);
+
+    /// <summary>The liner arcs: their inner face from just under the cloth to the rail, rolled over into the rail's top.</summary>
     public static Mesh Liners(TableDimensions d)
     {
         var b = new MeshBuilder();
         foreach (var p in d.Pockets)
         {
-            float facing = MathF.Atan2(p.Outward.Y, p.Outward.X), half = d.LinerHalfArc * MathF.PI / 180f;
-            float bottom = d.ClothY - 0.05f, top = d.CushionTopY + 0.03f, thick = 0.12f;
-            for (int i = 0; i < Segments; i++)
+            float top = d.CushionTopY, r = p.Radius;
+            var profile = new List<ProfilePoint>
             {
-                float a0 = facing - half + 2f * half * i / Segments, a1 = facing - half + 2f * half * (i + 1) / Segments;
-                Vector2 u0 = new(MathF.Cos(a0), MathF.Sin(a0)), u1 = new(MathF.Cos(a1), MathF.Sin(a1));
-                Vector2 mid = Vector2.Normalize(u0 + u1);
-                Vector3 inward = new(-mid.X, 0f, -mid.Y);
-                Vector2 r0 = p.Centre + u0 * p.Radius, r1 = p.Centre + u1 * p.Radius;
-                Vector2 o0 = p.Centre + u0 * (p.Radius + thick), o1 = p.Centre + u1 * (p.Radius + thick);
-                b.AddQuad(TableMeshes.At(r0, bottom), TableMeshes.At(r1, bottom), TableMeshes.At(r1, top), TableMeshes.At(r0, top), inward,
-                    new Vector2(i / (float)Segments, 0f), new Vector2((i + 1) / (float)Segments, 0f), new Vector2((i + 1) / (float)Segments, 1f), new Vector2(i / (float)Segments, 1f));
-                b.AddQuad(TableMeshes.At(r0, top), TableMeshes.At(r1, top), TableMeshes.At(o1, top), TableMeshes.At(o0, top), Vector3.UnitY, 1f);
+                new(r, d.ClothY - ClothLip, new Vector2(-1f, 0f), 0f),
+                new(r, top - RailRound, new Vector2(-1f, 0f), 0.6f),
+            };
+            // A quarter round from the inner face up to the top.
+            for (int k = 1; k <= 4; k++)
+            {
+                float a = k / 4f * MathF.PI / 2f;
+                profile.Add(new(r + RailRound - RailRound * MathF.Cos(a), top - RailRound + RailRound * MathF.Sin(a), new Vector2(-MathF.Cos(a), MathF.Sin(a)), 0.6f + 0.1f * k / 4f));
             }
+            var (from, to) = LinerArc(d, p);
+            Sweep(b, p, from, to, profile, lift: 0.004f);
         }
         return b.Build("liners");
     }
 
-    /// <summary>A full round shaft under each hole, seen from inside.</summary>
+    /// <summary>
+    /// Under each hole a round well from the cloth down to the net, its texture darkening with depth; where no liner
+    /// stands, the cloth rolls over the well's edge.
+    /// </summary>
     public static Mesh Shafts(TableDimensions d)
     {
         var b = new MeshBuilder();
         foreach (var p in d.Pockets)
         {
-            for (int i = 0; i < Segments; i++)
+            float r = p.Radius, top = d.ClothY - ClothLip;
+            var wall = new[]
             {
-                float a0 = MathF.Tau * i / Segments, a1 = MathF.Tau * (i + 1) / Segments;
-                Vector2 u0 = new(MathF.Cos(a0), MathF.Sin(a0)), u1 = new(MathF.Cos(a1), MathF.Sin(a1));
-                Vector2 mid = Vector2.Normalize(u0 + u1);
-                Vector2 r0 = p.Centre + u0 * p.Radius, r1 = p.Centre + u1 * p.Radius;
-                b.AddQuad(TableMeshes.At(r0, d.PocketBottomY), TableMeshes.At(r1, d.PocketBottomY), TableMeshes.At(r1, d.ClothY),
-                    TableMeshes.At(r0, d.ClothY), new Vector3(-mid.X, 0f, -mid.Y), 1f);
+                new ProfilePoint(r, top, new Vector2(-1f, 0f), 0f),
+                new ProfilePoint(r, (top + d.PocketBottomY) / 2f, new Vector2(-1f, 0f), 0.5f),
+                new ProfilePoint(r, d.PocketBottomY, new Vector2(-1f, 0f), 1f),
+            };
+            Sweep(b, p, 0f, MathF.Tau, wall, lift: 0f);
+
+            var lip = new List<ProfilePoint>();
+            for (int k = 0; k <= 4; k++)
+            {
+                float a = k / 4f * MathF.PI / 2f;
+                lip.Add(new(r + ClothLip - ClothLip * MathF.Sin(a), d.ClothY - ClothLip + ClothLip * MathF.Cos(a), new Vector2(-MathF.Sin(a), MathF.Cos(a)), 0f));
             }
+            var (from, to) = LinerArc(d, p);
+            Sweep(b, p, to, from + MathF.Tau, lip, lift: 0f);
         }
         return b.Build("pocketShafts");
+    }
+
+    /// <summary>
+    /// The arc (radians, x toward z) of a pocket's drawn liner: its collider's arc where that lies under the rail.
+    /// Further round, the collider stands within the jaws' rubber, where a drawn liner would show through it.
+    /// </summary>
+    public static (float From, float To) LinerArc(TableDimensions d, Pocket p)
+    {
+        float facing = MathF.Atan2(p.Outward.Y, p.Outward.X), half = d.LinerHalfArc * MathF.PI / 180f;
+        var bed = TableGenerator.Bed(d);
+        bool underRail(float a)
+        {
+            Vector2 q = p.Centre + p.Radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+            return q.X <= bed.Min.X || q.X >= bed.Max.X || q.Y <= bed.Min.Y || q.Y >= bed.Max.Y;
+        }
+        const float step = MathF.PI / 1800f;
+        float from = facing, to = facing;
+        while (from - step >= facing - half && underRail(from - step))
+            from -= step;
+        while (to + step <= facing + half && underRail(to + step))
+            to += step;
+        return (from, to);
     }
 
     /// <summary>The net at the bottom of each shaft, a shallow bowl so it catches some light.</summary>
@@ -70,5 +116,41 @@ public static class PocketMeshes
                 b.AddTriangle(centre, rim[i], rim[(i + 1) % Segments], Vector3.UnitY);
         }
         return b.Build("nets");
+    }
+
+    /// <summary>
+    /// Sweeps a profile round a pocket's centre from angle <paramref name="from"/> to <paramref name="to"/> (radians,
+    /// x toward z), smoothly shaded; u runs round the arc, v comes with the profile. <paramref name="lift"/> raises
+    /// the points on top (height at the profile's highest) clear of a surface lying there.
+    /// </summary>
+    private static void Sweep(MeshBuilder b, Pocket p, float from, float to, IReadOnlyList<ProfilePoint> profile, float lift)
+    {
+        int steps = Math.Max(2, (int)MathF.Ceiling(Segments * MathF.Abs(to - from) / MathF.Tau));
+        float highest = profile.Max(q => q.Y);
+        var ids = new int[steps + 1, profile.Count];
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = from + (to - from) * i / steps;
+            var u = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            for (int k = 0; k < profile.Count; k++)
+            {
+                var q = profile[k];
+                float y = q.Y >= highest - 1e-5f ? q.Y + lift : q.Y;
+                var normal = Vector3.Normalize(new Vector3(u.X * q.Normal.X, q.Normal.Y, u.Y * q.Normal.X));
+                ids[i, k] = b.AddVertex(TableMeshes.At(p.Centre + u * q.Radius, y), normal, new Vector2(p.Radius * (a - from), q.V));
+            }
+        }
+        for (int i = 0; i < steps; i++)
+        {
+            float a = from + (to - from) * (i + 0.5f) / steps;
+            var u = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            for (int k = 0; k + 1 < profile.Count; k++)
+            {
+                Vector2 n = profile[k].Normal + profile[k + 1].Normal;
+                var facing = new Vector3(u.X * n.X, n.Y, u.Y * n.X);
+                b.AddTriangle(ids[i, k], ids[i + 1, k], ids[i + 1, k + 1], facing);
+                b.AddTriangle(ids[i, k], ids[i + 1, k + 1], ids[i, k + 1], facing);
+            }
+        }
     }
 }

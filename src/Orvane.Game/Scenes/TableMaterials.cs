@@ -32,7 +32,7 @@ public sealed class TableMaterials
         bySurface[TableSurface.Cushion] = Cushion;
         bySurface[TableSurface.Rail] = Lit("rail", "table.wood", Color.White, 0.6f);
         bySurface[TableSurface.Liner] = Lit("liner", "table.leather", Color.White, 0.35f);
-        bySurface[TableSurface.PocketShaft] = Lit("pocketShaft", null, new Color(0.025f, 0.02f, 0.02f), 0f);
+        bySurface[TableSurface.PocketShaft] = Lit("pocketShaft", "table.pocket", Color.White, 0f);
         bySurface[TableSurface.Net] = Lit("net", "table.net", Color.White, 0f);
         bySurface[TableSurface.Diamond] = Lit("diamond", "table.diamond", Color.White, 0.85f);
         bySurface[TableSurface.Leg] = Lit("leg", "table.wood", new Color(0.7f, 0.62f, 0.58f), 0.45f);

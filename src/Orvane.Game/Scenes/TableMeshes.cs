@@ -14,7 +14,7 @@ public static class TableMeshes
         return new List<TablePart>
         {
             new("topBoard", BedMesh(d, bed), TableSurface.Cloth, new Vector3(0f, d.ClothY, 0f)),
-            new("cushions", CushionMesh(d), TableSurface.Cushion, Vector3.Zero),
+            new("cushions", CushionMeshes.Build(d), TableSurface.Cushion, Vector3.Zero),
             new("rails", RailMesh(d, bed), TableSurface.Rail, Vector3.Zero),
             new("liners", PocketMeshes.Liners(d), TableSurface.Liner, Vector3.Zero),
             new("pocketShafts", PocketMeshes.Shafts(d), TableSurface.PocketShaft, Vector3.Zero),
@@ -33,61 +33,9 @@ public static class TableMeshes
     {
         var b = new MeshBuilder();
         Vector2 size = bed.Max - bed.Min;
-        FlatRegion.Add(b, 0f, bed.Min, bed.Max, bed.Holes, 1.6f, 0.12f, p => (p - bed.Min) / size);
+        // The flat cloth stops where it starts to roll over into the hole.
+        FlatRegion.Add(b, 0f, bed.Min, bed.Max, Grown(bed.Holes, PocketMeshes.ClothLip), 1.6f, 0.12f, p => (p - bed.Min) / size);
         return b.Build("topBoard");
-    }
-
-    private static Mesh CushionMesh(TableDimensions d)
-    {
-        var b = new MeshBuilder();
-        float depth = d.CushionDepth, y0 = d.ClothY;
-        // Profile across the cushion: (distance back from the nose, height above the cloth).
-        var profile = new[]
-        {
-            new Vector2(d.NoseUndercut, 0f), new Vector2(0f, d.NoseHeight), new Vector2(0.12f, d.RailHeight), new Vector2(depth, d.RailHeight),
-        };
-        foreach (var c in Cushion.All(d))
-        {
-            Vector3 inward = new(-c.Outward.X, 0f, -c.Outward.Y);
-            for (int k = 0; k + 1 < profile.Length; k++)
-            {
-                Vector2 p = profile[k], q = profile[k + 1];
-                Vector3 facing = Vector3.Normalize(inward * (q.Y - p.Y) + Vector3.UnitY * (q.X - p.X));
-                Vector3 a = At(c.StartAt(p.X, depth), y0 + p.Y), bb = At(c.EndAt(p.X, depth), y0 + p.Y);
-                Vector3 cc = At(c.EndAt(q.X, depth), y0 + q.Y), dd = At(c.StartAt(q.X, depth), y0 + q.Y);
-                float len = Vector2.Distance(c.A, c.B);
-                b.AddQuad(a, bb, cc, dd, facing, new Vector2(0f, k), new Vector2(len, k), new Vector2(len, k + 1), new Vector2(0f, k + 1));
-            }
-            AddCap(b, c, profile, depth, y0, atStart: true);
-            AddCap(b, c, profile, depth, y0, atStart: false);
-        }
-        return b.Build("cushions");
-    }
-
-    /// <summary>The slanted jaw face closing one end of a cushion.</summary>
-    private static void AddCap(MeshBuilder b, Cushion c, Vector2[] profile, float depth, float y0, bool atStart)
-    {
-        Vector2 nose = atStart ? c.StartAt(0f, depth) : c.EndAt(0f, depth);
-        Vector2 back = atStart ? c.StartAt(depth, depth) : c.EndAt(depth, depth);
-        Vector2 jaw = Vector2.Normalize(back - nose);
-        var normal = new Vector2(-jaw.Y, jaw.X);
-        Vector2 away = atStart ? -c.Along : c.Along;
-        if (Vector2.Dot(normal, away) < 0f)
-            normal = -normal;
-        Vector3 facing = new(normal.X, 0f, normal.Y);
-        var ring = profile.Append(new Vector2(depth, 0f)).ToArray();
-        int centre = b.AddVertex(Centroid(ring, c, depth, y0, atStart), facing, Vector2.Zero);
-        var ids = ring.Select(p => b.AddVertex(At(atStart ? c.StartAt(p.X, depth) : c.EndAt(p.X, depth), y0 + p.Y), facing, p)).ToArray();
-        for (int i = 0; i < ids.Length; i++)
-            b.AddTriangle(centre, ids[i], ids[(i + 1) % ids.Length], facing);
-    }
-
-    private static Vector3 Centroid(Vector2[] ring, Cushion c, float depth, float y0, bool atStart)
-    {
-        Vector3 sum = Vector3.Zero;
-        foreach (var p in ring)
-            sum += At(atStart ? c.StartAt(p.X, depth) : c.EndAt(p.X, depth), y0 + p.Y);
-        return sum / ring.Length;
     }
 
     private static Mesh RailMesh(TableDimensions d, BedShape bed)
@@ -96,11 +44,13 @@ public static class TableMeshes
         float top = d.CushionTopY, ix = bed.Max.X, iz = bed.Max.Y, ox = OuterX(d), oz = OuterZ(d);
         float tx = ox - Bevel, tz = oz - Bevel;
         const float grain = 0.08f;
+        // The rail's top stops where the liner's roll meets it.
+        var holes = Grown(bed.Holes, PocketMeshes.RailRound);
         // Grain runs along each rail: u along z on the long rails, along x on the short ones.
-        FlatRegion.Add(b, top, new Vector2(ix, -tz), new Vector2(tx, tz), bed.Holes, 2f, 0.12f, p => new Vector2(p.Y, p.X) * grain);
-        FlatRegion.Add(b, top, new Vector2(-tx, -tz), new Vector2(-ix, tz), bed.Holes, 2f, 0.12f, p => new Vector2(p.Y, p.X) * grain);
-        FlatRegion.Add(b, top, new Vector2(-ix, iz), new Vector2(ix, tz), bed.Holes, 2f, 0.12f, p => p * grain);
-        FlatRegion.Add(b, top, new Vector2(-ix, -tz), new Vector2(ix, -iz), bed.Holes, 2f, 0.12f, p => p * grain);
+        FlatRegion.Add(b, top, new Vector2(ix, -tz), new Vector2(tx, tz), holes, 2f, 0.12f, p => new Vector2(p.Y, p.X) * grain);
+        FlatRegion.Add(b, top, new Vector2(-tx, -tz), new Vector2(-ix, tz), holes, 2f, 0.12f, p => new Vector2(p.Y, p.X) * grain);
+        FlatRegion.Add(b, top, new Vector2(-ix, iz), new Vector2(ix, tz), holes, 2f, 0.12f, p => p * grain);
+        FlatRegion.Add(b, top, new Vector2(-ix, -tz), new Vector2(ix, -iz), holes, 2f, 0.12f, p => p * grain);
 
         // Bevelled outer edge, then the apron down to its bottom, all the way round.
         var innerTop = new[] { new Vector3(tx, top, -tz), new Vector3(tx, top, tz), new Vector3(-tx, top, tz), new Vector3(-tx, top, -tz) };
@@ -171,4 +121,6 @@ public static class TableMeshes
     }
 
     internal static Vector3 At(Vector2 p, float y) => new(p.X, y, p.Y);
+
+    private static BedHole[] Grown(IReadOnlyList<BedHole> holes, float by) => holes.Select(h => h with { Radius = h.Radius + by }).ToArray();
 }

@@ -25,7 +25,6 @@ public sealed partial class mainScript
                 if (i == chosen)
                 {
                     cuesObjArray[i].SetActive(true);
-                    cueShadowMesh?.SetActive(true);
                     cueSetOpaque(i);
                 }
                 else if (cuesObjArray[i].ActiveSelf)

@@ -15,10 +15,10 @@ public class DiffuseReflectionTests
     /// <summary>Records what the current camera looked like each time it drew the spy's object.</summary>
     internal sealed class Spy : Behaviour, IWillRenderObject
     {
-        public List<(string Camera, Vector3 Position, int PixelLights, bool Inverted)> Seen { get; } = new();
+        public List<(string Camera, Vector3 Position, int PixelLights, bool Inverted, Vector4 Plane)> Seen { get; } = new();
 
         public void OnWillRenderObject(EngineCamera camera) =>
-            Seen.Add((camera.Name, camera.Transform.Position, World.Rendering.PixelLightCount, World.Rendering.InvertCulling));
+            Seen.Add((camera.Name, camera.Transform.Position, World.Rendering.PixelLightCount, World.Rendering.InvertCulling, World.Rendering.MirrorPlane));
     }
 
     private sealed class Fixture
@@ -77,7 +77,8 @@ public class DiffuseReflectionTests
         Assert.False(f.Backend.Passes[1].InvertedCulling);
         Assert.Same(texture, f.ClothMaterial.GetTexture(DiffuseReflection.ReflectionTextureProperty));
         Assert.StartsWith("__MirrorReflection", texture.Name);
-        Assert.Equal((256, 256, 16, true, true), (texture.Width, texture.Height, texture.DepthBits, texture.IsPowerOfTwo, texture.DontSave));
+        // Half the view's own size and shape: the cloth reads it where each of its pixels lies on the screen.
+        Assert.Equal((f.Main.PixelWidth / 2, f.Main.PixelHeight / 2, 16, true), (texture.Width, texture.Height, texture.DepthBits, texture.DontSave));
         Assert.Equal(~(1 << 4), f.Mirror.CullingMask);
 
         f.Frame();
@@ -92,12 +93,16 @@ public class DiffuseReflectionTests
         f.Frame();
 
         var inMirror = f.Spy.Seen.Single(s => s.Camera == "cameraReflection");
-        // Mirror plane at 13.45 + 0.07: height 40 goes to 2·13.52 − 40.
-        Assert.Equal(new Vector3(0f, 2f * 13.52f - 40f, -45f).Y, inMirror.Position.Y, 1e-3f);
+        // The mirror is the cloth's own plane: height 40 goes to 2·13.45 − 40.
+        Assert.Equal(2f * Cloth - 40f, inMirror.Position.Y, 1e-3f);
         Assert.Equal(-45f, inMirror.Position.Z, 1e-3f);
         Assert.Equal((0, true), (inMirror.PixelLights, inMirror.Inverted));
+        // While it draws, the renderer is told the plane to fade the image from; afterwards no pass fades.
+        Assert.Equal(new Vector4(0f, 1f, 0f, -Cloth), inMirror.Plane);
+        Assert.Equal(1f, f.World.Rendering.MirrorFadeDistance);
         var inMain = f.Spy.Seen.Single(s => s.Camera == "camera");
-        Assert.Equal((1, false), (inMain.PixelLights, inMain.Inverted));
+        Assert.Equal((1, false, Vector4.Zero), (inMain.PixelLights, inMain.Inverted, inMain.Plane));
+        Assert.Equal(Vector4.Zero, f.World.Rendering.MirrorPlane);
         Assert.Equal(f.Main.Transform.Position, f.Mirror.Transform.Position);
     }
 
@@ -107,7 +112,7 @@ public class DiffuseReflectionTests
         var f = new Fixture();
         f.Frame();
 
-        Matrix4 expected = f.Main.WorldToCameraMatrix * Projection.Reflection(new Vector4(0f, 1f, 0f, -13.52f));
+        Matrix4 expected = f.Main.WorldToCameraMatrix * Projection.Reflection(new Vector4(0f, 1f, 0f, -Cloth));
         for (int i = 0; i < 16; i++)
             Assert.Equal(expected[i], f.Mirror.WorldToCameraMatrix[i], 1e-4f);
 
@@ -115,9 +120,16 @@ public class DiffuseReflectionTests
         // A ball on the cloth is drawn into the mirror; a table leg under the cloth is cut away by the oblique plane.
         Assert.InRange(full.MultiplyPoint(new Vector3(3f, 13.95f, 5f)).Z, -1f, 1f);
         Assert.True(full.MultiplyPoint(new Vector3(3f, 12f, 5f)).Z < -1f);
-        // The mirrored ball sits where the real one's reflection should: below it on screen.
+        // The mirrored ball sits where the real one's reflection should: below it on screen, and a point on the cloth
+        // (where a ball touches it) where the point itself is seen.
         Matrix4 direct = f.Main.ProjectionMatrix * f.Main.WorldToCameraMatrix;
         Assert.True(full.MultiplyPoint(new Vector3(0f, 14.5f, 0f)).Y < direct.MultiplyPoint(new Vector3(0f, 14.5f, 0f)).Y);
+        foreach (var onCloth in new[] { new Vector3(0f, Cloth, 0f), new Vector3(-9f, Cloth, 20f), new Vector3(11f, Cloth, -22f) })
+        {
+            Vector3 mirrored = full.MultiplyPoint(onCloth), seen = direct.MultiplyPoint(onCloth);
+            Assert.Equal(seen.X, mirrored.X, 1e-4f);
+            Assert.Equal(seen.Y, mirrored.Y, 1e-4f);
+        }
     }
 
     [Fact]
@@ -126,19 +138,22 @@ public class DiffuseReflectionTests
         var f = new Fixture();
         f.Frame();
         var first = f.Reflection.ReflectionTexture!;
+        f.Frame();
+        Assert.Same(first, f.Reflection.ReflectionTexture);
 
-        f.Reflection.m_TextureSize = 128;
+        // A resized window gives a texture of its new shape.
+        f.World.Input.ScreenSize = new Vector2(600f, 800f);
         f.Frame();
         var second = f.Reflection.ReflectionTexture!;
         Assert.True(first.IsReleased);
-        Assert.Equal(128, second.Width);
+        Assert.Equal((300, 400), (second.Width, second.Height));
         Assert.Same(second, f.ClothMaterial.GetTexture(DiffuseReflection.ReflectionTextureProperty));
 
         f.Reflection.Enabled = false;
         Assert.True(second.IsReleased);
         Assert.Null(f.Reflection.ReflectionTexture);
         f.Frame();
-        Assert.DoesNotContain(f.Backend.Passes.Skip(4), p => p.Camera == f.Mirror);
+        Assert.DoesNotContain(f.Backend.Passes.Skip(6), p => p.Camera == f.Mirror);
 
         f.Reflection.Enabled = true;
         f.Frame();

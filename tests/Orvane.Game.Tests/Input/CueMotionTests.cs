@@ -54,6 +54,35 @@ public sealed class CueMotionTests
         Assert.True(f.C.cueSetPosTransform.LocalPosition.Length() < 0.05f, "the cue slid back behind the cue ball");
     }
 
+    [Fact]
+    public void The_cue_casts_its_shadow_only_while_it_shows_at_the_cue_ball()
+    {
+        var f = new AimFixture();
+        var shadow = f.C.cueShadowMesh!;
+        var model = f.C.cuesObjArray[f.C.saveData.selectedCue[0]];
+        f.Frame();
+        Assert.True(shadow.ActiveSelf, "aiming: the cue and its shadow");
+
+        // Put away after a strike: the shadow goes at once, while the cue is still on its way to its spot.
+        f.C.toggleSelectedCue(false);
+        f.Frame();
+        Assert.True(model.ActiveSelf);
+        Assert.False(shadow.ActiveSelf);
+
+        // Back at the cue ball when the balls stop.
+        f.C.toggleSelectedCue(true);
+        f.Frame();
+        Assert.True(shadow.ActiveSelf);
+
+        // A hidden cue (the cue ball in hand at the break, the view from above) casts nothing.
+        model.SetActive(false);
+        f.Frame();
+        Assert.False(shadow.ActiveSelf);
+        model.SetActive(true);
+        f.Frame();
+        Assert.True(shadow.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(CONTROLS.DRAG_N_RELEASE, 30f, 2f)]
     [InlineData(CONTROLS.DRAG_N_RELEASE, 70f, 18f)]
