@@ -192,7 +192,8 @@ public sealed partial class mainScript
         }
         if (!keyPowerHeld)
             return;
-        float step = dt / KEY_POWER_FILL_SECONDS;
+        // The meter fills from the first frame the key is seen held, so a tap quicker than a frame shoots nothing.
+        float step = input.GetKey(shoot) ? dt / KEY_POWER_FILL_SECONDS : 0f;
         if (slider is not null)
             slider.Value = Mathf.Clamp01(slider.Value + step);
         else
