@@ -111,6 +111,7 @@ public sealed partial class mainScript
 
     private void showKeyBindings(string message, bool refused = false)
     {
+        showHelpKeys();
         foreach (var action in KeyBindings.Actions)
         {
             if ((int)action < keysRowKeyTexts.Count)

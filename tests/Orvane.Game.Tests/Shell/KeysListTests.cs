@@ -83,6 +83,12 @@ public class KeysListTests
         // While it waits the arrows are the answer, not a move of the focus.
         Tap(f, Key.D);
         Assert.Equal("D", KeyOf(f, KeyAction.AimRight));
+        // How To Play names the keys as they are now, and speaks of dragging and clicking.
+        string aim = Text(f, "Canvas/AllParent/Help/Group/Item0/Text");
+        Assert.Contains("hold LEFT or D", aim);
+        Assert.Contains("TAB aims", aim);
+        for (int i = 0; i < 6; i++)
+            Assert.DoesNotContain("touch", Text(f, "Canvas/AllParent/Help/Group/Item" + i + "/Text"), StringComparison.OrdinalIgnoreCase);
         Assert.Equal("Row1", nav.Focused?.Name);
         // The rows past the list's bottom are reached and scrolled to.
         for (int i = 0; i < 10; i++)
