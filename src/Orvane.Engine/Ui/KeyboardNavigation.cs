@@ -5,8 +5,8 @@ using Orvane.Engine.Scene;
 namespace Orvane.Engine.Ui;
 
 /// <summary>
-/// A keyboard focus over the UI. Tab and Shift+Tab go round the elements in reading order, the arrows to the nearest
-/// element that way; Return or Space presses the focused one (a button or toggle is clicked, a text field starts its
+/// A keyboard focus over the UI. Tab and Shift+Tab go round the elements in the order the screen was built (from a
+/// text field, to the next text field), the arrows to the nearest element that way on the screen; Return or Space presses the focused one (a button or toggle is clicked, a text field starts its
 /// edit), Left and Right step a slider. Only elements that would take the pointer now count: interactable, shown and
 /// on top where they lie, or inside a scroll area, which then scrolls to them. The focus shows from the first such
 /// key until the pointer is pressed; the renderer draws a ring round <see cref="FocusRect"/>.
@@ -62,10 +62,10 @@ public sealed class KeyboardNavigation
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (input.GetKeyDown(Key.Tab))
         {
-            // A text field hands Tab on: its edit ends and the next element, a field too perhaps, takes over.
+            // A text field hands Tab on to the next text field, whose edit begins; with none other, to the next element.
             editing?.DeactivateField();
-            MoveInOrder(shift ? -1 : 1);
-            if (Focused?.GetComponent<InputField>() is { } next && editing is not null)
+            MoveInOrder(shift ? -1 : 1, fieldsOnly: editing is not null);
+            if (Focused?.GetComponent<InputField>() is { } next && editing is not null && next != editing)
                 next.Select();
             return true;
         }
@@ -110,9 +110,11 @@ public sealed class KeyboardNavigation
         EventSystem.PressAt(target, at);
     }
 
-    private void MoveInOrder(int by)
+    private void MoveInOrder(int by, bool fieldsOnly = false)
     {
         CollectTargets();
+        if (fieldsOnly && targets.Count(t => t.Target.GetComponent<InputField>() is not null) > 1)
+            targets.RemoveAll(t => t.Target.GetComponent<InputField>() is null);
         if (targets.Count == 0)
             return;
         int at = ShowFocus ? targets.FindIndex(t => t.Target == Focused) : -1;
@@ -152,7 +154,7 @@ public sealed class KeyboardNavigation
             Focus(best);
     }
 
-    /// <summary>Every element that takes a press now, once each, sorted into rows from the top, each row left to right.</summary>
+    /// <summary>Every element that takes a press now, once each, in the tree's order (parents before children, siblings in order).</summary>
     private void CollectTargets()
     {
         targets.Clear();
@@ -173,20 +175,8 @@ public sealed class KeyboardNavigation
             if (scrolledAway || onScreen && TargetOf(Hit(item.ScreenRect.Center)) == target)
                 targets.Add((target, rect));
         }
-        targets.Sort((a, b) => b.Rect.YMax.CompareTo(a.Rect.YMax));
-        // Rows: an element whose middle lies below the first of the row's bottom starts the next row.
-        var sorted = new List<(GameObject Target, UiRect Rect)>(targets.Count);
-        int start = 0;
-        while (start < targets.Count)
-        {
-            int end = start + 1;
-            while (end < targets.Count && targets[end].Rect.Center.Y >= targets[start].Rect.Y)
-                end++;
-            sorted.AddRange(targets.GetRange(start, end - start).OrderBy(t => t.Rect.X));
-            start = end;
-        }
-        targets.Clear();
-        targets.AddRange(sorted);
+        // Found top-most first; Tab goes in the tree's order, the order the screen was laid out in.
+        targets.Reverse();
     }
 
     private GameObject? Hit(Vector2 screen)

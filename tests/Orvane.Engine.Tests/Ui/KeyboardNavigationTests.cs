@@ -80,7 +80,7 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
-    public void Tab_goes_round_what_takes_a_press_in_reading_order_and_shift_tab_goes_back()
+    public void Tab_goes_round_what_takes_a_press_in_the_order_it_was_laid_out_and_shift_tab_goes_back()
     {
         var f = new Form();
         Assert.Equal(["first", "second", "toggle", "slider", "ok"], f.Nav.Reachable().Select(o => o.Name));
@@ -174,8 +174,8 @@ public class KeyboardNavigationTests
         f.Tap(Key.Backspace);
         Assert.Equal("", f.Second.Text);
 
-        // Shift+Tab goes back into the first field, editing it.
-        f.Tap(Key.Tab, shift: true);
+        // From a field Tab goes on to the next field, round past the other elements, editing it.
+        f.Tap(Key.Tab);
         Assert.True(f.First.IsFocused);
         Assert.Equal("Ann ", f.First.Text);
     }
