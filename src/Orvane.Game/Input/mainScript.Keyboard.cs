@@ -251,8 +251,10 @@ public sealed partial class mainScript
         }
     }
 
+    /// <summary>As the guide judges it: against someone the referee's rule, alone (practice, the solo modes) any ball.</summary>
     private bool mayHitFirst(int number) =>
-        gameMode is not (GAME_MODE.EIGHT_BALL or GAME_MODE.NINE_BALL or GAME_MODE.SNOOKER or GAME_MODE.UK_EIGHT_BALL)
+        modeType is not (MODE_TYPE.VS_CPU or MODE_TYPE.VS_HUMAN)
+        || gameMode is not (GAME_MODE.EIGHT_BALL or GAME_MODE.NINE_BALL or GAME_MODE.SNOOKER or GAME_MODE.UK_EIGHT_BALL)
         || isLegalFirstBall(number);
 
     /// <summary>Presses a button as a click would, when it is shown and takes clicks now.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Input;
 using Orvane.Engine.Mathematics;
+using static Orvane.Game.mainScript;
 
 namespace Orvane.Game.Tests.Input;
 
@@ -72,6 +73,19 @@ public class MatchKeysTests
         Tap(f, Key.Tab);
         Assert.Single(Strikes(f));
         Assert.Equal(yaw, c.inputToRotTarget.X);
+    }
+
+    [Theory]
+    [InlineData(MODE_TYPE.VS_HUMAN, new[] { 1, 1, 1 })]
+    [InlineData(MODE_TYPE.PRACTICE, new[] { 1, 2, 3 })]
+    public void In_nine_ball_tab_keeps_to_the_lowest_ball_against_someone_and_goes_round_them_all_in_practice(MODE_TYPE type, int[] expected)
+    {
+        var f = new AimFixture(mode: GAME_MODE.NINE_BALL, type: type);
+        foreach (int ball in expected)
+        {
+            Tap(f, Key.Tab);
+            Assert.Equal(f.YawTo(ball), Rotations.Wrap360(f.C.inputToRotTarget.X), 0.5f);
+        }
     }
 
     [Fact]
