@@ -85,7 +85,7 @@ public class KeysListTests
         Assert.Equal("D", KeyOf(f, KeyAction.AimRight));
         // How To Play names the keys as they are now, and speaks of dragging and clicking.
         string aim = Text(f, "Canvas/AllParent/Help/Group/Item0/Text");
-        Assert.Contains("hold LEFT or D", aim);
+        Assert.Contains("hold LEFT / D", aim);
         Assert.Contains("TAB aims", aim);
         for (int i = 0; i < 6; i++)
             Assert.DoesNotContain("touch", Text(f, "Canvas/AllParent/Help/Group/Item" + i + "/Text"), StringComparison.OrdinalIgnoreCase);

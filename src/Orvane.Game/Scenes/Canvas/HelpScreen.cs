@@ -27,11 +27,11 @@ public static class HelpScreen
     /// <summary>What each shot item says, naming the keys the player has now (<paramref name="key"/> gives a key's name).</summary>
     public static string[] ShotTexts(Func<KeyAction, string> key) =>
     [
-        $"Drag across the table, or hold {key(KeyAction.AimLeft)} or {key(KeyAction.AimRight)} (with Shift for fine aim), to turn the cue. {key(KeyAction.NextBall)} aims at the next ball you may hit.",
-        $"Drag the power meter's knob down and let go, or hold {key(KeyAction.Shoot)} and let it go: the longer the pull, the harder the shot.",
-        $"After a foul, drag the cue ball (or move it with the arrows) to where you want it, then click OK or press {key(KeyAction.Confirm)}.",
-        $"Click the spin button or press {key(KeyAction.Spin)}, then click the ball where the cue should strike it (or use the arrows), then OK.",
-        $"The camera button or {key(KeyAction.Camera)} switches views. Drag with the right button to look round; the wheel zooms in and out.",
+        $"Drag the table or hold {key(KeyAction.AimLeft)} / {key(KeyAction.AimRight)} to turn the cue, Shift for fine aim. {key(KeyAction.NextBall)} aims at a ball to hit.",
+        $"Drag the power meter's knob down and let go, or hold {key(KeyAction.Shoot)} and let go: a longer pull hits harder.",
+        $"After a foul, drag the cue ball (or move it with the arrows), then click OK or press {key(KeyAction.Confirm)}.",
+        $"Click the spin button or press {key(KeyAction.Spin)}, then click the ball where the cue should strike it, then OK.",
+        $"The camera button or {key(KeyAction.Camera)} switches views. Drag with the right button to look round; the wheel zooms.",
         $"The pause button, {key(KeyAction.Pause)} or Escape pauses the match; the rules and this page are there too.",
     ];
 
