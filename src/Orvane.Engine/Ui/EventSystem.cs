@@ -28,7 +28,17 @@ public sealed class EventSystem : Behaviour, IInputReceiver
     public KeyboardNavigation Navigation => navigation ??= new KeyboardNavigation(World);
 
     /// <summary>The world's active event system, if any.</summary>
-    public static EventSystem? For(World world) => world.Input.Receivers.OfType<EventSystem>().FirstOrDefault();
+    public static EventSystem? For(World world)
+    {
+        // Asked every frame by the renderer: a plain loop, nothing allocated.
+        var receivers = world.Input.Receivers;
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            if (receivers[i] is EventSystem events)
+                return events;
+        }
+        return null;
+    }
 
     /// <summary>The top-most raycast target at <paramref name="screen"/>, or null.</summary>
     public GameObject? Raycast(Vector2 screen)
