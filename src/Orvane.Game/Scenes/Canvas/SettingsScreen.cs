@@ -41,7 +41,7 @@ public static class SettingsScreen
         var aiming = Group(world, parent.Transform, 0);
         PictureButton(world, aiming, "GuideBtn", "AIMING GUIDE", new Vector2(-300f, -6f), "ui.guide.2", "MEDIUM");
         Toggle(world, "AutoAimEnabled", aiming, "Aim at a ball when the turn starts", new Vector2(560f, 56f), new Vector2(200f, 50f), on: true);
-        Toggle(world, "TapToAimEnabled", aiming, "Tap a ball to aim at it", new Vector2(560f, 56f), new Vector2(200f, -40f), on: true);
+        Toggle(world, "TapToAimEnabled", aiming, "Click a ball to aim at it", new Vector2(560f, 56f), new Vector2(200f, -40f), on: true);
 
         var controls = Group(world, parent.Transform, 1);
         PictureButton(world, controls, "ControlBtn1", "SHOT CONTROL", new Vector2(-300f, -6f), "ui.control.0", "DRAG n RELEASE");
