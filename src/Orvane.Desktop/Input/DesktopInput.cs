@@ -8,7 +8,7 @@ namespace Orvane.Desktop.Input;
 /// <summary>
 /// Feeds the engine's input model from the window before each frame: the left mouse button is finger 0 and the
 /// primary pointer (its phases follow real movement over the real frame time; every press and release reaches it,
-/// one a frame, however quick), the wheel, keys (a tap however quick) and typed text.
+/// one a frame, however quick), the right and middle buttons, the wheel, keys (a tap however quick) and typed text.
 /// </summary>
 internal static class DesktopInput
 {
@@ -39,6 +39,10 @@ internal static class DesktopInput
             var position = new Vector2(at.X, height - at.Y);
             if (button == (int)MouseButton.Left)
                 input.QueueContactEdge(down, position);
+            else if (button == (int)MouseButton.Right)
+                input.SetButton(PointerButton.Right, down);
+            else if (button == (int)MouseButton.Middle)
+                input.SetButton(PointerButton.Middle, down);
             if (trace.IsOpen && button < Buttons.Length)
                 trace.Emit("pointer", ("phase", down ? "down" : "up"), ("x", position.X), ("y", position.Y), ("button", Buttons[button].Name));
         }
@@ -94,6 +98,7 @@ internal static class DesktopInput
             (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete), (Key.Tab, KeyboardKey.Tab),
             (Key.Space, KeyboardKey.Space), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
             (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
             (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
             (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
             (Key.BackQuote, KeyboardKey.Grave),

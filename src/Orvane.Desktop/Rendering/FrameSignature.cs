@@ -55,6 +55,14 @@ internal sealed class FrameSignature
         UiWalker.Collect(world, items);
         foreach (var item in items)
             Add(item);
+        // The keyboard focus ring and a text marked whole are drawn over the items.
+        if (EventSystem.For(world)?.Navigation.FocusRect is { } focus)
+        {
+            Add(focus.X);
+            Add(focus.Y);
+            Add(focus.Width);
+            Add(focus.Height);
+        }
         return hash;
     }
 
@@ -146,8 +154,8 @@ internal sealed class FrameSignature
                 Add(text.Wrap ? 1 : 0);
                 Add(text.LineSpacing);
                 // A caret blinks on its own clock.
-                if (text.Transform.Parent?.GameObject.GetComponent<InputField>() is { CaretVisible: true })
-                    Add(1);
+                if (text.Transform.Parent?.GameObject.GetComponent<InputField>() is { } field)
+                    Add((field.CaretVisible ? 1 : 0) + (field.AllSelected ? 2 : 0));
                 break;
         }
     }

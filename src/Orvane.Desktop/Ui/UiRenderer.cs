@@ -11,8 +11,8 @@ namespace Orvane.Desktop.Ui;
 
 /// <summary>
 /// Draws every canvas over the 3D view, in the walker's order: images (solid, sprite, nine-sliced, cut by their
-/// fill), texts from the TTF glyph atlases at the engine's glyph positions, a caret in the focused text field, and
-/// the masks' clip rectangles. Screen rectangles come with y up; Raylib's y runs down.
+/// fill), texts from the TTF glyph atlases at the engine's glyph positions, a caret in the focused text field (its text
+/// marked after Ctrl+A), the masks' clip rectangles and last the keyboard focus ring. Screen rectangles come with y up; Raylib's y runs down.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -44,6 +44,19 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         SetScissor(null);
+        if (EventSystem.For(world)?.Navigation.FocusRect is { } focus)
+            DrawFocusRing(focus, height);
+    }
+
+    /// <summary>The keyboard focus: a bright ring with a dark edge, a little outside the element, seen on any colour.</summary>
+    private void DrawFocusRing(UiRect focus, int height)
+    {
+        float unit = Math.Max(1f, height / 720f);
+        float gap = 5f * unit, thick = MathF.Round(3f * unit);
+        var inner = new UiRect(focus.X - gap, focus.Y - gap, focus.Width + 2f * gap, focus.Height + 2f * gap);
+        var outer = new UiRect(inner.X - thick, inner.Y - thick, inner.Width + 2f * thick, inner.Height + 2f * thick);
+        Raylib.DrawRectangleLinesEx(ToRaylib(outer), thick, new Color(20, 20, 24, 200));
+        Raylib.DrawRectangleLinesEx(ToRaylib(inner), thick, new Color(255, 200, 60, 255));
     }
 
     private void DrawImage(Image image, UiDrawItem item)
@@ -103,6 +116,8 @@ internal sealed class UiRenderer : IDisposable
         float ascentPixels = metrics.Ascender * atlasSize / heightUnits;
         SetScissor(item.Clip);
         var glyphs = text.PlaceGlyphs();
+        if (glyphs.Count > 0 && text.Transform.Parent?.GameObject.GetComponent<InputField>() is { AllSelected: true } field && field.TextComponent == text)
+            DrawSelection(text, layout, glyphs);
         float alpha = baseColor.A;
         foreach (var g in glyphs)
         {
@@ -137,6 +152,19 @@ internal sealed class UiRenderer : IDisposable
         Vector2 top = rect.LayoutToScreen(new Vector2(x, baseline + ascent)), bottom = rect.LayoutToScreen(new Vector2(x, baseline + descent));
         float w = Math.Max(2f, MathF.Round(rect.PixelsPerUnit.X * 2f));
         Raylib.DrawRectangleRec(new Rectangle(MathF.Round(top.X) + 1f, screenHeight - top.Y, w, top.Y - bottom.Y), ToRaylib(color));
+    }
+
+    /// <summary>The whole text marked, after Ctrl+A.</summary>
+    private void DrawSelection(Text text, TextLayout layout, List<PlacedGlyph> glyphs)
+    {
+        var rect = text.RectTransform;
+        var last = glyphs[^1];
+        float end = last.X + layout.Font.Advance(last.Codepoint) * layout.FontSize;
+        float descent = layout.Font.Descender / (float)layout.Font.UnitsPerEm * layout.FontSize;
+        Vector2 a = rect.LayoutToScreen(new Vector2(glyphs[0].X, last.Baseline + descent));
+        Vector2 b = rect.LayoutToScreen(new Vector2(end, last.Baseline + layout.Ascent));
+        var area = UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        Raylib.DrawRectangleRec(ToRaylib(area), new Color(70, 130, 230, 150));
     }
 
     private static bool HasCaret(Text text) =>

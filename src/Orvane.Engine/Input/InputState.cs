@@ -97,6 +97,7 @@ public sealed partial class InputState
         released.Clear();
         TypedText = "";
         Wheel = 0f;
+        EndButtonFrame();
         PointerPressed = false;
         PointerReleased = false;
         PointerDelta = Vector2.Zero;

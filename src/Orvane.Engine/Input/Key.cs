@@ -17,6 +17,8 @@ public enum Key
     Down,
     Home,
     End,
+    PageUp,
+    PageDown,
     LeftShift,
     RightShift,
     LeftControl,

@@ -19,12 +19,26 @@ public sealed class EventSystem : Behaviour, IInputReceiver
     private Component? dragTarget;
     private bool eligibleForClick;
     private IFocusHandler? focused;
+    private KeyboardNavigation? navigation;
 
     /// <summary>Pixels the pointer must travel before a press inside a scroll area becomes a drag of it.</summary>
     public float DragThreshold { get; set; } = 8f;
 
+    /// <summary>The keyboard focus over this world's UI.</summary>
+    public KeyboardNavigation Navigation => navigation ??= new KeyboardNavigation(World);
+
     /// <summary>The world's active event system, if any.</summary>
-    public static EventSystem? For(World world) => world.Input.Receivers.OfType<EventSystem>().FirstOrDefault();
+    public static EventSystem? For(World world)
+    {
+        // Asked every frame by the renderer: a plain loop, nothing allocated.
+        var receivers = world.Input.Receivers;
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            if (receivers[i] is EventSystem events)
+                return events;
+        }
+        return null;
+    }
 
     /// <summary>The top-most raycast target at <paramref name="screen"/>, or null.</summary>
     public GameObject? Raycast(Vector2 screen)
@@ -61,7 +75,18 @@ public sealed class EventSystem : Behaviour, IInputReceiver
             data.Scroll = input.Wheel;
             Send<IScrollHandler>(scrolled, h => h.OnScroll(data));
         }
-        focused?.OnFocusKeyboard(input);
+        if (!Navigation.Process(input, focused as InputField))
+            focused?.OnFocusKeyboard(input);
+    }
+
+    /// <summary>A press and release on <paramref name="target"/> at <paramref name="at"/>, as the pointer gives them: down, up, click.</summary>
+    public static void PressAt(GameObject target, Vector2 at)
+    {
+        var e = new PointerEventData { Position = at, PressPosition = at, Hovered = target, Pressed = target };
+        target.World.Trace.Emit("ui.press", ("target", target.Path), ("x", at.X), ("y", at.Y), ("key", true));
+        Send<IPointerDownHandler>(target, h => h.OnPointerDown(e));
+        Send<IPointerUpHandler>(target, h => h.OnPointerUp(e));
+        Send<IPointerClickHandler>(target, h => h.OnPointerClick(e));
     }
 
     internal void Focus(IFocusHandler field)
@@ -82,6 +107,7 @@ public sealed class EventSystem : Behaviour, IInputReceiver
     private void Press(InputState input, GameObject? hit)
     {
         input.PressOnUi = hit is not null;
+        Navigation.PointerPressed();
         data.PressPosition = data.Position;
         data.Dragging = false;
         pressTarget = Find<IPointerDownHandler>(hit) ?? Find<IPointerClickHandler>(hit);

@@ -4,7 +4,7 @@ namespace Orvane.Engine.Ui;
 
 /// <summary>
 /// A one-line text field. A click selects it and gives it the keyboard; typed characters are added at the end and
-/// Backspace takes the last one off. Return or keypad Enter ends the edit and keeps the text, Escape ends it and puts
+/// Backspace takes the last one off, Ctrl+A takes the whole text (the next key replaces it). Return or keypad Enter ends the edit and keeps the text, Escape ends it and puts
 /// back the text it had when the edit began; a press anywhere else ends it too. End-edit handlers get the final text.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler, IFocusHandler
@@ -50,6 +50,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, IFocusHandler
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>Ctrl+A took the whole text: the next character or Backspace replaces it.</summary>
+    public bool AllSelected { get; private set; }
+
     public string Text
     {
         get => text;
@@ -68,6 +71,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IFocusHandler
             return;
         EventSystem.For(World)?.Focus(this);
         IsFocused = true;
+        AllSelected = false;
         textAtSelect = text;
         focusTime = World.Time.UnscaledTime;
         World.Trace.Emit("ui.select", ("path", GameObject.Path));
@@ -80,6 +84,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IFocusHandler
         if (!IsFocused)
             return;
         IsFocused = false;
+        AllSelected = false;
         EventSystem.For(World)?.Unfocus(this);
         World.Trace.Emit("ui.endedit", ("path", GameObject.Path), ("text", text));
         OnEndEdit.Invoke(text);
@@ -97,15 +102,27 @@ public sealed class InputField : Selectable, IPointerClickHandler, IFocusHandler
             DeactivateField();
             return;
         }
-        string typed = text;
-        foreach (char c in input.TypedText)
+        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        if (control)
         {
-            if (!char.IsControl(c) && (CharacterLimit <= 0 || typed.Length < CharacterLimit))
-                typed += c;
+            if (input.GetKeyDown(Key.A))
+                AllSelected = text.Length > 0;
         }
-        if (input.GetKeyDown(Key.Backspace) && typed.Length > 0)
-            typed = typed[..^1];
-        SetText(typed, notify: true);
+        else
+        {
+            string typed = AllSelected && (input.TypedText.Length > 0 || input.GetKeyDown(Key.Backspace)) ? "" : text;
+            bool erased = typed.Length < text.Length;
+            foreach (char c in input.TypedText)
+            {
+                if (!char.IsControl(c) && (CharacterLimit <= 0 || typed.Length < CharacterLimit))
+                    typed += c;
+            }
+            if (input.GetKeyDown(Key.Backspace) && typed.Length > 0 && !erased)
+                typed = typed[..^1];
+            if (typed != text)
+                AllSelected = false;
+            SetText(typed, notify: true);
+        }
         if (input.SubmitPressed)
             DeactivateField();
     }

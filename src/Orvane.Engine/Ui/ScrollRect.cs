@@ -75,6 +75,19 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         Move(move);
     }
 
+    /// <summary>Moves the content just far enough that <paramref name="item"/> (inside it) lies within the view.</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        if (Content is null)
+            return;
+        var (_, view) = Rects();
+        var r = item.WorldRect;
+        float y = Vertical ? (r.Y < view.Y ? view.Y - r.Y : r.YMax > view.YMax ? view.YMax - r.YMax : 0f) : 0f;
+        float x = Horizontal ? (r.X < view.X ? view.X - r.X : r.XMax > view.XMax ? view.XMax - r.XMax : 0f) : 0f;
+        velocity = Vector2.Zero;
+        Move(new Vector2(x, y) / UnitScale());
+    }
+
     protected override void LateUpdate()
     {
         float dt = World.Time.UnscaledDeltaTime;

@@ -28,6 +28,8 @@ public sealed partial class mainScript
     {
         cameraObjTransform?.SetParent(null, worldPositionStays: true);
         inputValues = Vector2.Zero;
+        viewOrbitYaw = 0f;
+        viewOrbitShown = 0f;
         GameObject? target = lookTarget >= 0 && lookTarget < ballsArray.Length ? ballsArray[lookTarget]
             : lookTarget != -1 ? null
             : gameMode == GAME_MODE.SNOOKER ? ballsArray[thisTransform is not null && thisTransform.Position.X > 0f ? 13 : 11]

@@ -44,7 +44,8 @@ public sealed partial class mainScript
     public const float STATS_ROW_HEIGHT = 65f;
     public const float STATS_ROW_SPACING = 0f;
     public const int guiBallEmptyRingIndex = 23;
-    public const float CAMERA_DISTANCE_MIN = 10.0f;
+    // Closer than the view a turn starts with (10), so a far pot can be looked at from near.
+    public const float CAMERA_DISTANCE_MIN = 0.0f;
     public const float CAMERA_DISTANCE_MAX = 45.0f;
     public const float CAMERA_Y_MIN = 10.0f;
     public const float CAMERA_Y_MAX = 70.0f;

@@ -23,6 +23,9 @@ public sealed partial class mainScript
         if (!levelLoadingDone)
             return;
         checkBackKey();
+        checkPauseKey();
+        steerMenuFocus();
+        readKeyCapture();
         hideLampAboveCamera();
         updateMenuSystem();
         playBackgroundMusic();
@@ -57,6 +60,8 @@ public sealed partial class mainScript
         // The top fifth of the screen is a fine-aim strip.
         fineAimMultiplier = World.Input.PointerPosition.Y < 0.8f * screenHeight ? 1f : 0.1f;
         readTouches();
+        readMatchKeys();
+        readMouseView();
         applyReleaseInertia();
         if (spinSetOn)
             updateSpinThumb();

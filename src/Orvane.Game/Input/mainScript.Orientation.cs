@@ -21,6 +21,9 @@ public sealed partial class mainScript
         if (bTossDone && !spinSetOn)
         {
             inputToRotTarget.X += cameraMode == CAMERA_MODE.TOP ? topViewTurn() : inputValues.X;
+            // Aiming brings a swung view back behind the cue.
+            if (inputValues.X != 0f)
+                viewOrbitYaw = 0f;
             inputToRotValue.X = Mathf.SmoothDampAngle(inputToRotValue.X, inputToRotTarget.X, ref inputToRotVel.X, 0.05f, dt);
             if (cameraMode != CAMERA_MODE.TOP && MathF.Abs(inputValues.Y) > 4f * MathF.Abs(inputValues.X))
                 inputToRotValue.Y -= inputValues.Y;
@@ -43,7 +46,7 @@ public sealed partial class mainScript
         }
         inputToRotValue.Y = Mathf.Clamp(inputToRotValue.Y, CAMERA_Y_MIN, CAMERA_Y_MAX);
         camParentRotValueY = Mathf.SmoothDampAngle(camParentRotValueY, inputToRotValue.Y, ref camParentRotVelY, 0.2f, dt);
-        camParentRotation = Rotations.Euler(camParentRotValueY, inputToRotValue.X, 0f);
+        camParentRotation = Rotations.Euler(camParentRotValueY, inputToRotValue.X + easedViewOrbit(dt), 0f);
         if (cameraParentInGameTrans is not null)
             cameraParentInGameTrans.Rotation = camParentRotation;
         if (cameraParentFreeViewTrans is not null)

@@ -42,6 +42,8 @@ public sealed partial class mainScript
                 switchScreen(SCREENS.EnterName);
                 break;
             case SCREENS.Settings:
+                if (keysPanelBack())
+                    break;
                 saveSaveData();
                 if (bGamePaused)
                     switchScreen(SCREENS.Pause);

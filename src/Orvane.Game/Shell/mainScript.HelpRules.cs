@@ -20,6 +20,18 @@ public sealed partial class mainScript
     {
         required<Toggle>(SHOW_HELP_TOGGLE_PATH).IsOn = saveData.bShowHelp;
         World.FindRequired(HELP_PATH + "GroupPC").SetActive(false);
+        showHelpKeys();
+    }
+
+    /// <summary>The shot items name the keys the player has now; run at start-up and whenever a key changes.</summary>
+    internal void showHelpKeys()
+    {
+        var texts = Scenes.HelpScreen.ShotTexts(a => KeyBindings.KeyName(keyBindings[a]));
+        for (int i = 0; i < texts.Length; i++)
+        {
+            if (World.Find(HELP_PATH + "Group/Item" + i + "/Text")?.GetComponent<Text>() is { } text)
+                text.Content = texts[i];
+        }
     }
 
     internal void setupHelpUIFunctions()

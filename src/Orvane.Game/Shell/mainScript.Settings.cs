@@ -65,6 +65,7 @@ public sealed partial class mainScript
         onClick(SETTINGS_PATH + "Box/PrevGroup", () => settingsGroupNextPrev(-1));
         onClick(SETTINGS_PATH + "Box/NextGroup", () => settingsGroupNextPrev(1));
         onClick(SETTINGS_PATH + "BackBtn", backButtonFunctions);
+        setupKeyBindingsList();
     }
 
     /// <summary>Finds what the handlers update, switches off what the screen does not use, and shows the saved values.</summary>

@@ -86,6 +86,14 @@ public sealed class XInput
     /// <summary>Presses and releases a key at once, a millisecond or so apart: a tap that often falls inside one frame.</summary>
     public void QuickKey(string name) => display.Run("xdotool", $"keydown {name} keyup {name}");
 
+    /// <summary>Holds a key by its X name for <paramref name="hold"/> (inside <paramref name="modifier"/> held too, if given), as a hand holds it.</summary>
+    public void HoldKey(string name, TimeSpan hold, string? modifier = null)
+    {
+        string seconds = hold.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture);
+        string keys = $"keydown {name} sleep {seconds} keyup {name}";
+        display.Run("xdotool", modifier is null ? keys : $"keydown {modifier} {keys} keyup {modifier}");
+    }
+
     /// <summary>Presses and releases a key by its X name ("Escape", "t", "Return") into the game's window.</summary>
     public void Key(string name) => display.Run("xdotool", $"key --delay {(int)Hold.TotalMilliseconds} {name}");
 }

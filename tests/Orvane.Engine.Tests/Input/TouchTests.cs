@@ -64,6 +64,29 @@ public class TouchTests
     }
 
     [Fact]
+    public void The_right_and_middle_buttons_hold_and_their_edges_last_one_frame_a_click_inside_a_frame_too()
+    {
+        var world = new World();
+        var host = new HeadlessHost(world);
+        var input = world.Input;
+        input.SetButton(PointerButton.Right, true);
+        input.SetButton(PointerButton.Right, true);
+        Assert.True(input.GetButtonDown(PointerButton.Right) && input.GetButton(PointerButton.Right));
+        Assert.False(input.GetButton(PointerButton.Middle));
+        host.RunFrame();
+        Assert.False(input.GetButtonDown(PointerButton.Right));
+        Assert.True(input.GetButton(PointerButton.Right));
+        input.SetButton(PointerButton.Right, false);
+        // Down and up within one frame: both edges are seen, the button is up.
+        input.SetButton(PointerButton.Middle, true);
+        input.SetButton(PointerButton.Middle, false);
+        Assert.True(input.GetButtonUp(PointerButton.Right) && !input.GetButton(PointerButton.Right));
+        Assert.True(input.GetButtonDown(PointerButton.Middle) && input.GetButtonUp(PointerButton.Middle) && !input.GetButton(PointerButton.Middle));
+        host.RunFrame();
+        Assert.False(input.GetButtonUp(PointerButton.Right) || input.GetButtonDown(PointerButton.Middle));
+    }
+
+    [Fact]
     public void Presses_and_releases_inside_one_frame_reach_the_game_and_the_ui_in_order_one_edge_a_frame()
     {
         var world = new World();

@@ -6,17 +6,17 @@ using static Orvane.Game.mainScript;
 namespace Orvane.Game.Tests.Input;
 
 /// <summary>
-/// A two-player 8-ball rack after the toss, started up as the window starts it, with the camera looking straight
+/// A rack (by default two players' 8 ball) after the toss, started up as the window starts it, with the camera looking straight
 /// down on the table so every ball is where the pointer finds it; fingers are fed through the engine's input.
 /// </summary>
 internal sealed class AimFixture
 {
-    public AimFixture(CONTROLS scheme = CONTROLS.DRAG_N_RELEASE)
+    public AimFixture(CONTROLS scheme = CONTROLS.DRAG_N_RELEASE, GAME_MODE mode = GAME_MODE.EIGHT_BALL, MODE_TYPE type = MODE_TYPE.VS_HUMAN)
     {
         Rules = new RulesFixture();
         C.saveData.controlMode = new[] { scheme, scheme };
         C.Start_LevelLoaded();
-        Rules.Start(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_HUMAN);
+        Rules.Start(mode, type);
         Assert.True(Rules.Game.Host.RunUntil(() => C.ballIsStanding && C.bTossDone, 600));
         // The breaker starts with the ball in hand behind the line; leave it on its spot.
         if (C.bBallInHand)

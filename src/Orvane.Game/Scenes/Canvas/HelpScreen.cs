@@ -14,14 +14,25 @@ namespace Orvane.Game.Scenes;
 /// </summary>
 public static class HelpScreen
 {
-    private static readonly (string Icon, string Heading, string Body)[] ShotItems =
+    private static readonly (string Icon, string Heading)[] ShotItems =
     [
-        ("ui.hand", "AIM", "Drag across the table to turn the cue. Near the top of the screen it turns slowly, for fine aim."),
-        ("ui.slider.handle", "SHOOT", "Pull the power meter at the side of the screen and let go: a longer pull is a harder shot."),
-        ("ui.icon.placecue", "BALL IN HAND", "After a foul, drag the cue ball to where you want it, then press OK."),
-        ("ui.icon.spin", "SPIN", "Press the spin button, then touch the ball where the cue should strike it."),
-        ("ui.icon.camera", "CAMERA", "The camera button switches between the view along the cue and the view from above."),
-        ("ui.icon.pause", "PAUSE", "The pause button or Escape pauses the match; the rules and this page are there too."),
+        ("ui.hand", "AIM"),
+        ("ui.slider.handle", "SHOOT"),
+        ("ui.icon.placecue", "BALL IN HAND"),
+        ("ui.icon.spin", "SPIN"),
+        ("ui.icon.camera", "CAMERA"),
+        ("ui.icon.pause", "PAUSE"),
+    ];
+
+    /// <summary>What each shot item says, naming the keys the player has now (<paramref name="key"/> gives a key's name).</summary>
+    public static string[] ShotTexts(Func<KeyAction, string> key) =>
+    [
+        $"Drag the table or hold {key(KeyAction.AimLeft)} / {key(KeyAction.AimRight)} to turn the cue, Shift for fine aim. {key(KeyAction.NextBall)} aims at a ball to hit.",
+        $"Drag the power meter's knob down and let go, or hold {key(KeyAction.Shoot)} and let go: a longer pull hits harder.",
+        $"After a foul, drag the cue ball (or move it with the arrows), then click OK or press {key(KeyAction.Confirm)}.",
+        $"Click the spin button or press {key(KeyAction.Spin)}, then click the ball where the cue should strike it, then OK.",
+        $"The camera button or {key(KeyAction.Camera)} switches views. Drag with the right button to look round; the wheel zooms.",
+        $"The pause button, {key(KeyAction.Pause)} or Escape pauses the match; the rules and this page are there too.",
     ];
 
     private static readonly (string Icon, string Heading, string Body)[] MouseItems =
@@ -35,7 +46,8 @@ public static class HelpScreen
     public static void Build(World world, Transform container)
     {
         Title(world, container, "HOW TO PLAY");
-        ItemsPanel(world, container, "Group", ShotItems);
+        var shot = ShotTexts(a => KeyBindings.KeyName(KeyBindings.Default(a)));
+        ItemsPanel(world, container, "Group", ShotItems.Select((item, i) => (item.Icon, item.Heading, shot[i])).ToArray());
         ItemsPanel(world, container, "GroupPC", MouseItems);
         var toggle = Toggle(world, "ShowHelpEnabled", container, "Show this page before the first match", new Vector2(520f, 52f), new Vector2(0f, -246f), on: true);
         Animate(toggle.GameObject.Rect(), scale: true, alpha: true);

@@ -12,7 +12,7 @@ namespace Orvane.Game.Scenes;
 /// "TabGroup/TabBtn0".."TabBtn3" (the marker "SelectedArrow" starts under the first) and their pages: "Group0"
 /// aiming ("GuideBtn" with its "Image" and "Text", the toggles "AutoAimEnabled" and "TapToAimEnabled"), "Group1"
 /// controls ("ControlBtn1" and "ControlBtn2" with "Image" and "Text", "HandModeBtn1" and "HandModeBtn2" with "Text",
-/// "SensitivitySlider") and "Group2" sound ("SoundEnabled", "MusicSlider"); "BackBtn" and "ResetGameBtn". Start-up
+/// "SensitivitySlider", "KeysBtn") and "Group2" sound ("SoundEnabled", "MusicSlider"); "BackBtn", "ResetGameBtn" and the keyboard's list "KeysPanel". Start-up
 /// switches off the fourth tab, the second control and hand buttons and the reset button.
 /// </summary>
 public static class SettingsScreen
@@ -41,7 +41,7 @@ public static class SettingsScreen
         var aiming = Group(world, parent.Transform, 0);
         PictureButton(world, aiming, "GuideBtn", "AIMING GUIDE", new Vector2(-300f, -6f), "ui.guide.2", "MEDIUM");
         Toggle(world, "AutoAimEnabled", aiming, "Aim at a ball when the turn starts", new Vector2(560f, 56f), new Vector2(200f, 50f), on: true);
-        Toggle(world, "TapToAimEnabled", aiming, "Tap a ball to aim at it", new Vector2(560f, 56f), new Vector2(200f, -40f), on: true);
+        Toggle(world, "TapToAimEnabled", aiming, "Click a ball to aim at it", new Vector2(560f, 56f), new Vector2(200f, -40f), on: true);
 
         var controls = Group(world, parent.Transform, 1);
         PictureButton(world, controls, "ControlBtn1", "SHOT CONTROL", new Vector2(-300f, -6f), "ui.control.0", "DRAG n RELEASE");
@@ -53,6 +53,7 @@ public static class SettingsScreen
         var sensitivity = RangeSlider(world, "SensitivitySlider", controls, new Vector2(460f, 32f), new Vector2(200f, -96f), MIN_SENSITIVITY, MAX_SENSITIVITY);
         sensitivity.SetValueWithoutNotify(1f);
         EndCaptions(world, sensitivity.Transform, "SLOW", "FAST");
+        KeyBindingsPanel.BuildOpenButton(world, controls, new Vector2(440f, 86f));
 
         var sound = Group(world, parent.Transform, 2);
         Toggle(world, "SoundEnabled", sound, "Sound effects", new Vector2(420f, 56f), new Vector2(0f, 70f), on: true);
@@ -65,6 +66,7 @@ public static class SettingsScreen
         var reset = Button(world, "ResetGameBtn", container, new Vector2(190f, 68f), new Vector2(-36f, 30f), CanvasStyle.Danger, "RESET", 26f)
             .Anchor(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f));
         Animate(reset, y: true);
+        KeyBindingsPanel.Build(world, container, KeyBindings.Actions.Count);
         Layout(container, tablet: false);
     }
 
