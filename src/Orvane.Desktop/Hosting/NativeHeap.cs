@@ -45,9 +45,9 @@ internal static partial class NativeHeap
         }
     }
 
-    [LibraryImport("libc")]
+    [LibraryImport("libc.so.6")]
     private static partial int mallopt(int param, int value);
 
-    [LibraryImport("libc")]
+    [LibraryImport("libc.so.6")]
     private static partial int malloc_trim(nuint pad);
 }
