@@ -43,6 +43,7 @@ internal sealed class DesktopHost
     public int Run(Task firstScene)
     {
         var process = Process.GetCurrentProcess();
+        NativeHeap.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Orvane");
@@ -93,6 +94,9 @@ internal sealed class DesktopHost
             DesktopInput.Feed(world.Input, dt, world.Trace);
             world.RunFrame(dt, () => Render(library, ui, last));
             sound?.Update(world);
+            // About once a minute: what the C heap holds free goes back to the system.
+            if (frames % 3600 == 0)
+                NativeHeap.Trim();
 
             double workEnd = clock.Elapsed.TotalSeconds;
             if (frames == 1)
