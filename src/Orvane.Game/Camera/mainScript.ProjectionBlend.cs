@@ -1,6 +1,7 @@
 using System.Collections;
 using Orvane.Engine.Behaviours;
 using Orvane.Engine.Mathematics;
+using Orvane.Engine.Ui;
 
 namespace Orvane.Game;
 
@@ -17,17 +18,30 @@ public sealed partial class mainScript
     /// <summary>Where the projection stands between <see cref="perspective"/> (0) and <see cref="ortho"/> (1).</summary>
     public float cameraBlendValue;
 
+    /// <summary>The parts of the window the top view and the perspective are fitted into, eased after a change.</summary>
+    public UiRect cameraTableViewport = CameraFit.WholeView, cameraViewViewport = CameraFit.WholeView;
+
+    private static readonly IReadOnlyList<System.Numerics.Vector3> TableExtents = CameraFit.TableExtents(new Scenes.TableDimensions());
+
+    private const float VIEWPORT_EASE_TIME = 0.15f;
+
     /// <summary>The blend now running, so that a new switch can stop it mid-way.</summary>
     public Coroutine? cameraBlendRoutine;
 
-    /// <summary>Builds both ends of the blend for the camera's aspect now (its target's, so the window's).</summary>
+    /// <summary>
+    /// Builds both ends of the blend for the camera's aspect now (its target's, so the window's): in a match the
+    /// perspective is centred in the part of the window the controls leave free and widens its field in a narrow
+    /// one, and the top view fits the whole table, rails and pockets, into the part no control covers.
+    /// </summary>
     internal void cameraMatrixInit()
     {
         if (cameraObjCamera is not { } camera)
             return;
-        perspective = Matrix4.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
         orthoAspect = camera.Aspect;
-        ortho = Matrix4.Ortho(-orthoSize * orthoAspect, orthoSize * orthoAspect, -orthoSize, orthoSize, near, far);
+        perspective = CameraFit.Perspective(camera.FieldOfView, orthoAspect, cameraViewViewport, camera.NearClipPlane, camera.FarClipPlane);
+        var topRig = cameraParentTopTrans;
+        var worldToTop = topRig is null ? Matrix4.Identity : Matrix4.WorldToCamera(topRig.Position, topRig.Rotation);
+        ortho = CameraFit.Ortho(worldToTop, TableExtents, orthoAspect, cameraTableViewport, CameraFit.TOP_MARGIN, near, far, out orthoSize);
     }
 
     /// <summary>Starts blending the camera's projection from wherever it is now toward the top view (1) or the perspective (0).</summary>
@@ -70,5 +84,30 @@ public sealed partial class mainScript
         for (int i = 0; i < 16; i++)
             result[i] = from[i] * (1f - t) + to[i] * t;
         return result;
+    }
+
+    /// <summary>Whether the camera hangs under one of the match's rigs, whose views the match screen's layout shapes.</summary>
+    private bool cameraInMatchRig()
+    {
+        var rig = cameraObjTransform?.Parent;
+        return rig is not null && (rig == cameraParentInGameTrans || rig == cameraParentTopTrans || rig == cameraParentAITrans || rig == cameraParentFreeViewTrans);
+    }
+
+    /// <summary>
+    /// One frame's step of the two viewports toward the layout's (in a match's views) or the whole window, so that a
+    /// new layout or a flight between the menus and the match glides rather than jumps; run once a frame.
+    /// </summary>
+    internal void easeCameraViewports()
+    {
+        var (table, view) = cameraInMatchRig() ? matchViewports() : (CameraFit.WholeView, CameraFit.WholeView);
+        cameraTableViewport = easeViewport(cameraTableViewport, table);
+        cameraViewViewport = easeViewport(cameraViewViewport, view);
+    }
+
+    private UiRect easeViewport(UiRect now, UiRect target)
+    {
+        float k = 1f - MathF.Exp(-World.Time.UnscaledDeltaTime / VIEWPORT_EASE_TIME);
+        return new UiRect(now.X + (target.X - now.X) * k, now.Y + (target.Y - now.Y) * k,
+            now.Width + (target.Width - now.Width) * k, now.Height + (target.Height - now.Height) * k);
     }
 }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Orvane.Engine.Ui;
+using Orvane.Game.Scenes;
+using Orvane.Game.Shell;
+
+namespace Orvane.Game;
+
+// The match screen follows the canvas's shape and the striker's hand: the controls go round the table, never over
+// it, and the camera fits the table into the part they leave free.
+public sealed partial class mainScript
+{
+    private const string SPIN_CONTROL_PARENT_PATH = "Canvas/AllParent/InGame/SpinControl";
+    // The spin panel's group opens from this point of its corner (right hand: the bottom left), toward the table.
+    private static readonly Vector2 SpinPanelBase = new(50f, 245f);
+    private static readonly Vector2 SpinPanelOpenOffset = new(240f, 40f);
+    private static readonly Vector2 SpinPanelHalfSize = new(135f, 175f);
+
+    /// <summary>The layout now on the match screen, or null before the first.</summary>
+    public MatchScreenLayout? matchLayout;
+
+    /// <summary>The canvas size the layout was made for; a change (window or UI scale) lays the screen out again.</summary>
+    private Vector2 matchLayoutCanvas;
+
+    /// <summary>Lays the match screen out for the canvas now and the striker's hand.</summary>
+    internal void layoutMatchScreen()
+    {
+        if (World.Find(MainCanvas.CANVAS_NAME)?.GetComponent<Canvas>() is not { } canvas)
+            return;
+        bool left = saveData.handMode[(int)currentTurn] == HAND_MODE.LEFT;
+        var l = MatchScreenLayout.For(canvas.Size, left);
+        matchLayout = l;
+        matchLayoutCanvas = canvas.Size;
+        placeMeters(l);
+        placeSideButtons(l);
+        if (okBtnParentRectTrans is { } ok)
+        {
+            setAnchor(ok, l.OkAnchor);
+            ok.Pivot = new Vector2(l.OkAnchor.X, 0.5f);
+            ok.AnchoredPosition = l.OkPosition;
+        }
+        placeSpinPanel(l);
+        foreach (var top in new[] { "PlayersParent", "GuiBallDisplay" })
+        {
+            if (World.Find(IN_GAME_PATH + top) is { } o)
+                o.Transform.LocalScale = new Vector3(l.TopScale, l.TopScale, 1f);
+        }
+    }
+
+    /// <summary>Lays the match screen out again when the canvas has changed size since the last layout.</summary>
+    private void followCanvasSize()
+    {
+        if (World.Find(MainCanvas.CANVAS_NAME)?.GetComponent<Canvas>() is { } canvas && canvas.Size != matchLayoutCanvas)
+            layoutMatchScreen();
+    }
+
+    private void placeMeters(MatchScreenLayout l)
+    {
+        if (powerMetersParentRectTrans is not { } meters)
+            return;
+        setAnchor(meters, new Vector2(l.LeftHand ? 0f : 1f, l.MeterAnchorY));
+        meters.Pivot = new Vector2(l.LeftHand ? 1f : 0f, 0.5f);
+        meters.AnchoredPosition = meters.AnchoredPosition with { Y = l.MeterY };
+        meters.Transform.LocalScale = new Vector3(l.MeterScale, l.MeterScale, 1f);
+        uiAnimatorPowerMeter.targetPosX = l.MeterShownX;
+    }
+
+    private void placeSideButtons(MatchScreenLayout l)
+    {
+        if (leftSideBtnsParentRectTrans is not { } side)
+            return;
+        setAnchor(side, l.SideCorner);
+        side.Pivot = l.SideCorner;
+        side.SizeDelta = l.SideSize;
+        side.AnchoredPosition = l.SidePosition;
+        side.Transform.LocalScale = new Vector3(l.SideScale, l.SideScale, 1f);
+        for (int i = 0; i < MatchScreenLayout.SideButtons.Length; i++)
+        {
+            if (side.Transform.Find(MatchScreenLayout.SideButtons[i])?.GameObject.Rect() is { } button)
+                button.AnchoredPosition = l.ButtonPositions[i];
+        }
+    }
+
+    /// <summary>The spin panel opens beside the spin button wherever it stands, and wholly on the screen.</summary>
+    private void placeSpinPanel(MatchScreenLayout l)
+    {
+        if (World.Find(SPIN_CONTROL_PARENT_PATH)?.Rect() is not { } parent)
+            return;
+        var from = l.LeftHand ? new Vector2(l.Canvas.X - SpinPanelBase.X, SpinPanelBase.Y) : SpinPanelBase;
+        var shift = l.SpinButtonCentre - from;
+        float openY = from.Y + SpinPanelOpenOffset.Y + shift.Y;
+        float margin = SpinPanelHalfSize.Y + 10f;
+        shift.Y += MathF.Max(margin, MathF.Min(l.Canvas.Y - margin, openY)) - openY;
+        parent.AnchoredPosition = shift;
+    }
+
+    private static void setAnchor(RectTransform r, Vector2 anchor)
+    {
+        r.AnchorMin = anchor;
+        r.AnchorMax = anchor;
+    }
+
+    /// <summary>The window's parts the camera fits the table into: the top view's and the perspective views'.</summary>
+    internal (UiRect Table, UiRect View) matchViewports() =>
+        matchLayout is { } l ? (l.ToViewport(l.TableRect), l.ToViewport(l.ViewRect)) : (CameraFit.WholeView, CameraFit.WholeView);
+}
