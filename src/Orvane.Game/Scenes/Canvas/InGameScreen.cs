@@ -129,7 +129,7 @@ public static class InGameScreen
         var mover = UiFactory.Stretched(world, "CueBallMoverBtn", ui.Transform);
         mover.AddImage(Color.Clear);
         mover.GameObject.AddComponent<PointerEvents>();
-        var camRotate = UiFactory.Element(world, "ForCamRotate", ui.Transform, new Vector2(1280f, 110f), Vector2.Zero)
+        var camRotate = UiFactory.Element(world, "ForCamRotate", ui.Transform, new Vector2(0f, 110f), Vector2.Zero)
             .Anchor(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         camRotate.AddImage(new Color(1f, 1f, 1f, 0.08f));
         camRotate.GameObject.AddComponent<PointerEvents>();
