@@ -39,6 +39,7 @@ public sealed class TableInViewEndToEndTests
         // The break: the cue ball in hand in the players' view.
         var (view, controls) = Settled(match, "NORMAL", ballInHand: true);
         CheckClear(view, controls, width, height, wholeTable: false, $"{width} x {height} {hand}, cue ball in hand behind the cue");
+        match.Keep($"table-in-view-{width}x{height}-{hand.ToLowerInvariant()}-behind");
 
         var camera = match.SettledUiRect(CameraBtn);
         match.Input.Click(camera.X + camera.W / 2, camera.Y + camera.H / 2);
@@ -52,7 +53,7 @@ public sealed class TableInViewEndToEndTests
         var meter = controls[InGame + "PowerMeters"];
         Assert.True(meter.X >= 0 && meter.X + meter.W <= width, $"the power meter is up: at ({meter.X}, {meter.Y}) {meter.W} x {meter.H}");
         CheckClear(view, controls, width, height, wholeTable: true, $"{width} x {height} {hand}, aiming from above");
-        match.Keep($"table-in-view-{width}x{height}-{hand.ToLowerInvariant()}");
+        match.Keep($"table-in-view-{width}x{height}-{hand.ToLowerInvariant()}-top");
     }
 
     /// <summary>
