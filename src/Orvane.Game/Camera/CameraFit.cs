@@ -37,6 +37,25 @@ public static class CameraFit
     }
 
     /// <summary>
+    /// The vertical field (degrees) a perspective centred in a part of the window of shape <paramref name="rectAspect"/>
+    /// needs to see every point of <paramref name="extents"/> through <paramref name="worldToCamera"/> with
+    /// <paramref name="margin"/> to spare (a fraction of the half field): <paramref name="fieldOfView"/> or wider.
+    /// </summary>
+    public static float FieldToSee(Matrix4 worldToCamera, IReadOnlyList<Vector3> extents, float fieldOfView, float rectAspect, float margin)
+    {
+        float half = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f) * MathF.Max(1f, REFERENCE_ASPECT / rectAspect);
+        foreach (var p in extents)
+        {
+            var c = worldToCamera.MultiplyPoint3x4(p);
+            // Camera space looks down −z; a point behind the camera no field can show.
+            if (c.Z >= -0.01f)
+                continue;
+            half = MathF.Max(half, (1f + margin) * MathF.Max(MathF.Abs(c.Y), MathF.Abs(c.X) / rectAspect) / -c.Z);
+        }
+        return 2f * MathF.Atan(half) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>
     /// The orthographic projection that shows every point of <paramref name="extents"/>, seen through
     /// <paramref name="worldToCamera"/>, inside <paramref name="rect"/> of the window, as large as fits. Also returns
     /// the half height of the rectangle's view in scene units.

@@ -24,6 +24,10 @@ public sealed partial class mainScript
     private static readonly IReadOnlyList<System.Numerics.Vector3> TableExtents = CameraFit.TableExtents(new Scenes.TableDimensions());
 
     private const float VIEWPORT_EASE_TIME = 0.15f;
+    private const float STATION_MARGIN = 0.03f;
+
+    /// <summary>The perspective's vertical field now, eased toward the view's (NaN: the camera's own, before the first frame).</summary>
+    public float cameraFieldOfView = float.NaN;
 
     /// <summary>The blend now running, so that a new switch can stop it mid-way.</summary>
     public Coroutine? cameraBlendRoutine;
@@ -38,7 +42,8 @@ public sealed partial class mainScript
         if (cameraObjCamera is not { } camera)
             return;
         orthoAspect = camera.Aspect;
-        perspective = CameraFit.Perspective(camera.FieldOfView, orthoAspect, cameraViewViewport, camera.NearClipPlane, camera.FarClipPlane);
+        float field = float.IsNaN(cameraFieldOfView) ? camera.FieldOfView : cameraFieldOfView;
+        perspective = CameraFit.Perspective(field, orthoAspect, cameraViewViewport, camera.NearClipPlane, camera.FarClipPlane);
         var topRig = cameraParentTopTrans;
         var worldToTop = topRig is null ? Matrix4.Identity : Matrix4.WorldToCamera(topRig.Position, topRig.Rotation);
         ortho = CameraFit.Ortho(worldToTop, TableExtents, orthoAspect, cameraTableViewport, CameraFit.TOP_MARGIN, near, far, out orthoSize);
@@ -86,6 +91,19 @@ public sealed partial class mainScript
         return result;
     }
 
+    /// <summary>
+    /// The camera's own field, but from the computer's station as wide as the whole table needs, seen from where the
+    /// camera comes to rest there.
+    /// </summary>
+    private float perspectiveField(Engine.Rendering.Camera camera)
+    {
+        if (cameraParentAITrans is not { } station || cameraObjTransform?.Parent != station)
+            return camera.FieldOfView;
+        var rest = Matrix4.WorldToCamera(station.TransformPoint(camAIDistIndentIPad), station.Rotation);
+        float rectAspect = orthoAspect * cameraViewViewport.Width / cameraViewViewport.Height;
+        return CameraFit.FieldToSee(rest, TableExtents, camera.FieldOfView, rectAspect, STATION_MARGIN);
+    }
+
     /// <summary>Whether the camera hangs under one of the match's rigs, whose views the match screen's layout shapes.</summary>
     private bool cameraInMatchRig()
     {
@@ -102,11 +120,18 @@ public sealed partial class mainScript
         var (table, view) = cameraInMatchRig() ? matchViewports() : (CameraFit.WholeView, CameraFit.WholeView);
         cameraTableViewport = easeViewport(cameraTableViewport, table);
         cameraViewViewport = easeViewport(cameraViewViewport, view);
+        if (cameraObjCamera is { } camera)
+        {
+            float target = perspectiveField(camera);
+            cameraFieldOfView = float.IsNaN(cameraFieldOfView) ? target : cameraFieldOfView + (target - cameraFieldOfView) * viewportEaseStep();
+        }
     }
+
+    private float viewportEaseStep() => 1f - MathF.Exp(-World.Time.UnscaledDeltaTime / VIEWPORT_EASE_TIME);
 
     private UiRect easeViewport(UiRect now, UiRect target)
     {
-        float k = 1f - MathF.Exp(-World.Time.UnscaledDeltaTime / VIEWPORT_EASE_TIME);
+        float k = viewportEaseStep();
         return new UiRect(now.X + (target.X - now.X) * k, now.Y + (target.Y - now.Y) * k,
             now.Width + (target.Width - now.Width) * k, now.Height + (target.Height - now.Height) * k);
     }

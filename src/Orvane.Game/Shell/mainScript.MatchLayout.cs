@@ -99,7 +99,12 @@ public sealed partial class mainScript
         r.AnchorMax = anchor;
     }
 
-    /// <summary>The window's parts the camera fits the table into: the top view's and the perspective views'.</summary>
-    internal (UiRect Table, UiRect View) matchViewports() =>
-        matchLayout is { } l ? (l.ToViewport(l.TableRect), l.ToViewport(l.ViewRect)) : (CameraFit.WholeView, CameraFit.WholeView);
+    /// <summary>The window's parts the camera fits the table into: the top view's and the perspective view's now.</summary>
+    internal (UiRect Table, UiRect View) matchViewports()
+    {
+        if (matchLayout is not { } l)
+            return (CameraFit.WholeView, CameraFit.WholeView);
+        bool station = cameraObjTransform?.Parent is { } rig && rig == cameraParentAITrans;
+        return (l.ToViewport(l.TableRect), l.ToViewport(station ? l.StationRect : l.ViewRect));
+    }
 }

@@ -26,6 +26,7 @@ public sealed record MatchScreenLayout
     private const float TALL_MIN_BOTTOM = 300f;
     private const float TALL_MAX_BOTTOM = 640f;
     private const float METER_HEIGHT = 540f;
+    private const float PERSPECTIVE_DROP = 0.6f * TOP_BAND;
     /// <summary>The meter column's near edge from the screen edge; its far edge is 40 in.</summary>
     private const float METER_IN = 150f;
     private const float OK_IN = 15f, OK_Y = 60f;
@@ -42,8 +43,14 @@ public sealed record MatchScreenLayout
     /// <summary>The part the top view fits the table into: no control stands over it.</summary>
     public UiRect TableRect { get; init; }
 
-    /// <summary>The part the perspective views are centred in (in a tall canvas it reaches down under the meters).</summary>
+    /// <summary>
+    /// The part the perspective views are centred in: in a wide canvas the whole window moved down a little, in a
+    /// tall one all of it below the players and the side buttons.
+    /// </summary>
     public UiRect ViewRect { get; init; }
+
+    /// <summary>The part the view from the computer's station is centred in.</summary>
+    public UiRect StationRect { get; init; }
 
     /// <summary>The side buttons' holder: its anchor and pivot (the same corner), anchored position and size.</summary>
     public Vector2 SideCorner { get; init; }
@@ -93,7 +100,11 @@ public sealed record MatchScreenLayout
         {
             Tall = false,
             TableRect = table,
-            ViewRect = table,
+            // Seen in perspective the picture keeps its size and the cue ball the window's middle across, the aim
+            // straight up the screen; it moves down, so that the far cushion lies below the players' band.
+            ViewRect = new UiRect(0f, -PERSPECTIVE_DROP, w, h),
+            // The computer's stations were placed to see the whole table below the players' band.
+            StationRect = new UiRect(0f, 0f, w, h),
             SideSize = new Vector2(WIDE_BUTTON_BAND, columnHeight),
             SidePosition = new Vector2(0f, -TOP_BAND - 5f),
             SideScale = sideScale,
@@ -118,6 +129,7 @@ public sealed record MatchScreenLayout
             Tall = true,
             TableRect = new UiRect(0f, bottom, w, h - above - bottom),
             ViewRect = new UiRect(0f, 0f, w, h - above),
+            StationRect = new UiRect(0f, 0f, w, h - above),
             SideSize = new Vector2(rowWidth, TALL_BUTTON_BAND),
             SidePosition = new Vector2(left ? -10f : 10f, -TOP_BAND),
             SideScale = MathF.Min(1f, (w - 20f) / rowWidth),
