@@ -37,22 +37,30 @@ public static class CameraFit
     }
 
     /// <summary>
-    /// The vertical field (degrees) a perspective centred in a part of the window of shape <paramref name="rectAspect"/>
-    /// needs to see every point of <paramref name="extents"/> through <paramref name="worldToCamera"/> with
-    /// <paramref name="margin"/> to spare (a fraction of the half field): <paramref name="fieldOfView"/> or wider.
+    /// The perspective that frames every point of <paramref name="extents"/>, seen through
+    /// <paramref name="worldToCamera"/>, in <paramref name="rect"/> of the window, centred there and as large as fits
+    /// with <paramref name="margin"/> to spare (a fraction of the half field). Points behind the camera are left out.
     /// </summary>
-    public static float FieldToSee(Matrix4 worldToCamera, IReadOnlyList<Vector3> extents, float fieldOfView, float rectAspect, float margin)
+    public static Matrix4 PerspectiveToSee(Matrix4 worldToCamera, IReadOnlyList<Vector3> extents, float windowAspect, UiRect rect,
+        float margin, float near, float far)
     {
-        float half = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f) * MathF.Max(1f, REFERENCE_ASPECT / rectAspect);
+        // Bounds in the plane one unit in front of the camera (camera space looks down −z).
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var p in extents)
         {
             var c = worldToCamera.MultiplyPoint3x4(p);
-            // Camera space looks down −z; a point behind the camera no field can show.
             if (c.Z >= -0.01f)
                 continue;
-            half = MathF.Max(half, (1f + margin) * MathF.Max(MathF.Abs(c.Y), MathF.Abs(c.X) / rectAspect) / -c.Z);
+            var t = new Vector2(c.X, c.Y) / -c.Z;
+            min = Vector2.Min(min, t);
+            max = Vector2.Max(max, t);
         }
-        return 2f * MathF.Atan(half) * Mathf.Rad2Deg;
+        Vector2 centre = (min + max) * 0.5f, half = (max - min) * 0.5f * (1f + margin);
+        float rectAspect = windowAspect * rect.Width / rect.Height;
+        float halfHeight = MathF.Max(half.Y, half.X / rectAspect);
+        var (left, right) = Spread(centre.X * near, halfHeight * rectAspect * near, rect.X, rect.XMax);
+        var (bottom, top) = Spread(centre.Y * near, halfHeight * near, rect.Y, rect.YMax);
+        return Frustum(left, right, bottom, top, near, far);
     }
 
     /// <summary>

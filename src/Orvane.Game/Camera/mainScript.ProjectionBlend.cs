@@ -26,8 +26,8 @@ public sealed partial class mainScript
     private const float VIEWPORT_EASE_TIME = 0.15f;
     private const float STATION_MARGIN = 0.03f;
 
-    /// <summary>The perspective's vertical field now, eased toward the view's (NaN: the camera's own, before the first frame).</summary>
-    public float cameraFieldOfView = float.NaN;
+    /// <summary>The window's shape <see cref="perspective"/> was last made for; NaN before the first.</summary>
+    private float perspectiveAspect = float.NaN;
 
     /// <summary>The blend now running, so that a new switch can stop it mid-way.</summary>
     public Coroutine? cameraBlendRoutine;
@@ -42,8 +42,12 @@ public sealed partial class mainScript
         if (cameraObjCamera is not { } camera)
             return;
         orthoAspect = camera.Aspect;
-        float field = float.IsNaN(cameraFieldOfView) ? camera.FieldOfView : cameraFieldOfView;
-        perspective = CameraFit.Perspective(field, orthoAspect, cameraViewViewport, camera.NearClipPlane, camera.FarClipPlane);
+        // A new window shape takes its perspective at once, so the picture is never stretched.
+        if (perspectiveAspect != orthoAspect)
+        {
+            perspective = perspectiveFor(camera);
+            perspectiveAspect = orthoAspect;
+        }
         var topRig = cameraParentTopTrans;
         var worldToTop = topRig is null ? Matrix4.Identity : Matrix4.WorldToCamera(topRig.Position, topRig.Rotation);
         ortho = CameraFit.Ortho(worldToTop, TableExtents, orthoAspect, cameraTableViewport, CameraFit.TOP_MARGIN, near, far, out orthoSize);
@@ -92,16 +96,15 @@ public sealed partial class mainScript
     }
 
     /// <summary>
-    /// The camera's own field, but from the computer's station as wide as the whole table needs, seen from where the
-    /// camera comes to rest there.
+    /// The perspective of the view now: the camera's own field, centred in its part of the window; from the computer's
+    /// station the whole table framed, as seen from where the camera comes to rest there.
     /// </summary>
-    private float perspectiveField(Engine.Rendering.Camera camera)
+    private Matrix4 perspectiveFor(Engine.Rendering.Camera camera)
     {
         if (cameraParentAITrans is not { } station || cameraObjTransform?.Parent != station)
-            return camera.FieldOfView;
+            return CameraFit.Perspective(camera.FieldOfView, orthoAspect, cameraViewViewport, camera.NearClipPlane, camera.FarClipPlane);
         var rest = Matrix4.WorldToCamera(station.TransformPoint(camAIDistIndentIPad), station.Rotation);
-        float rectAspect = orthoAspect * cameraViewViewport.Width / cameraViewViewport.Height;
-        return CameraFit.FieldToSee(rest, TableExtents, camera.FieldOfView, rectAspect, STATION_MARGIN);
+        return CameraFit.PerspectiveToSee(rest, TableExtents, orthoAspect, cameraViewViewport, STATION_MARGIN, camera.NearClipPlane, camera.FarClipPlane);
     }
 
     /// <summary>Whether the camera hangs under one of the match's rigs, whose views the match screen's layout shapes.</summary>
@@ -112,19 +115,18 @@ public sealed partial class mainScript
     }
 
     /// <summary>
-    /// One frame's step of the two viewports toward the layout's (in a match's views) or the whole window, so that a
-    /// new layout or a flight between the menus and the match glides rather than jumps; run once a frame.
+    /// One frame's step of the two viewports toward the layout's (in a match's views) or the whole window, and of the
+    /// perspective toward the view's, so that a new layout or a flight between views glides rather than jumps; run
+    /// once a frame.
     /// </summary>
     internal void easeCameraViewports()
     {
         var (table, view) = cameraInMatchRig() ? matchViewports() : (CameraFit.WholeView, CameraFit.WholeView);
         cameraTableViewport = easeViewport(cameraTableViewport, table);
         cameraViewViewport = easeViewport(cameraViewViewport, view);
-        if (cameraObjCamera is { } camera)
-        {
-            float target = perspectiveField(camera);
-            cameraFieldOfView = float.IsNaN(cameraFieldOfView) ? target : cameraFieldOfView + (target - cameraFieldOfView) * viewportEaseStep();
-        }
+        // The perspective glides to the new view's too, element by element as the blend does.
+        if (cameraObjCamera is { } camera && perspectiveAspect == camera.Aspect)
+            perspective = MatrixLerp(perspective, perspectiveFor(camera), viewportEaseStep());
     }
 
     private float viewportEaseStep() => 1f - MathF.Exp(-World.Time.UnscaledDeltaTime / VIEWPORT_EASE_TIME);
