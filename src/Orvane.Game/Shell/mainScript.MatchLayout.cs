@@ -12,8 +12,10 @@ public sealed partial class mainScript
     private const string SPIN_CONTROL_PARENT_PATH = "Canvas/AllParent/InGame/SpinControl";
     // The spin panel's group opens from this point of its corner (right hand: the bottom left), toward the table.
     private static readonly Vector2 SpinPanelBase = new(50f, 245f);
+    private const float SPIN_PANEL_HALF_HEIGHT = 175f;
     private static readonly Vector2 SpinPanelOpenOffset = new(240f, 40f);
-    private static readonly Vector2 SpinPanelHalfSize = new(135f, 175f);
+    // Under a row of side buttons it opens downward instead, clear of the buttons beside the spin button.
+    private static readonly Vector2 SpinPanelOpenDown = new(0f, -(SPIN_PANEL_HALF_HEIGHT + SpinPanel.SIDE_BUTTON_SIZE / 2f + 12f));
 
     /// <summary>The layout now on the match screen, or null before the first.</summary>
     public MatchScreenLayout? matchLayout;
@@ -85,10 +87,13 @@ public sealed partial class mainScript
     {
         if (World.Find(SPIN_CONTROL_PARENT_PATH)?.Rect() is not { } parent)
             return;
+        var offset = l.Tall ? SpinPanelOpenDown : SpinPanelOpenOffset;
+        if (spinControlGroupAnimScript is not null)
+            spinControlGroupAnimScript.openOffset = offset;
         var from = l.LeftHand ? new Vector2(l.Canvas.X - SpinPanelBase.X, SpinPanelBase.Y) : SpinPanelBase;
         var shift = l.SpinButtonCentre - from;
-        float openY = from.Y + SpinPanelOpenOffset.Y + shift.Y;
-        float margin = SpinPanelHalfSize.Y + 10f;
+        float openY = from.Y + offset.Y + shift.Y;
+        float margin = SPIN_PANEL_HALF_HEIGHT + 10f;
         shift.Y += MathF.Max(margin, MathF.Min(l.Canvas.Y - margin, openY)) - openY;
         parent.AnchoredPosition = shift;
     }
