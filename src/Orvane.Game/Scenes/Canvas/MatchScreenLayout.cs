@@ -103,8 +103,8 @@ public sealed record MatchScreenLayout
             // Seen in perspective the picture keeps its size and the cue ball the window's middle across, the aim
             // straight up the screen; it moves down, so that the far cushion lies below the players' band.
             ViewRect = new UiRect(0f, -PERSPECTIVE_DROP, w, h),
-            // The computer's stations were placed to see the whole table below the players' band.
-            StationRect = new UiRect(0f, 0f, w, h),
+            // From the computer's stations the whole table is framed below the players' band.
+            StationRect = new UiRect(0f, 0f, w, h - TOP_BAND),
             SideSize = new Vector2(WIDE_BUTTON_BAND, columnHeight),
             SidePosition = new Vector2(0f, -TOP_BAND - 5f),
             SideScale = sideScale,
