@@ -48,10 +48,13 @@ public sealed partial class mainScript
         }
     }
 
-    /// <summary>Lays the match screen out again when the canvas has changed size since the last layout.</summary>
+    private Canvas? matchLayoutCanvasComponent;
+
+    /// <summary>Lays the match screen out again when the canvas has changed size since the last layout; every frame.</summary>
     private void followCanvasSize()
     {
-        if (World.Find(MainCanvas.CANVAS_NAME)?.GetComponent<Canvas>() is { } canvas && canvas.Size != matchLayoutCanvas)
+        matchLayoutCanvasComponent ??= World.Find(MainCanvas.CANVAS_NAME)?.GetComponent<Canvas>();
+        if (matchLayoutCanvasComponent is { } canvas && canvas.Size != matchLayoutCanvas)
             layoutMatchScreen();
     }
 
