@@ -133,7 +133,7 @@ public sealed partial class mainScript
 
     private UiRect easeViewport(UiRect now, UiRect target)
     {
-        float k = viewportEaseStep();
+        float k = float.IsFinite(now.X + now.Y + now.Width + now.Height) ? viewportEaseStep() : 1f;
         return new UiRect(now.X + (target.X - now.X) * k, now.Y + (target.Y - now.Y) * k,
             now.Width + (target.Width - now.Width) * k, now.Height + (target.Height - now.Height) * k);
     }

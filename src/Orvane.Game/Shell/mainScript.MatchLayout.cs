@@ -26,7 +26,8 @@ public sealed partial class mainScript
     /// <summary>Lays the match screen out for the canvas now and the striker's hand.</summary>
     internal void layoutMatchScreen()
     {
-        if (World.Find(MainCanvas.CANVAS_NAME)?.GetComponent<Canvas>() is not { } canvas)
+        // A minimised window has no size to lay out for; the last layout stands until it has one again.
+        if (World.Find(MainCanvas.CANVAS_NAME)?.GetComponent<Canvas>() is not { } canvas || canvas.Size.X < 1f || canvas.Size.Y < 1f)
             return;
         bool left = saveData.handMode[(int)currentTurn] == HAND_MODE.LEFT;
         var l = MatchScreenLayout.For(canvas.Size, left);

@@ -96,6 +96,20 @@ public class CameraFitTests
     }
 
     [Fact]
+    public void A_window_minimised_to_nothing_and_brought_back_shows_the_whole_table_again()
+    {
+        var (game, c) = InMatch(1280f, 720f);
+        SwitchTo(game, c, CAMERA_MODE.TOP, 2f);
+        game.World.Input.ScreenSize = Vector2.Zero;
+        game.Host.RunFrames(5);
+        game.World.Input.ScreenSize = new Vector2(600f, 800f);
+        game.Host.RunSeconds(2f);
+        Assert.True(c.matchLayout!.Tall);
+        Assert.All(TableViewProbe.Pockets(c.cameraObjCamera!), p =>
+            Assert.True(p.Rect.X >= 0f && p.Rect.Y >= 0f && p.Rect.XMax <= 600f && p.Rect.YMax <= 800f, $"pocket {p.Index} at {p.Rect}"));
+    }
+
+    [Fact]
     public void A_tall_window_puts_the_side_buttons_in_a_row_above_the_table_and_the_meter_below_it()
     {
         var (game, c) = InMatch(600f, 800f);
