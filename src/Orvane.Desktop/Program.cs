@@ -104,8 +104,10 @@ public static class Program
             // In "main", so that it lives as long as the canvas it watches.
             world.SceneLoaded += (scene, _) =>
             {
-                if (scene.Name == MainScene.Name)
-                    world.CreateObject("uiRectTracer").AddComponent<UiRectTracer>().Paths = options.TraceUi;
+                if (scene.Name != MainScene.Name)
+                    return;
+                world.CreateObject("uiRectTracer").AddComponent<UiRectTracer>().Paths = options.TraceUi;
+                world.CreateObject("tableViewTracer").AddComponent<TableViewTracer>();
             };
         }
         world.LoadSceneNow(LoadingScene.Name);

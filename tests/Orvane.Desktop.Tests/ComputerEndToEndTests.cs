@@ -91,9 +91,10 @@ public sealed class ComputerEndToEndTests
                 Thread.Sleep(2500);
                 var view = match.Shoot("computer-aiming-1280x720");
                 shotTaken = match.Events().All(e => !(e.Name == "strike" && e.Json.GetProperty("shot").GetInt32() == shot + 1));
-                // The computer's station looks across the table: the cloth fills a good part of the picture.
+                // The computer's station looks across the table, framed whole with its rails and pockets: the cloth
+                // fills a good part of the picture.
                 if (shotTaken)
-                    Assert.True(ClothShare(view) > 0.2f, $"the computer's view shows {ClothShare(view):P0} cloth");
+                    Assert.True(ClothShare(view) > 0.14f, $"the computer's view shows {ClothShare(view):P0} cloth");
             }
             var strike = Strike(match, shot + 1);
             Assert.Equal("PLAYER_2", strike.GetProperty("player").GetString());

@@ -34,8 +34,8 @@ public sealed class MatchEndToEndTests
         var ok = match.SettledUiRect(OkButton);
         float scale = height / 720f;
         Assert.Equal((160f * scale, 70f * scale), (ok.W, ok.H));
-        // Right-handed play puts it by the right edge, clear of the corner.
-        Assert.InRange(ok.X + ok.W, width - 40f * scale - 1, width - 40f * scale + 1);
+        // Right-handed play puts it by the right edge, in the band beside the table.
+        Assert.InRange(ok.X + ok.W, width - 15f * scale - 1, width - 15f * scale + 1);
         Assert.Contains(match.Events(), e => e.Name == "ui.missing" && e.Json.GetProperty("path").GetString() == "Canvas/AllParent/NoSuchThing");
 
         // A click away from the centre in both axes, so a flipped or unscaled axis shows.

@@ -12,8 +12,6 @@ public sealed partial class mainScript
 {
     public const string CAMERA_BTN_PATH = "Canvas/AllParent/InGame/LeftSideBtnsParent/CameraBtn/Btn";
 
-    private const float ORTHO_SIZE_PHONE = 20f, ORTHO_SIZE_TABLET = 23f;
-
     public Transform? cameraParentMainMenuTrans;
     public Transform? cameraParentInGameTrans;
     public Transform? cameraParentTopTrans;
@@ -49,8 +47,6 @@ public sealed partial class mainScript
     internal void startUpCamera()
     {
         findCameraObjects();
-        if (iPadRatioDevice)
-            orthoSize = ORTHO_SIZE_TABLET;
         cameraObjTransform!.Position = CAM_FIRST_START_POS;
         cameraObjTransform.Rotation = Quaternion.Identity;
         cameraMatrixInit();

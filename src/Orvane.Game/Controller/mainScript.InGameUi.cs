@@ -94,6 +94,7 @@ public sealed partial class mainScript
         igAllPottedBallsText = required<Text>(IN_GAME_PATH + "AllPottedBalls");
         guiScoreDisplayText.GameObject.SetActive(false);
         guiRightSideText.GameObject.SetActive(false);
+        findPlayerGroupObjects();
     }
 
     private T required<T>(string path) where T : Component =>

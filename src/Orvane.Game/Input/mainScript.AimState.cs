@@ -58,15 +58,14 @@ public sealed partial class mainScript
     }
 
     /// <summary>
-    /// After the window changed size: measure again, and redo what the screen-ratio test decides (the top view's
-    /// size and the menus' layout), so that a window made narrow gets the narrow layout.
+    /// After the window changed size: measure again, and redo what the screen-ratio test decides (the menus'
+    /// layout), so that a window made narrow gets the narrow layout.
     /// </summary>
     private void followScreenSize()
     {
         if (World.Input.ScreenSize == measuredScreenSize)
             return;
         measureScreen();
-        orthoSize = iPadRatioDevice ? ORTHO_SIZE_TABLET : ORTHO_SIZE_PHONE;
         layoutMenusForScreen();
     }
 

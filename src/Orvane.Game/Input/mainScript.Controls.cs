@@ -11,10 +11,6 @@ public sealed partial class mainScript
     public const string METERS_PATH = POWER_METERS_PATH + "/Parent";
 
     private const float DRAG_RELEASE_REST = -0.1f;
-    // The meters keep their size on narrow screens (the canvas already scales to the width there), so they keep the
-    // wide screens' distance from the edge too: a nearer one would cut them off.
-    private const float METER_SHOWN_X = 130f;
-    private const float SIDE_BTNS_X = 100f;
 
     public RectTransform? powerMetersParentRectTrans;
     public uiAnimatorPowerMeter? powerMeterAnimScript;
@@ -28,8 +24,6 @@ public sealed partial class mainScript
     public Slider? powerFlickSliderObj;
     public Image? powerFlickFillImgComp;
     public RectTransform? leftSideBtnsParentRectTrans;
-    private const float OK_BTN_EDGE_MARGIN = 40f;
-
     public RectTransform? okBtnParentRectTrans;
 
     private CONTROLS currentControls => saveData.controlMode[(int)currentTurn];
@@ -43,25 +37,7 @@ public sealed partial class mainScript
         setInitialStrikePower();
         var hand = saveData.handMode[(int)currentTurn];
         bool left = hand == HAND_MODE.LEFT;
-        if (powerMetersParentRectTrans is { } meters)
-        {
-            setAnchorX(meters, left ? 0f : 1f);
-            meters.Pivot = meters.Pivot with { X = left ? 1f : 0f };
-        }
-        uiAnimatorPowerMeter.targetPosX = left ? METER_SHOWN_X : -METER_SHOWN_X;
-        if (leftSideBtnsParentRectTrans is { } side)
-        {
-            setAnchorX(side, left ? 1f : 0f);
-            side.Pivot = side.Pivot with { X = left ? 0f : 1f };
-            side.SetAnchoredX(left ? -SIDE_BTNS_X : SIDE_BTNS_X);
-        }
-        if (okBtnParentRectTrans is { } ok)
-        {
-            setAnchorX(ok, left ? 0f : 1f);
-            ok.Pivot = ok.Pivot with { X = left ? 0f : 1f };
-            // Kept clear of the screen's corner.
-            ok.SetAnchoredX(left ? OK_BTN_EDGE_MARGIN : -OK_BTN_EDGE_MARGIN);
-        }
+        layoutMatchScreen();
         layoutSpinPanelForHand(hand);
         layoutHelpHandForHand(left);
 

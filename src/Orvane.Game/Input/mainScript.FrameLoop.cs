@@ -19,6 +19,8 @@ public sealed partial class mainScript
     {
         // The window may have changed shape since the last frame, on any screen.
         followScreenSize();
+        followCanvasSize();
+        easeCameraViewports();
         applyCameraProjection();
         if (!levelLoadingDone)
             return;
@@ -47,6 +49,7 @@ public sealed partial class mainScript
     private bool inGameFrame()
     {
         easePlayerPanels();
+        showPlayersGroups();
         if (!bBallInHand && ballIsStanding && !aiPlaying && bTossDone && !spinSetOn && ballsReplaced)
         {
             if (saveData.controlMode[(int)currentTurn] == CONTROLS.DRAG_CUE)

@@ -13,9 +13,10 @@ public sealed class uiAnimatorSpinControl : Behaviour
 {
     private const float ANIM_SMOOTH_TIME = 0.14f;
     private static readonly Vector2 RightBase = new(50f, 245f);
-    private static readonly Vector2 RightOffset = new(240f, 40f);
     private static readonly Vector2 LeftBase = new(-50f, 245f);
-    private static readonly Vector2 LeftOffset = new(-240f, 40f);
+
+    /// <summary>Where the group opens to from the spin button, for right-handed play (left-handed mirrors it).</summary>
+    public Vector2 openOffset = new(240f, 40f);
 
     public RectTransform? rectTransform;
     public CanvasGroup? canvasGroupComponent;
@@ -55,7 +56,7 @@ public sealed class uiAnimatorSpinControl : Behaviour
         animValue = Mathf.SmoothDamp(animValue, animTarget, ref animVel, ANIM_SMOOTH_TIME, World.Time.DeltaTime);
         Transform.LocalScale = new Vector3(animValue, animValue, 1f);
         bool left = handModeSpinControl == HAND_MODE.LEFT;
-        rectTransform.AnchoredPosition = (left ? LeftBase : RightBase) + (left ? LeftOffset : RightOffset) * animValue;
+        rectTransform.AnchoredPosition = (left ? LeftBase : RightBase) + (left ? openOffset with { X = -openOffset.X } : openOffset) * animValue;
         if (animVel < 0f && animValue < 0.02f && animTarget == 0f)
             Transform.Parent?.GameObject.SetActive(false);
     }

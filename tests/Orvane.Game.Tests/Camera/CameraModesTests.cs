@@ -23,10 +23,10 @@ public class CameraModesTests
     private static string Rig(mainScript c) => c.cameraObjTransform!.Parent!.Name;
 
     [Theory]
-    [InlineData(1280f, 720f, 20f)]
-    [InlineData(1024f, 768f, 23f)] // a 4:3 screen sees a little more of the table from above
+    [InlineData(1280f, 720f, 40f)]
+    [InlineData(1024f, 768f, 44.54f)] // narrower than 3:2, the field widens to see as far to the sides
     public void Start_up_puts_the_camera_at_its_first_pose_under_the_menu_rig_with_the_two_projections_ready(
-        float width, float height, float orthoSize)
+        float width, float height, float fieldOfView)
     {
         var game = new GameFixture();
         var c = game.Controller;
@@ -37,9 +37,15 @@ public class CameraModesTests
         var camera = c.cameraObjCamera!;
         Assert.Equal("cameraParentMainMenu", Rig(c));
         Assert.Equal(c.CAM_FIRST_START_POS, c.cameraObjTransform!.Position);
-        Assert.Equal(Matrix4.Perspective(camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane), c.perspective);
-        float aspect = width / height;
-        Assert.Equal(Matrix4.Ortho(-orthoSize * aspect, orthoSize * aspect, -orthoSize, orthoSize, 5f, 1000f), c.ortho);
+        var expected = Matrix4.Perspective(fieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane);
+        for (int i = 0; i < 16; i++)
+            Assert.Equal(expected[i], c.perspective[i], 0.01f);
+        // Outside a match the top view's projection fits the table's outline to the whole window.
+        var top = c.cameraParentTopTrans!;
+        var clip = CameraFit.TableExtents(new Orvane.Game.Scenes.TableDimensions())
+            .Select(p => c.ortho.MultiplyPoint(Matrix4.WorldToCamera(top.Position, top.Rotation).MultiplyPoint3x4(p))).ToList();
+        Assert.All(clip, p => Assert.True(MathF.Abs(p.X) < 1f && MathF.Abs(p.Y) < 1f, $"{p} lies outside the view"));
+        Assert.True(clip.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y))) > 0.95f, "the table fills the view along one side");
     }
 
     [Theory]

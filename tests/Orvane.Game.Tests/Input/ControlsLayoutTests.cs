@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Ui;
+using Orvane.Game.Scenes;
 using Orvane.Game.Shell;
 using Orvane.Game.Tests.Support;
 
@@ -23,10 +24,10 @@ public class ControlsLayoutTests
     }
 
     [Theory]
-    [InlineData(HAND_MODE.RIGHT, false, 1f, 0f, -130f)]
-    [InlineData(HAND_MODE.RIGHT, true, 1f, 0f, -130f)]
-    [InlineData(HAND_MODE.LEFT, false, 0f, 1f, 130f)]
-    [InlineData(HAND_MODE.LEFT, true, 0f, 1f, 130f)]
+    [InlineData(HAND_MODE.RIGHT, false, 1f, 0f, -150f)]
+    [InlineData(HAND_MODE.RIGHT, true, 1f, 0f, -150f)]
+    [InlineData(HAND_MODE.LEFT, false, 0f, 1f, 150f)]
+    [InlineData(HAND_MODE.LEFT, true, 0f, 1f, 150f)]
     public void The_meters_sit_at_the_players_hand_and_everything_else_mirrors(HAND_MODE hand, bool tablet, float anchor, float pivot, float shownX)
     {
         var t = new ControlsTable(CONTROLS.DRAG_N_RELEASE, hand);
@@ -42,7 +43,8 @@ public class ControlsLayoutTests
         Assert.Equal(0.5f, meters.AnchorMin.Y);
         Assert.Equal(shownX, uiAnimatorPowerMeter.targetPosX);
         var side = c.leftSideBtnsParentRectTrans!;
-        Assert.Equal((1f - anchor, 1f - anchor, 1f - pivot, left ? -100f : 100f), (side.AnchorMin.X, side.AnchorMax.X, side.Pivot.X, side.AnchoredPosition.X));
+        // The side buttons hang from the top corner across from the meters.
+        Assert.Equal((1f - anchor, 1f - anchor, 1f - anchor, 1f), (side.AnchorMin.X, side.AnchorMax.X, side.Pivot.X, side.AnchorMin.Y));
         var ok = c.okBtnParentRectTrans!;
         Assert.Equal((anchor, anchor, anchor), (ok.AnchorMin.X, ok.AnchorMax.X, ok.Pivot.X));
         Assert.Equal((1f - anchor, 1f - anchor), (spin.AnchorMin.X, spin.AnchorMax.X));
@@ -89,7 +91,7 @@ public class ControlsLayoutTests
         uiAnimatorPowerMeter.resetStatics();
         var game = new GameFixture();
         var meters = game.World.FindRequired(mainScript.POWER_METERS_PATH).Rect();
-        Assert.Equal(-130f, uiAnimatorPowerMeter.targetPosX);
+        Assert.Equal(PowerMetersPanel.SHOWN_X, uiAnimatorPowerMeter.targetPosX);
         Assert.Equal(0f, meters.AnchoredPosition.X);
         Assert.Equal(0f, meters.GetComponent<CanvasGroup>()!.Alpha);
     }

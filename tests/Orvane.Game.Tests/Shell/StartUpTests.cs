@@ -208,7 +208,8 @@ public class StartUpTests
         var run = new Run(new Vector2(width, height), new StartUpSettings { SkipIntro = true });
         run.ToMainMenu();
         var game = run.Game!;
-        Assert.Equal((tablet, tablet ? 23f : 20f), (game.iPadRatioDevice, game.orthoSize));
+        // The top view's size no longer follows this test: it is fitted to the table at any shape.
+        Assert.Equal(tablet, game.iPadRatioDevice);
         Assert.Equal(width / 480f, game.screenMul, 1e-5f);
     }
 

@@ -24,8 +24,8 @@ public static class InGameScreen
     {
         // Later children draw over and catch the pointer before earlier ones: the ball mover, which covers the whole
         // screen, lies under the buttons, and the banner over everything.
-        BuildPlayersPanel(world, inGame);
-        BuildBallDisplay(world, inGame);
+        PlayersPanel.Build(world, inGame);
+        PlayersPanel.BuildBallDisplay(world, inGame);
         BuildPottedBallsStrip(world, inGame);
         BuildScoreTexts(world, inGame);
         BuildSoloBallPictures(world, inGame);
@@ -55,43 +55,10 @@ public static class InGameScreen
         banner.GameObject.AddComponent<notificationScript>();
     }
 
-    /// <summary>"PlayersParent/P1" and "P2", each "ScaleParent" with "Name", "Score" and "Avatar"; P1's avatar holds the turn marker.</summary>
-    public static void BuildPlayersPanel(World world, Transform inGame)
-    {
-        var players = UiFactory.Element(world, "PlayersParent", inGame, new Vector2(1280f, 110f))
-            .Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        for (int n = 1; n <= 2; n++)
-        {
-            float side = n == 1 ? -1f : 1f;
-            var panel = UiFactory.Element(world, n == 1 ? "P1" : "P2", players.Transform, new Vector2(300f, 90f), new Vector2(side * 330f, -55f));
-            var scale = UiFactory.Stretched(world, "ScaleParent", panel.Transform);
-            var avatar = UiFactory.Element(world, "Avatar", scale.Transform, new Vector2(70f, 70f), new Vector2(side * -110f, 0f));
-            avatar.AddImage(Color.White).RaycastTarget = false;
-            UiFactory.Element(world, "Name", scale.Transform, new Vector2(200f, 36f), new Vector2(side * 30f, 14f))
-                .AddText("", 26f, Color.White);
-            UiFactory.Element(world, "Score", scale.Transform, new Vector2(200f, 32f), new Vector2(side * 30f, -22f))
-                .AddText("0", 24f, Color.White);
-            if (n == 1)
-                UiFactory.Element(world, "TurnIndicator", avatar.Transform, new Vector2(70f, 8f), new Vector2(0f, -44f))
-                    .AddImage(new Color(1f, 0.8f, 0.2f, 1f)).RaycastTarget = false;
-        }
-    }
-
-    /// <summary>"GuiBallDisplay/Image", the ball on, with "2ndNext", the ball after it in 9 ball.</summary>
-    public static void BuildBallDisplay(World world, Transform inGame)
-    {
-        var parent = UiFactory.Element(world, "GuiBallDisplay", inGame, new Vector2(60f, 60f), new Vector2(0f, -50f))
-            .Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var image = UiFactory.Element(world, "Image", parent.Transform, new Vector2(50f, 50f));
-        image.AddImage(Color.White).RaycastTarget = false;
-        UiFactory.Element(world, "2ndNext", image.Transform, new Vector2(28f, 28f), new Vector2(40f, -12f))
-            .AddImage(Color.White).RaycastTarget = false;
-    }
-
     /// <summary>"AllPottedBalls": the strip's title text; the pictures of potted balls are added to it as children.</summary>
     public static void BuildPottedBallsStrip(World world, Transform inGame)
     {
-        UiFactory.Element(world, "AllPottedBalls", inGame, new Vector2(420f, 30f), new Vector2(-200f, 30f))
+        UiFactory.Element(world, "AllPottedBalls", inGame, new Vector2(420f, 30f), new Vector2(-200f, 6f))
             .Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f))
             .AddText("", 18f, Color.White, TextAnchor.MiddleLeft);
     }
@@ -99,12 +66,12 @@ public static class InGameScreen
     /// <summary>"GuiScoreDisplay" with "MultiplierText", and "RightSideText" with its "Title".</summary>
     public static void BuildScoreTexts(World world, Transform inGame)
     {
-        var score = UiFactory.Element(world, "GuiScoreDisplay", inGame, new Vector2(300f, 50f), new Vector2(-480f, -60f))
+        var score = UiFactory.Element(world, "GuiScoreDisplay", inGame, new Vector2(300f, 50f), new Vector2(-480f, -20f))
             .Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         score.AddText("0", 40f, Color.White);
         UiFactory.Element(world, "MultiplierText", score.Transform, new Vector2(120f, 36f), new Vector2(0f, -44f))
             .AddText("", 28f, Color.White);
-        var right = UiFactory.Element(world, "RightSideText", inGame, new Vector2(200f, 50f), new Vector2(480f, -60f))
+        var right = UiFactory.Element(world, "RightSideText", inGame, new Vector2(200f, 50f), new Vector2(480f, -46f))
             .Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         right.AddText("", 40f, Color.White);
         UiFactory.Element(world, "Title", right.Transform, new Vector2(200f, 30f), new Vector2(0f, 40f))
@@ -162,7 +129,7 @@ public static class InGameScreen
         var mover = UiFactory.Stretched(world, "CueBallMoverBtn", ui.Transform);
         mover.AddImage(Color.Clear);
         mover.GameObject.AddComponent<PointerEvents>();
-        var camRotate = UiFactory.Element(world, "ForCamRotate", ui.Transform, new Vector2(1280f, 110f), Vector2.Zero)
+        var camRotate = UiFactory.Element(world, "ForCamRotate", ui.Transform, new Vector2(0f, 110f), Vector2.Zero)
             .Anchor(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         camRotate.AddImage(new Color(1f, 1f, 1f, 0.08f));
         camRotate.GameObject.AddComponent<PointerEvents>();

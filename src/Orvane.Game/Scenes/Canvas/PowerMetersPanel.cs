@@ -8,13 +8,14 @@ namespace Orvane.Game.Scenes;
 
 /// <summary>
 /// The shot controls' widgets: "PowerMeters/Parent" with the three meters (set power with its strike button,
-/// drag-and-release with the tutorial hand, power flick) as a tall column at the right screen edge, and the power
+/// drag-and-release with the tutorial hand, power flick) as a tall column at the right screen edge (the match screen's
+/// layout moves it for the window's shape and the player's hand), and the power
 /// read-out "PowerValDisplay/Text" floating near the top centre of the table view.
 /// </summary>
 public static class PowerMetersPanel
 {
     /// <summary>Shown position of the column for right-handed play: its left edge this far in from the right edge.</summary>
-    public const float SHOWN_X = -130f;
+    public const float SHOWN_X = -150f;
 
     public const string DRAG_RELEASE_CAPTION = "Drag down and release to shoot";
 
@@ -35,7 +36,7 @@ public static class PowerMetersPanel
 
     private static void BuildMeters(World world, Transform inGame)
     {
-        var meters = UiFactory.Element(world, "PowerMeters", inGame, new Vector2(Width, Height), new Vector2(SHOWN_X, -20f))
+        var meters = UiFactory.Element(world, "PowerMeters", inGame, new Vector2(Width, Height), new Vector2(SHOWN_X, -30f))
             .Anchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f));
         meters.GameObject.AddComponent<CanvasGroup>();
         var parent = UiFactory.Stretched(world, "Parent", meters.Transform);
