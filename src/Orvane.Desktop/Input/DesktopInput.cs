@@ -23,7 +23,7 @@ internal static class DesktopInput
 
     public static void Feed(InputState input, float deltaTime, EventTrace trace)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         input.ScreenSize = new Vector2(width, height);
         Vector2 mouse = Raylib.GetMousePosition();
         var pointer = new Vector2(mouse.X, height - mouse.Y);
@@ -62,6 +62,8 @@ internal static class DesktopInput
             taps.Add(k);
         foreach (var (key, raylibKey) in Keys)
         {
+            if (Hosting.WindowMode.IsToggleKey(raylibKey))
+                continue;
             bool tapped = taps.Contains((int)raylibKey) && !Raylib.IsKeyDown(raylibKey);
             if (Raylib.IsKeyPressed(raylibKey) || tapped)
                 input.PressKey(key);

@@ -155,10 +155,11 @@ internal static class ShaderSources
             ivec2 p = ivec2(gl_FragCoord.xy);
             vec4 c = texelFetch(layerColor, p, 0);
             // The cloth marks its pixels with alpha 0: they get its mirror picture, as the cloth's own shader adds it.
+            // A multisampled layer's edge pixels are part cloth: they get that part.
             vec2 s = gl_FragCoord.xy / screenSize;
             vec2 t = vec2(0.9 / 256.0);
             vec3 r = texture(mirror, s + t).rgb + texture(mirror, s - t).rgb;
-            finalColor = vec4(c.rgb + (c.a == 0.0 ? r * 0.5 * reflectionStrength : vec3(0.0)), 1.0);
+            finalColor = vec4(c.rgb + r * 0.5 * reflectionStrength * (1.0 - c.a), 1.0);
             gl_FragDepth = texelFetch(layerDepth, p, 0).r;
         }
         """;
