@@ -90,8 +90,8 @@ internal sealed class DesktopHost
                 reason = frames >= options.ExitAfterFrames ? "frames" : "window";
 
             world.Trace.Frame = world.Time.FrameCount + 1;
-            mode.Update();
             DesktopInput.Feed(world.Input, dt, world.Trace);
+            mode.Update();
             world.RunFrame(dt, () => Render(library, ui, last));
             sound?.Update(world);
 

@@ -40,11 +40,17 @@ internal sealed class WindowMode
         Apply();
     }
 
-    /// <summary>Once a frame, before the input is read: the toggle keys, then whatever the settings changed.</summary>
+    private static bool toggleAsked;
+
+    /// <summary>F11 or Alt+Enter was pressed (the input reads them, a tap however quick).</summary>
+    public static void AskToggle() => toggleAsked = true;
+
+    /// <summary>Once a frame, after the input is read: the toggle keys, then whatever the settings changed.</summary>
     public void Update()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) && AltDown())
+        if (toggleAsked)
             display.Fullscreen = !display.Fullscreen;
+        toggleAsked = false;
         if (!fullscreen && !Raylib.IsWindowMinimized())
             windowed = Current();
         Apply();

@@ -62,9 +62,14 @@ internal static class DesktopInput
             taps.Add(k);
         foreach (var (key, raylibKey) in Keys)
         {
-            if (Hosting.WindowMode.IsToggleKey(raylibKey))
-                continue;
             bool tapped = taps.Contains((int)raylibKey) && !Raylib.IsKeyDown(raylibKey);
+            // The window's own keys (full screen) never reach the game.
+            if (Hosting.WindowMode.IsToggleKey(raylibKey))
+            {
+                if (Raylib.IsKeyPressed(raylibKey) || tapped)
+                    Hosting.WindowMode.AskToggle();
+                continue;
+            }
             if (Raylib.IsKeyPressed(raylibKey) || tapped)
                 input.PressKey(key);
             else if (Raylib.IsKeyPressedRepeat(raylibKey))
