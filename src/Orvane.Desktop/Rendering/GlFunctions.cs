@@ -12,7 +12,7 @@ internal static unsafe class GlFunctions
 {
     public const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
     public const uint ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00, FramebufferComplete = 0x8CD5;
-    public const uint Rgba8 = 0x8058, DepthComponent24 = 0x81A6;
+    public const uint Rgba8 = 0x8058, DepthComponent16 = 0x81A5, DepthComponent24 = 0x81A6, DepthComponent32 = 0x81A7;
     public const uint ColorBufferBit = 0x4000, DepthBufferBit = 0x100, Nearest = 0x2600;
     private const uint RendererName = 0x1F01, MaxSamplesName = 0x8D57;
 
@@ -27,6 +27,7 @@ internal static unsafe class GlFunctions
     private static delegate* unmanaged[Cdecl]<uint, byte*> getString;
     private static delegate* unmanaged[Cdecl]<uint, int*, void> getIntegerv;
     private static delegate* unmanaged[Cdecl]<uint, uint, void> bindTexture;
+
     private static delegate* unmanaged[Cdecl]<uint, int, uint, int*, void> getTexLevelParameteriv;
 
     /// <summary>Whether every call was found.</summary>
@@ -138,15 +139,21 @@ internal static unsafe class GlFunctions
         }
     }
 
-    /// <summary>The internal format of a 2D texture, so a multisampled buffer resolving into it can match it.</summary>
-    public static uint TextureFormat(uint texture)
+    /// <summary>
+    /// The sized internal format of a 2D depth texture, so that a multisampled depth buffer resolving into it can
+    /// match it exactly (the blit refuses any other). Raylib asks for an unsized one; its bits tell which it got.
+    /// </summary>
+    public static uint DepthTextureFormat(uint texture)
     {
-        const uint Texture2D = 0x0DE1, InternalFormat = 0x1003;
-        int format = 0;
+        const uint Texture2D = 0x0DE1, InternalFormat = 0x1003, DepthSize = 0x884A, Unsized = 0x1902;
+        int format = 0, bits = 0;
         bindTexture(Texture2D, texture);
         getTexLevelParameteriv(Texture2D, 0, InternalFormat, &format);
+        getTexLevelParameteriv(Texture2D, 0, DepthSize, &bits);
         bindTexture(Texture2D, 0);
-        return (uint)format;
+        if ((uint)format != Unsized)
+            return (uint)format;
+        return bits switch { 16 => DepthComponent16, 32 => DepthComponent32, _ => DepthComponent24 };
     }
 
     public static uint GenRenderbuffer()

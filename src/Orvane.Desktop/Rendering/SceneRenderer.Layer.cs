@@ -160,7 +160,7 @@ internal sealed partial class SceneRenderer
         Rlgl.FramebufferAttach(layerFramebuffer, layerDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         layerWidth = w;
         layerHeight = h;
-        layerDepthFormat = GlFunctions.Loaded && layerDepth != 0 ? GlFunctions.TextureFormat(layerDepth) : GlFunctions.DepthComponent24;
+        layerDepthFormat = GlFunctions.Loaded && layerDepth != 0 ? GlFunctions.DepthTextureFormat(layerDepth) : GlFunctions.DepthComponent24;
         return layerFramebuffer != 0 && layerColor != 0 && layerDepth != 0 && Rlgl.FramebufferComplete(layerFramebuffer);
     }
 
