@@ -60,6 +60,30 @@ public sealed class MatchSession : IDisposable
     public static MatchSession StartBare(string program, int width, int height, params string[] options) =>
         StartOn(width, height, new Dictionary<string, string>(), ["--skip-intro", .. options], program);
 
+    /// <summary>
+    /// The game on a screen of this size, its window as the game chooses (no --width and --height unless in
+    /// <paramref name="options"/>, so a kept placement counts), the intro skipped.
+    /// </summary>
+    public static MatchSession StartOnScreen(int screenWidth, int screenHeight, params string[] options)
+    {
+        var session = new MatchSession(new XvfbDisplay(screenWidth, screenHeight), Directory.CreateTempSubdirectory("orvane-match-").FullName, null)
+        {
+            sizeOptions = false,
+        };
+        try
+        {
+            session.Launch(["--skip-intro", .. options]);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    private bool sizeOptions = true;
+
     private static MatchSession StartOn(int width, int height, string? saveJson, string[] options) =>
         StartOn(width, height, saveJson is null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["save.dat"] = saveJson }, options);
 
@@ -99,14 +123,14 @@ public sealed class MatchSession : IDisposable
         string[] args =
         [
             "--trace", TracePath, "--data-dir", DataDir,
-            "--width", $"{width}", "--height", $"{height}", .. exitAfter, .. options,
+            .. (sizeOptions ? new[] { "--width", $"{width}", "--height", $"{height}" } : []), .. exitAfter, .. options,
         ];
         Game = program is null ? GameProcess.Start(display.Display, args) : GameProcess.StartBare(program, display.Display, Folder, args);
         TraceFile.WaitFor(TracePath, Game, e => e.Name == "start");
         Window = XInput.FindWindow(display);
         Input = new XInput(display, Window);
         // The first press needs a pointer position over the window.
-        Input.MoveTo(width / 2f, height / 2f);
+        Input.MoveTo(Window.Width / 2f, Window.Height / 2f);
     }
 
     /// <summary>Closes the window as its close button does and waits for the game to end; its exit code.</summary>
@@ -180,6 +204,11 @@ public sealed class MatchSession : IDisposable
     public string WindowProperty(string name) => display.Run("xprop", $"-id {Window.Id} -notype 32c {name}");
 
     /// <summary>Resizes the game's window as a window manager would.</summary>
+    /// <summary>The window's place and size on the screen now, as the X server has it.</summary>
+    public WindowGeometry Geometry() => XInput.FindWindow(display);
+
+    public void Move(int x, int y) => display.Run("xdotool", $"windowmove {Window.Id} {x} {y}");
+
     public void Resize(int width, int height) => display.Run("xdotool", $"windowsize {Window.Id} {width} {height}");
 
     /// <summary>The newest "ui.rect" of a traced canvas object (with what it holds), or null where there is none now.</summary>

@@ -67,7 +67,7 @@ public class DisplaySettingsTests
     [InlineData(2560, 1080, 150, 2.25f)]
     public void The_ui_scale_multiplies_the_canvas_scale_within_its_minimum_size(int width, int height, int percent, float expected)
     {
-        var world = new Scene.World();
+        var world = new Orvane.Engine.Scene.World();
         world.Input.ScreenSize = new Vector2(width, height);
         var canvas = UiFactory.CreateCanvas(world);
         canvas.MinimumSize = new Vector2(1024f, 480f);
