@@ -10,7 +10,7 @@ namespace Orvane.Desktop.Tests;
 /// </summary>
 public sealed class FullscreenEndToEndTests
 {
-    private const int ScreenWidth = 1920, ScreenHeight = 1080;
+    internal const int ScreenWidth = 1920, ScreenHeight = 1080;
 
     [DisplayTheory]
     [InlineData("menu", "F11")]
@@ -81,13 +81,13 @@ public sealed class FullscreenEndToEndTests
 
     private static (int, int, int, int) Box(WindowGeometry g) => (g.X, g.Y, g.Width, g.Height);
 
-    private static void WaitForWindow(MatchSession game, int after, int width, int height, bool fullscreen) =>
+    internal static void WaitForWindow(MatchSession game, int after, int width, int height, bool fullscreen) =>
         game.WaitFor(e => e.Name == "window" && e.Json.GetProperty("frame").GetInt32() >= after
             && e.Json.GetProperty("width").GetInt32() == width && e.Json.GetProperty("height").GetInt32() == height
             && e.Json.GetProperty("fullscreen").GetBoolean() == fullscreen, TimeSpan.FromSeconds(20));
 
     /// <summary>No edge of the screen has a black band wider than 2 px: the game's picture reaches every edge.</summary>
-    private static void AssertCovers(Screenshot shot)
+    internal static void AssertCovers(Screenshot shot)
     {
         Assert.Equal((ScreenWidth, ScreenHeight), (shot.Width, shot.Height));
         bool black(int x, int y) => shot[x, y] is var (r, g, b) && r <= 3 && g <= 3 && b <= 3;

@@ -1,3 +1,4 @@
+using Orvane.Desktop.Rendering;
 using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Scene;
@@ -20,6 +21,7 @@ internal sealed class WindowMode
     private WindowPlacement windowed;
     private readonly World world;
     private (int Width, int Height, bool Fullscreen) traced;
+    private (int Samples, int Used, bool VSync, int FrameCap, int UiScale)? tracedDisplay;
 
     public WindowMode(World world)
     {
@@ -59,7 +61,17 @@ internal sealed class WindowMode
         if (now != traced && world.Trace.IsOpen)
             world.Trace.Emit("window", ("width", now.Item1), ("height", now.Item2), ("fullscreen", fullscreen));
         traced = now;
+        var choices = (display.EffectiveSamples, UsedSamples(display.EffectiveSamples), display.VSync, display.FrameCap, display.UiScalePercent);
+        if (choices != tracedDisplay && world.Trace.IsOpen)
+        {
+            world.Trace.Emit("display", ("samples", choices.Item1), ("used", choices.Item2), ("vsync", choices.Item3),
+                ("frameCap", choices.Item4), ("uiScale", choices.Item5));
+        }
+        tracedDisplay = choices;
     }
+
+    /// <summary>The samples the renderer can use of those asked for: none without the calls, at most the GPU's most.</summary>
+    private static int UsedSamples(int samples) => GlFunctions.Loaded && samples > 1 ? Math.Min(samples, GlFunctions.MaxSamples) : 0;
 
     /// <summary>Keeps the windowed placement (the one to come back to from full screen) for the next start.</summary>
     public void Save() => windowed.Write(preferences);

@@ -16,8 +16,23 @@ internal sealed partial class SceneRenderer
     private uint screenFramebuffer;
     private bool samplesFailed;
 
+    private int samples;
+    private bool toldOfMost;
+
     /// <summary>Samples a pixel: 0 (off), 2, 4 or 8; more than the GPU offers is lowered to its most.</summary>
-    public int Samples { get; set; }
+    public int Samples
+    {
+        get => samples;
+        set
+        {
+            samples = value;
+            if (value > GlFunctions.MaxSamples && GlFunctions.Loaded && !toldOfMost)
+            {
+                toldOfMost = true;
+                Log.Info($"{value} samples asked for; this GPU offers {GlFunctions.MaxSamples}, which are used");
+            }
+        }
+    }
 
     private int UsableSamples => samplesFailed || !GlFunctions.Loaded ? 0 : Math.Min(Samples, GlFunctions.MaxSamples);
 

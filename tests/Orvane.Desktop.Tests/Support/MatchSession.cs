@@ -204,6 +204,13 @@ public sealed class MatchSession : IDisposable
     public string WindowProperty(string name) => display.Run("xprop", $"-id {Window.Id} -notype 32c {name}");
 
     /// <summary>Resizes the game's window as a window manager would.</summary>
+    /// <summary>Finds the window again after it moved or changed size, so that input lands where the game now is.</summary>
+    public void RefreshWindow()
+    {
+        Window = XInput.FindWindow(display);
+        Input = new XInput(display, Window);
+    }
+
     /// <summary>The window's place and size on the screen now, as the X server has it.</summary>
     public WindowGeometry Geometry() => XInput.FindWindow(display);
 
