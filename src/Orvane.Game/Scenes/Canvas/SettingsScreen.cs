@@ -23,7 +23,7 @@ public static class SettingsScreen
     public const float MIN_SENSITIVITY = 0.5f;
     public const float MAX_SENSITIVITY = 1.5f;
 
-    private const float TAB_WIDTH = 220f;
+    private const float TAB_WIDTH = 210f;
     private const float TAB_GAP = 12f;
     private static readonly Vector2 PictureButtonSize = new(300f, 250f);
     private static readonly Vector2 PictureSize = new(256f, 160f);
