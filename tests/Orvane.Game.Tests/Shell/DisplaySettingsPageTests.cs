@@ -67,6 +67,8 @@ public class DisplaySettingsPageTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(1920, 1200)]
     public void At_the_largest_ui_scale_what_lies_inside_the_window_at_100_stays_inside(int width, int height)
     {
         var f = new MenusFixture(width, height);

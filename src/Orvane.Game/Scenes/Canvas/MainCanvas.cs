@@ -15,10 +15,10 @@ public static class MainCanvas
     public const string ALL_PARENT_NAME = "AllParent";
 
     /// <summary>
-    /// The smallest canvas the screens still fit in: the main menu's bottom row is about 1210 units across. The player's UI scale
+    /// The smallest canvas the screens still fit in: the main menu's bottom row needs about 1210 units across, the pause screen 654 high. The player's UI scale
     /// enlarges the canvas only this far.
     /// </summary>
-    public static readonly Vector2 MinimumSize = new(1216f, 684f);
+    public static readonly Vector2 MinimumSize = new(1216f, 656f);
 
     public static Canvas Build(World world)
     {
