@@ -58,12 +58,13 @@ internal sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set(WindowIcon.DefaultFile);
         MouseButtonEvents.Hook();
-        if (options.Fullscreen)
-            Raylib.ToggleFullscreen();
+        GlFunctions.Load();
 
         // A fault while building the scene is ours: it goes to the log as any other.
         firstScene.GetAwaiter().GetResult();
-        world.Trace.Emit("start", ("width", Raylib.GetScreenWidth()), ("height", Raylib.GetScreenHeight()));
+        // The display choices and the window's place come once the scene is built: they share its preference store.
+        var mode = DisplayStart.Apply(options, world);
+        world.Trace.Emit("start", ("width", Raylib.GetRenderWidth()), ("height", Raylib.GetRenderHeight()));
         // The sound device and the sounds come after the first frame: opening a device can take a while.
         bool audio = false;
         AudioPlayer? sound = null;
@@ -92,6 +93,7 @@ internal sealed class DesktopHost
 
             world.Trace.Frame = world.Time.FrameCount + 1;
             DesktopInput.Feed(world.Input, dt, world.Trace);
+            mode.Update();
             world.RunFrame(dt, () => Render(library, ui, last));
             sound?.Update(world);
             // About once a minute: what the C heap holds free goes back to the system.
@@ -117,6 +119,7 @@ internal sealed class DesktopHost
         }
 
         world.Trace.Emit("exit", ("frames", frames), ("reason", reason));
+        mode.Save();
         // GPU and audio resources go before their devices do.
         ui.Dispose();
         renderer?.Dispose();
@@ -148,18 +151,21 @@ internal sealed class DesktopHost
 
     private double TargetFrameSeconds()
     {
-        if (options.Uncapped)
-            return 0;
-        int fps = world.Time.TargetFrameRate > 0 ? world.Time.TargetFrameRate : 60;
-        return 1.0 / fps;
+        // The player's cap wins over the game's own target; none leaves the pace to the vertical sync, if on.
+        int fps = world.Display.FrameCap;
+        return options.Uncapped || fps <= 0 ? 0 : 1.0 / fps;
     }
 
     private void Render(TextureLibrary library, UiRenderer ui, bool lastFrame)
     {
         if (renderer is null && HasCamera(world))
             renderer = new SceneRenderer(library) { LayerEnabled = !options.NoLayer };
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        ulong now = signature.Compute(world, width, height);
+        if (renderer is not null)
+            renderer.Samples = world.Display.EffectiveSamples;
+        // The framebuffer's own size, which full screen and every resize change; the window's size in screen units may lag it.
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        // A new sample count or UI scale changes the picture without changing the world.
+        ulong now = signature.Compute(world, width, height) ^ ((ulong)world.Display.EffectiveSamples << 48) ^ ((ulong)world.Display.UiScalePercent << 32);
         // The window keeps showing the last swapped picture: when nothing in it would change, only read input. The
         // last frame is always drawn, for its screenshot; game code that rendered a camera itself may have changed a
         // texture on show.
@@ -176,8 +182,8 @@ internal sealed class DesktopHost
         if (renderer is null)
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         else
-            renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        ui.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Draw(world, width, height);
+        ui.Draw(world, width, height);
         if (lastFrame && options.ScreenshotFile is { } file)
             SaveScreenshot(file);
         Raylib.EndDrawing();

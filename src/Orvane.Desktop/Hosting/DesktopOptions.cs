@@ -13,6 +13,12 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>Whether --width, --height or --fullscreen was given: they then win over the window's kept state.</summary>
+    public bool WindowGiven { get; private set; }
+
+    /// <summary>A sample count forced for this run (tests, measuring), over the one chosen in the settings.</summary>
+    public int? Msaa { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public int? ExitAfterFrames { get; private set; }
     public string? StatsFile { get; private set; }
@@ -46,6 +52,14 @@ public sealed class DesktopOptions
     private static readonly Option<int> WidthOption = Whole("--width", "W", 1, MaxSide, "window width in pixels, clamped to the screen", 1280);
     private static readonly Option<int> HeightOption = Whole("--height", "H", 1, MaxSide, "window height in pixels, clamped to the screen", 720);
     private static readonly Option<bool> FullscreenOption = Flag("--fullscreen", "start in full screen");
+    private static readonly Option<int?> MsaaOption = new("--msaa")
+    {
+        HelpName = "0|2|4|8",
+        Description = "anti-aliasing samples for this run, over the one chosen in the settings",
+        CustomParser = r => Read<int?>(r, text => text is "0" or "2" or "4" or "8"
+            ? int.Parse(text, CultureInfo.InvariantCulture)
+            : throw new FormatException($"--msaa needs 0, 2, 4 or 8, not \"{text}\"")),
+    };
     private static readonly Option<bool> SkipIntroOption = Flag("--skip-intro", "leave out the start-up waits");
     private static readonly Option<string> ScreenshotOption = Path("--screenshot", "FILE", "save a PNG of the last frame on exit");
     private static readonly Option<int> ExitAfterOption = Whole("--exit-after-frames", "N", 1, int.MaxValue, "quit after N frames", null);
@@ -100,7 +114,7 @@ public sealed class DesktopOptions
     {
         var root = new RootCommand("Orvane: pool and snooker in a window.")
         {
-            DataDirOption, WidthOption, HeightOption, FullscreenOption, SkipIntroOption, ScreenshotOption, ExitAfterOption,
+            DataDirOption, WidthOption, HeightOption, FullscreenOption, MsaaOption, SkipIntroOption, ScreenshotOption, ExitAfterOption,
             StatsOption, UncappedOption, DrawEveryFrameOption, NoLayerOption, TraceOption, StartMatchOption, ControlOption, HandOption,
             TraceUiOption, DemoUiOption, DemoTableOption, DemoBlendOption, DemoStillOption, DemoPocketOption, NoReflectionOption,
             DemoConventionOption,
@@ -135,6 +149,8 @@ public sealed class DesktopOptions
             Width = result.GetValue(WidthOption),
             Height = result.GetValue(HeightOption),
             Fullscreen = result.GetValue(FullscreenOption),
+            WindowGiven = new Option[] { WidthOption, HeightOption, FullscreenOption }.Any(o => result.GetResult(o) is { Implicit: false }),
+            Msaa = result.GetValue(MsaaOption),
             SkipIntro = result.GetValue(SkipIntroOption),
             ScreenshotFile = result.GetValue(ScreenshotOption),
             ExitAfterFrames = exitAfter > 0 ? exitAfter : null,

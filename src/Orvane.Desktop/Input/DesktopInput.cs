@@ -23,7 +23,7 @@ internal static class DesktopInput
 
     public static void Feed(InputState input, float deltaTime, EventTrace trace)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         input.ScreenSize = new Vector2(width, height);
         Vector2 mouse = Raylib.GetMousePosition();
         var pointer = new Vector2(mouse.X, height - mouse.Y);
@@ -67,6 +67,13 @@ internal static class DesktopInput
         foreach (var (key, raylibKey) in Keys)
         {
             bool tapped = taps.Contains((int)raylibKey) && !Raylib.IsKeyDown(raylibKey);
+            // The window's own keys (full screen) never reach the game.
+            if (Hosting.WindowMode.IsToggleKey(raylibKey))
+            {
+                if (Raylib.IsKeyPressed(raylibKey) || tapped)
+                    Hosting.WindowMode.AskToggle();
+                continue;
+            }
             if (Raylib.IsKeyPressed(raylibKey) || tapped)
                 input.PressKey(key);
             else if (Raylib.IsKeyPressedRepeat(raylibKey))

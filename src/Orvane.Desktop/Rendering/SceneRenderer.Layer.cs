@@ -28,6 +28,8 @@ internal sealed partial class SceneRenderer
     private uint layerFramebuffer, layerColor, layerDepth;
     private int layerWidth, layerHeight;
     private ulong layerKey, lastKey;
+    private uint layerDepthFormat;
+    private int layerDrawnSamples;
     private bool layerDrawn;
 
     /// <summary>Off: every frame draws the whole scene afresh (for comparing pictures).</summary>
@@ -48,7 +50,7 @@ internal sealed partial class SceneRenderer
         int w = camera.PixelWidth, h = camera.PixelHeight;
         ulong key = keys.Of(camera, world!.Rendering, w, h, layerKeys);
         ChooseLayerMirror();
-        if (!layerDrawn || key != layerKey || w != layerWidth || h != layerHeight)
+        if (!layerDrawn || key != layerKey || w != layerWidth || h != layerHeight || layerDrawnSamples != UsableSamples)
         {
             // While the view keeps changing (the camera gliding), a layer would be drawn and copied every frame for
             // nothing: draw directly until the key holds for a frame.
@@ -61,6 +63,7 @@ internal sealed partial class SceneRenderer
             }
             layerKey = key;
             layerDrawn = true;
+            layerDrawnSamples = UsableSamples;
         }
         CopyLayer(w, h);
         DrawMeshes(camera, liveMeshes, transparent: false);
@@ -128,7 +131,9 @@ internal sealed partial class SceneRenderer
             return false;
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(layerFramebuffer);
+        // Multisampled, the layer is drawn into its own buffer and resolved, depth too, into its textures.
+        uint samples = SamplesFor(layerSamples, w, h, layerDepthFormat);
+        Rlgl.EnableFramebuffer(samples != 0 ? samples : layerFramebuffer);
         Rlgl.Viewport(0, 0, w, h);
         var c = camera.BackgroundColor;
         // Opaque: alpha 0 marks the mirror cloth's pixels.
@@ -138,7 +143,9 @@ internal sealed partial class SceneRenderer
         DrawMeshes(camera, layerMeshes, transparent: false);
         clothPart = ClothPart.Whole;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
+        if (samples != 0)
+            layerSamples.ResolveInto(layerFramebuffer, withDepth: true);
+        BindScreen();
         Rlgl.Viewport(0, 0, w, h);
         return true;
     }
@@ -153,6 +160,7 @@ internal sealed partial class SceneRenderer
         Rlgl.FramebufferAttach(layerFramebuffer, layerDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         layerWidth = w;
         layerHeight = h;
+        layerDepthFormat = GlFunctions.Loaded && layerDepth != 0 ? GlFunctions.DepthTextureFormat(layerDepth) : GlFunctions.DepthComponent24;
         return layerFramebuffer != 0 && layerColor != 0 && layerDepth != 0 && Rlgl.FramebufferComplete(layerFramebuffer);
     }
 

@@ -135,6 +135,8 @@ internal sealed partial class SceneRenderer
         Raylib.DrawTexturePro(blurTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
+        // Raylib goes back to the window itself; a multisampled frame draws on in its own buffer.
+        Rlgl.EnableFramebuffer(screenFramebuffer);
 
         // The window's own 2D matrices are in place again here, pixels from the top left. Render textures are stored
         // bottom-up; a negative source height turns the picture the right way.

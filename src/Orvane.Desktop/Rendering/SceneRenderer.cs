@@ -61,11 +61,13 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
         drawing = true;
         textures.CollectReleased();
         list.Collect(world);
-        if (list.Cameras.Count == 0)
+        BeginWindowSamples();
+        if (list.Cameras.Count == 0 || screenFramebuffer != 0)
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Window cameras take their size (and so their aspect) from the input model, which the host set this frame.
         foreach (var camera in list.Cameras.ToArray())
             RenderCamera(camera);
+        EndWindowSamples();
         drawing = false;
     }
 
@@ -91,9 +93,11 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
             // Hooks first: a mirror renders its own camera inside this call, before this camera binds its target.
             DrawList.NotifyWillRender(camera, visible);
             bool blurred = camera.BlurEnabled && camera.TargetTexture is null;
-            BindTarget(camera, blurred);
+            uint resolveInto = BindTarget(camera, blurred);
             DrawScene(camera, visible);
             Rlgl.DrawRenderBatchActive();
+            if (resolveInto != 0)
+                TargetSamples(camera.PixelWidth, camera.PixelHeight).ResolveInto(resolveInto, withDepth: false);
             BindScreen();
             if (blurred)
                 DrawBlurred();
@@ -104,13 +108,18 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
         }
     }
 
-    private void BindTarget(Camera camera, bool blurred)
+    /// <summary>Binds the camera's target; the framebuffer a multisampled pass must be resolved into afterwards, or 0.</summary>
+    private uint BindTarget(Camera camera, bool blurred)
     {
         Rlgl.DrawRenderBatchActive();
         int w = camera.PixelWidth, h = camera.PixelHeight;
+        uint resolveInto = 0;
         if (camera.TargetTexture is { } target)
         {
-            Rlgl.EnableFramebuffer(textures.Target(target).Id);
+            uint id = textures.Target(target).Id;
+            uint samples = SamplesFor(TargetSamples(w, h), w, h);
+            Rlgl.EnableFramebuffer(samples != 0 ? samples : id);
+            resolveInto = samples != 0 ? id : 0;
         }
         else if (blurred)
         {
@@ -133,11 +142,13 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
             Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
             Rlgl.ClearScreenBuffers();
         }
+        return resolveInto;
     }
 
+    /// <summary>The window's picture: its multisampled buffer while the frame's cameras draw, else the window itself.</summary>
     private void BindScreen()
     {
-        Rlgl.DisableFramebuffer();
+        Rlgl.EnableFramebuffer(screenFramebuffer);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
@@ -218,6 +229,7 @@ internal sealed partial class SceneRenderer : IDisposable, IRenderBackend
         cloth.Dispose();
         blur.Dispose();
         DisposeLayer();
+        DisposeSamples();
         if (blurTarget.Id != 0)
             Raylib.UnloadRenderTexture(blurTarget);
         if (blurredPicture.Id != 0)

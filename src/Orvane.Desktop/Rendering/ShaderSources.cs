@@ -157,8 +157,9 @@ internal static class ShaderSources
             ivec2 p = ivec2(gl_FragCoord.xy);
             vec4 c = texelFetch(layerColor, p, 0);
             // The cloth marks its pixels with alpha 0: they get its mirror picture, as the cloth's own shader adds it.
+            // A multisampled layer's edge pixels are part cloth: they get that part.
             vec3 r = texture(mirror, gl_FragCoord.xy / screenSize).rgb;
-            finalColor = vec4(c.rgb + (c.a == 0.0 ? r * reflectionStrength : vec3(0.0)), 1.0);
+            finalColor = vec4(c.rgb + r * reflectionStrength * (1.0 - c.a), 1.0);
             gl_FragDepth = texelFetch(layerDepth, p, 0).r;
         }
         """;

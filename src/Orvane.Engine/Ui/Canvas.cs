@@ -19,10 +19,25 @@ public sealed class Canvas : Behaviour
     /// <summary>The window size in pixels, as the host reports it.</summary>
     public Vector2 ScreenSize => World.Input.ScreenSize;
 
-    /// <summary>Pixels per canvas unit.</summary>
-    public float ScaleFactor => ScreenSize.X > 0f && ScreenSize.Y > 0f
-        ? MathF.Min(ScreenSize.X / ReferenceResolution.X, ScreenSize.Y / ReferenceResolution.Y)
-        : 1f;
+    /// <summary>
+    /// The smallest canvas, in units, that everything laid out on it still fits in (null: the reference size). The
+    /// player's UI scale enlarges the canvas only until it would be smaller than this.
+    /// </summary>
+    public Vector2? MinimumSize { get; set; }
+
+    /// <summary>Pixels per canvas unit: the fit of the reference size, times the UI scale as far as the minimum size allows.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (ScreenSize.X <= 0f || ScreenSize.Y <= 0f)
+                return 1f;
+            float fit = MathF.Min(ScreenSize.X / ReferenceResolution.X, ScreenSize.Y / ReferenceResolution.Y);
+            Vector2 least = MinimumSize ?? ReferenceResolution;
+            float room = MathF.Min(ScreenSize.X / least.X, ScreenSize.Y / least.Y);
+            return MathF.Max(fit, MathF.Min(fit * World.Display.UiScale, room));
+        }
+    }
 
     /// <summary>The canvas in canvas units: at least the reference size, the window's aspect widening one side.</summary>
     public Vector2 Size => ScreenSize / ScaleFactor;

@@ -39,7 +39,7 @@ public sealed partial class mainScript
     public const int TOTAL_CUE_COUNT = 6;
     public const int TOTAL_TABLE_COLORS = 10;
     public const int TOTAL_PATTERNS = 11;
-    public const int TOTAL_SETTINGS_GROUPS = 3;
+    public const int TOTAL_SETTINGS_GROUPS = 4;
     public const int TOTAL_STATS_ROWS = 6;
     public const float STATS_ROW_HEIGHT = 65f;
     public const float STATS_ROW_SPACING = 0f;

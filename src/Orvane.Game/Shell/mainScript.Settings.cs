@@ -5,7 +5,7 @@ namespace Orvane.Game;
 
 /// <summary>
 /// The settings screen: the guide, auto-aim and tap-to-aim, the shot control and hand, the sensitivity, sound and
-/// music, in three groups behind tabs. Every choice goes straight into the saved record, which the rest of the game
+/// music, and the display, in four groups behind tabs. Every choice goes straight into the saved record, which the rest of the game
 /// reads as it plays, so it holds from the next frame; leaving the screen writes the record to its file.
 /// </summary>
 public sealed partial class mainScript
@@ -13,9 +13,6 @@ public sealed partial class mainScript
     private const string SETTINGS_PATH = SCREENS_PARENT_PATH + "Settings/";
     private const string SETTINGS_PARENT_PATH = SETTINGS_PATH + "Box/Parent/";
     private const string SETTINGS_PREVIEW_NAME = "cameraRenderTextureUI";
-
-    /// <summary>A tab with no group of its own: the scene has it, start-up switches it off.</summary>
-    private const int SETTINGS_SPARE_TAB = TOTAL_SETTINGS_GROUPS;
 
     private const float SENSITIVITY_SNAP_LOW = 0.92f;
     private const float SENSITIVITY_SNAP_HIGH = 1.08f;
@@ -60,12 +57,11 @@ public sealed partial class mainScript
             int group = i;
             onClick(SETTINGS_PARENT_PATH + "TabGroup/TabBtn" + i, () => switchSettingsGroup(group));
         }
-        // The spare tab addresses no group; it only clicks, and start-up switches it off.
-        onClick(SETTINGS_PARENT_PATH + "TabGroup/TabBtn" + SETTINGS_SPARE_TAB, () => { });
         onClick(SETTINGS_PATH + "Box/PrevGroup", () => settingsGroupNextPrev(-1));
         onClick(SETTINGS_PATH + "Box/NextGroup", () => settingsGroupNextPrev(1));
         onClick(SETTINGS_PATH + "BackBtn", backButtonFunctions);
         setupKeyBindingsList();
+        setupDisplaySettingsUIFunctions();
     }
 
     /// <summary>Finds what the handlers update, switches off what the screen does not use, and shows the saved values.</summary>
@@ -87,10 +83,10 @@ public sealed partial class mainScript
             settingsTabBtnsTransArray[i] = World.FindRequired(SETTINGS_PARENT_PATH + "TabGroup/TabBtn" + i).Transform;
         }
         World.FindRequired(SETTINGS_PATH + "ResetGameBtn").SetActive(false);
-        World.FindRequired(SETTINGS_PARENT_PATH + "TabGroup/TabBtn" + SETTINGS_SPARE_TAB).SetActive(false);
         // Both buttons of a pair set the one choice both players share; the screen shows the first.
         World.FindRequired(SETTINGS_PARENT_PATH + "Group1/ControlBtn2").SetActive(false);
         World.FindRequired(SETTINGS_PARENT_PATH + "Group1/HandModeBtn2").SetActive(false);
+        findDisplaySettingsObjects();
         settingsInit();
     }
 
@@ -108,6 +104,7 @@ public sealed partial class mainScript
         settingsTapToAimToggle!.IsOn = saveData.tapToAimEnabled;
         settingsSoundToggle!.IsOn = saveData.soundEnabled;
         settingsMusicSlider!.Value = saveData.musicVolVal;
+        showDisplaySettings();
         switchSettingsGroup(curSettingsGroup);
     }
 

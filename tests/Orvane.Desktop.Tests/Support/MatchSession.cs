@@ -67,6 +67,30 @@ public sealed class MatchSession : IDisposable
     /// <summary>The game's own name for a file of ours: the same path, or the Windows one where it runs under Wine.</summary>
     public string HostPath(string path) => program is null ? path : program.HostPath(path);
 
+    /// <summary>
+    /// The game on a screen of this size, its window as the game chooses (no --width and --height unless in
+    /// <paramref name="options"/>, so a kept placement counts), the intro skipped.
+    /// </summary>
+    public static MatchSession StartOnScreen(int screenWidth, int screenHeight, params string[] options)
+    {
+        var session = new MatchSession(new XvfbDisplay(screenWidth, screenHeight), Directory.CreateTempSubdirectory("orvane-match-").FullName, null)
+        {
+            sizeOptions = false,
+        };
+        try
+        {
+            session.Launch(["--skip-intro", .. options]);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    private bool sizeOptions = true;
+
     private static MatchSession StartOn(int width, int height, string? saveJson, string[] options) =>
         StartOn(width, height, saveJson is null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["save.dat"] = saveJson }, options);
 
@@ -106,14 +130,14 @@ public sealed class MatchSession : IDisposable
         string[] args =
         [
             "--trace", HostPath(TracePath), "--data-dir", HostPath(DataDir),
-            "--width", $"{width}", "--height", $"{height}", .. exitAfter, .. options,
+            .. (sizeOptions ? new[] { "--width", $"{width}", "--height", $"{height}" } : []), .. exitAfter, .. options,
         ];
         Game = program is null ? GameProcess.Start(display.Display, args) : GameProcess.StartBare(program, display.Display, Folder, args);
         TraceFile.WaitFor(TracePath, Game, e => e.Name == "start");
         Window = XInput.FindWindow(display);
         Input = new XInput(display, Window);
         // The first press needs a pointer position over the window.
-        Input.MoveTo(width / 2f, height / 2f);
+        Input.MoveTo(Window.Width / 2f, Window.Height / 2f);
     }
 
     /// <summary>Closes the window as its close button does and waits for the game to end; its exit code.</summary>
@@ -187,6 +211,18 @@ public sealed class MatchSession : IDisposable
     public string WindowProperty(string name) => display.Run("xprop", $"-id {Window.Id} -notype 32c {name}");
 
     /// <summary>Resizes the game's window as a window manager would.</summary>
+    /// <summary>Finds the window again after it moved or changed size, so that input lands where the game now is.</summary>
+    public void RefreshWindow()
+    {
+        Window = XInput.FindWindow(display);
+        Input = new XInput(display, Window);
+    }
+
+    /// <summary>The window's place and size on the screen now, as the X server has it.</summary>
+    public WindowGeometry Geometry() => XInput.FindWindow(display);
+
+    public void Move(int x, int y) => display.Run("xdotool", $"windowmove {Window.Id} {x} {y}");
+
     public void Resize(int width, int height) => display.Run("xdotool", $"windowsize {Window.Id} {width} {height}");
 
     /// <summary>The newest "ui.rect" of a traced canvas object (with what it holds), or null where there is none now.</summary>

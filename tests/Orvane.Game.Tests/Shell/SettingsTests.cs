@@ -24,7 +24,7 @@ public class SettingsTests
 
     private static string SpriteOf(MenusFixture f, string path) => f.Find(path).GetComponent<Image>()!.Sprite!.TextureName;
 
-    private static int[] ShownGroups(MenusFixture f) => [.. Enumerable.Range(0, 3).Where(i => f.Find(Parent + "Group" + i).ActiveSelf)];
+    private static int[] ShownGroups(MenusFixture f) => [.. Enumerable.Range(0, 4).Where(i => f.Find(Parent + "Group" + i).ActiveSelf)];
 
     private static int ClickSounds(MenusFixture f) => f.World.Audio.History.Count(r => r.Clip == "sfx.button");
 
@@ -35,7 +35,7 @@ public class SettingsTests
         Assert.True(f.Find(GAME_NAME_PATH).ActiveSelf is false);
         Assert.Equal([0], ShownGroups(f));
         Assert.Same(f.Find(Parent + "TabGroup/TabBtn0").Transform, f.Controller.settingsSelectedTabArrowTrans!.Parent);
-        foreach (var off in new[] { Screen + "ResetGameBtn", Parent + "TabGroup/TabBtn3", Group1 + "ControlBtn2", Group1 + "HandModeBtn2" })
+        foreach (var off in new[] { Screen + "ResetGameBtn", Group1 + "ControlBtn2", Group1 + "HandModeBtn2" })
             Assert.False(f.Find(off).ActiveSelf, off + " shows");
 
         Assert.Equal(("MEDIUM", "ui.guide.2"), (TextOf(f, Group0 + "GuideBtn/Text"), SpriteOf(f, Group0 + "GuideBtn/Image")));
@@ -185,7 +185,7 @@ public class SettingsTests
         Assert.Same(f.Find(Parent + "TabGroup/TabBtn2").Transform, marker.Parent);
         Assert.Equal(0, marker.GetSiblingIndex());
 
-        (string Arrow, int Group)[] steps = [("NextGroup", 0), ("NextGroup", 1), ("PrevGroup", 0), ("PrevGroup", 2), ("PrevGroup", 1)];
+        (string Arrow, int Group)[] steps = [("NextGroup", 3), ("NextGroup", 0), ("PrevGroup", 3), ("PrevGroup", 2), ("PrevGroup", 1)];
         foreach (var (arrow, group) in steps)
         {
             f.Click(Screen + "Box/" + arrow);
@@ -200,9 +200,8 @@ public class SettingsTests
         f.Host.RunSeconds(0.5f);
         Assert.Equal(1f, marker.LocalScale.X, 0.01f);
 
-        // The spare tab and any index past the groups address nothing.
-        f.Find(Parent + "TabGroup/TabBtn3").GetComponent<Button>()!.OnClick.Invoke();
-        f.Controller.switchSettingsGroup(3);
+        // Any index past the groups addresses nothing.
+        f.Controller.switchSettingsGroup(4);
         f.Controller.switchSettingsGroup(-1);
         Assert.Equal([0], ShownGroups(f));
         Assert.Equal(0, f.Controller.curSettingsGroup);

@@ -153,16 +153,22 @@ public class WiringTableTests
         yield return new(Settings + "Parent/Group2/SoundEnabled", On.Toggle, Where.Menus, 0, f => Assert.Equal(f.IsOn(Settings + "Parent/Group2/SoundEnabled"), f.Controller.saveData.soundEnabled), f => f.Controller.switchSettingsGroup(2));
         yield return new(Settings + "Parent/Group2/SoundEnabled", On.PointerClick, Where.Menus, 1, Nothing, f => f.Controller.switchSettingsGroup(2));
         yield return new(Settings + "Parent/Group2/MusicSlider", On.Slider, Where.Menus, 0, f => Assert.Equal(f.SliderValue(Settings + "Parent/Group2/MusicSlider"), f.Controller.saveData.musicVolVal), f => f.Controller.switchSettingsGroup(2));
-        for (int i = 0; i < 3; i++)
+        const string Display = Settings + "Parent/Group3/";
+        yield return new(Display + "FullscreenEnabled", On.Toggle, Where.Menus, 0, f => Assert.Equal(f.IsOn(Display + "FullscreenEnabled"), f.World.Display.Fullscreen), f => f.Controller.switchSettingsGroup(3));
+        yield return new(Display + "FullscreenEnabled", On.PointerClick, Where.Menus, 1, Nothing, f => f.Controller.switchSettingsGroup(3));
+        yield return new(Display + "VSyncEnabled", On.Toggle, Where.Menus, 0, f => Assert.Equal(f.IsOn(Display + "VSyncEnabled"), f.World.Display.VSync), f => f.Controller.switchSettingsGroup(3));
+        yield return new(Display + "VSyncEnabled", On.PointerClick, Where.Menus, 1, Nothing, f => f.Controller.switchSettingsGroup(3));
+        yield return new(Display + "AntiAliasingBtn", On.Click, Where.Menus, 1, f => Assert.Equal(2, f.World.Display.Samples), f => f.Controller.switchSettingsGroup(3));
+        yield return new(Display + "FrameCapBtn", On.Click, Where.Menus, 1, f => Assert.Equal(120, f.World.Display.FrameCap), f => f.Controller.switchSettingsGroup(3));
+        yield return new(Display + "UiScaleBtn", On.Click, Where.Menus, 1, f => Assert.Equal(125, f.World.Display.UiScalePercent), f => f.Controller.switchSettingsGroup(3));
+        for (int i = 0; i < 4; i++)
         {
             int group = i;
             yield return new(Settings + "Parent/TabGroup/TabBtn" + i, On.Click, Where.Menus, 1, f => Assert.Equal(group, f.Controller.curSettingsGroup),
-                f => f.Controller.switchSettingsGroup((group + 1) % 3));
+                f => f.Controller.switchSettingsGroup((group + 1) % 4));
         }
-        // The fourth tab has no group of its own; whatever it does, it stays within the three.
-        yield return new(Settings + "Parent/TabGroup/TabBtn3", On.Click, Where.Menus, 1, f => Assert.InRange(f.Controller.curSettingsGroup, 0, 2), Hidden: true);
-        yield return new(Settings + "PrevGroup", On.Click, Where.Menus, 1, f => Assert.Equal(2, f.Controller.curSettingsGroup), f => f.Controller.switchSettingsGroup(0));
-        yield return new(Settings + "NextGroup", On.Click, Where.Menus, 1, f => Assert.Equal(0, f.Controller.curSettingsGroup), f => f.Controller.switchSettingsGroup(2));
+        yield return new(Settings + "PrevGroup", On.Click, Where.Menus, 1, f => Assert.Equal(3, f.Controller.curSettingsGroup), f => f.Controller.switchSettingsGroup(0));
+        yield return new(Settings + "NextGroup", On.Click, Where.Menus, 1, f => Assert.Equal(0, f.Controller.curSettingsGroup), f => f.Controller.switchSettingsGroup(3));
         yield return new(Root + "Settings/BackBtn", On.Click, Where.Menus, 1, Back(SCREENS.MainMenu));
         yield return new(Root + "Stats/BackBtn", On.Click, Where.Menus, 1, Back(SCREENS.MainMenu));
 

@@ -14,9 +14,16 @@ public static class MainCanvas
     public const string CANVAS_NAME = "Canvas";
     public const string ALL_PARENT_NAME = "AllParent";
 
+    /// <summary>
+    /// The smallest canvas the screens still fit in: the main menu's bottom row needs about 1210 units across, the pause screen 654 high. The player's UI scale
+    /// enlarges the canvas only this far.
+    /// </summary>
+    public static readonly Vector2 MinimumSize = new(1216f, 656f);
+
     public static Canvas Build(World world)
     {
         var canvas = UiFactory.CreateCanvas(world, CANVAS_NAME);
+        canvas.MinimumSize = MinimumSize;
         var allParent = UiFactory.Stretched(world, ALL_PARENT_NAME, canvas.Transform);
         BuildGameName(world, allParent.Transform);
 

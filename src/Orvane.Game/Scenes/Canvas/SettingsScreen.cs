@@ -12,17 +12,18 @@ namespace Orvane.Game.Scenes;
 /// "TabGroup/TabBtn0".."TabBtn3" (the marker "SelectedArrow" starts under the first) and their pages: "Group0"
 /// aiming ("GuideBtn" with its "Image" and "Text", the toggles "AutoAimEnabled" and "TapToAimEnabled"), "Group1"
 /// controls ("ControlBtn1" and "ControlBtn2" with "Image" and "Text", "HandModeBtn1" and "HandModeBtn2" with "Text",
-/// "SensitivitySlider", "KeysBtn") and "Group2" sound ("SoundEnabled", "MusicSlider"); "BackBtn", "ResetGameBtn" and the keyboard's list "KeysPanel". Start-up
-/// switches off the fourth tab, the second control and hand buttons and the reset button.
+/// "SensitivitySlider", "KeysBtn"), "Group2" sound ("SoundEnabled", "MusicSlider") and "Group3" display (see
+/// <see cref="SettingsDisplayGroup"/>); "BackBtn", "ResetGameBtn" and the keyboard's list "KeysPanel". Start-up
+/// switches off the second control and hand buttons and the reset button.
 /// </summary>
 public static class SettingsScreen
 {
-    public static readonly string[] TabCaptions = ["AIMING", "CONTROLS", "SOUND", "MORE"];
+    public static readonly string[] TabCaptions = ["AIMING", "CONTROLS", "SOUND", "DISPLAY"];
 
     public const float MIN_SENSITIVITY = 0.5f;
     public const float MAX_SENSITIVITY = 1.5f;
 
-    private const float TAB_WIDTH = 220f;
+    private const float TAB_WIDTH = 210f;
     private const float TAB_GAP = 12f;
     private static readonly Vector2 PictureButtonSize = new(300f, 250f);
     private static readonly Vector2 PictureSize = new(256f, 160f);
@@ -62,6 +63,8 @@ public static class SettingsScreen
         music.SetValueWithoutNotify(0.75f);
         EndCaptions(world, music.Transform, "OFF", "FULL");
 
+        SettingsDisplayGroup.Build(world, Group(world, parent.Transform, 3));
+
         BackButton(world, container);
         var reset = Button(world, "ResetGameBtn", container, new Vector2(190f, 68f), new Vector2(-36f, 30f), CanvasStyle.Danger, "RESET", 26f)
             .Anchor(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f));
@@ -79,8 +82,7 @@ public static class SettingsScreen
 
     private static void BuildTabs(World world, Transform parent)
     {
-        // The fourth tab is laid out after the three shown, so that with it off the three stay centred.
-        TabRow(world, parent, TabCaptions, TAB_WIDTH, TAB_GAP, 22f, -(TabCaptions.Length - 2) * (TAB_WIDTH + TAB_GAP) / 2f);
+        TabRow(world, parent, TabCaptions, TAB_WIDTH, TAB_GAP, 22f, -(TabCaptions.Length - 1) * (TAB_WIDTH + TAB_GAP) / 2f);
     }
 
     private static Transform Group(World world, Transform parent, int index)
@@ -107,7 +109,7 @@ public static class SettingsScreen
         Label(world, "Text", rect.Transform, caption, 26f, new Vector2(PictureButtonSize.X - 20f, 40f), new Vector2(0f, -90f), bold: true);
     }
 
-    private static void TextButton(World world, Transform parent, string name, string heading, Vector2 at, string caption)
+    internal static void TextButton(World world, Transform parent, string name, string heading, Vector2 at, string caption)
     {
         var rect = Button(world, name, parent, new Vector2(300f, 64f), at, Blue, caption, 26f);
         Heading(world, rect.Transform, "Heading", heading, new Vector2(0f, 52f));
