@@ -14,14 +14,16 @@ public sealed class NativeHeapTests
             return;
         NativeHeap.Configure();
         // Freeing a large mapped block is what makes glibc serve later large blocks from its heap, where they stay.
-        Marshal.FreeHGlobal(Touched(16 * MiB));
+        // Blocks this large cannot be served from free space the rest of the test process left in the heap: with the
+        // threshold fixed, nothing of that size has gone there.
+        Marshal.FreeHGlobal(Touched(30 * MiB));
         long before = MappedBytes();
-        nint block = Touched(2 * MiB);
-        long held = MappedBytes() - before;
+        nint block = Touched(12 * MiB);
+        long held = MappedBytes();
         Marshal.FreeHGlobal(block);
-        long after = MappedBytes() - before;
-        Assert.True(held >= 2 * MiB, $"the 2 MiB block came from the heap ({held} bytes mapped for it)");
-        Assert.True(after < MiB, $"{after} bytes stayed mapped after the block was freed");
+        long after = MappedBytes();
+        Assert.True(held - before >= 12 * MiB, $"the 12 MiB block came from the heap ({held - before} bytes mapped for it)");
+        Assert.True(held - after >= 12 * MiB, $"only {held - after} bytes went back when the block was freed");
     }
 
     private static nint Touched(int bytes)
