@@ -168,19 +168,7 @@ public sealed class EventSystem : Behaviour, IInputReceiver
             Send<IPointerEnterHandler>(target, h => h.OnPointerEnter(data));
     }
 
-    private GameObject? Hit(Vector2 screen)
-    {
-        for (int i = items.Count - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            if (!item.Graphic.RaycastTarget || !item.BlocksRaycasts || !item.ScreenRect.Contains(screen))
-                continue;
-            if (item.Clip is { } clip && !clip.Contains(screen))
-                continue;
-            return item.Graphic.GameObject;
-        }
-        return null;
-    }
+    private GameObject? Hit(Vector2 screen) => UiWalker.Hit(items, screen);
 
     /// <summary>The first object from <paramref name="start"/> upwards with a live handler of the kind.</summary>
     private static GameObject? Find<T>(GameObject? start) where T : class

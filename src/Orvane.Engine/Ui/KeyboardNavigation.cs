@@ -179,19 +179,7 @@ public sealed class KeyboardNavigation
         targets.Reverse();
     }
 
-    private GameObject? Hit(Vector2 screen)
-    {
-        for (int i = items.Count - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            if (!item.Graphic.RaycastTarget || !item.BlocksRaycasts || !item.ScreenRect.Contains(screen))
-                continue;
-            if (item.Clip is { } clip && !clip.Contains(screen))
-                continue;
-            return item.Graphic.GameObject;
-        }
-        return null;
-    }
+    private GameObject? Hit(Vector2 screen) => UiWalker.Hit(items, screen);
 
     /// <summary>The element a press on <paramref name="hit"/> would reach: the first control or clickable object upwards.</summary>
     private static GameObject? TargetOf(GameObject? hit)

@@ -26,6 +26,21 @@ public static class UiWalker
             Walk(canvas.Transform, canvas.ScaleFactor, null, true, into);
     }
 
+    /// <summary>The top-most raycast target of <paramref name="items"/> (as <see cref="Collect"/> lists them) under a screen point.</summary>
+    public static GameObject? Hit(List<UiDrawItem> items, System.Numerics.Vector2 screen)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (!item.Graphic.RaycastTarget || !item.BlocksRaycasts || !item.ScreenRect.Contains(screen))
+                continue;
+            if (item.Clip is { } clip && !clip.Contains(screen))
+                continue;
+            return item.Graphic.GameObject;
+        }
+        return null;
+    }
+
     private static void Walk(Transform t, float scale, UiRect? clip, bool blocks, List<UiDrawItem> into)
     {
         var obj = t.GameObject;
