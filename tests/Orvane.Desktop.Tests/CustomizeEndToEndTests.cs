@@ -112,10 +112,11 @@ public sealed class CustomizeEndToEndTests
         return session.Shoot($"customize-{name}-{width}x{height}");
     }
 
-    // Open cloth in the middle of the table's far half as the customize station sees it, clear of the cue ball and its
-    // mirror image, as fractions of the window (rows from the top).
+    // Open cloth on the near half of the table as the customize station sees it, left of the cue ball and its mirror
+    // image, as fractions of the window (rows from the top). Near, so the pattern's thin lines are drawn from a fine
+    // mip level: in a 4 : 3 window the station sees the whole table, and the far cloth's lines fade into its colour.
     private static (int, int, int, int) ClothRegion(int width, int height) =>
-        ((int)(width * 0.33f), (int)(height * 0.30f), (int)(width * 0.42f), (int)(height * 0.34f));
+        ((int)(width * 0.30f), (int)(height * 0.45f), (int)(width * 0.45f), (int)(height * 0.55f));
 
     // Beyond the table, where the room's walls or the dark floor show.
     private static (int, int, int, int) RoomRegion(int width, int height) =>
