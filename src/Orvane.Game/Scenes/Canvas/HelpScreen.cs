@@ -31,7 +31,7 @@ public static class HelpScreen
         $"Drag the power meter's knob down and let go, or hold {key(KeyAction.Shoot)} and let go: a longer pull hits harder.",
         $"At the break or after a foul, drag the cue ball (or move it with {moveKeys(key)}), then click OK or press {key(KeyAction.Confirm)}.",
         $"Click the spin button or press {key(KeyAction.Spin)}, then click the ball where the cue should strike it, then OK.",
-        $"The camera button or {key(KeyAction.Camera)} switches views. The right button drags the view round, the middle one turns it to a ball; the wheel zooms.",
+        $"The camera button or {key(KeyAction.Camera)} switches views. Right-drag to look round, middle-click a ball to face it; the wheel zooms.",
         $"The pause button, {key(KeyAction.Pause)} or Escape pauses the match; the rules and this page are there too.",
     ];
 
