@@ -63,6 +63,13 @@ public sealed partial class InputState
 
     public bool GetKeyUp(Key key) => released.Contains(key);
 
+    /// <summary>
+    /// Either of a modifier's keys is down, or went down this frame: a chord typed faster than a frame (Shift pressed
+    /// and let go around Tab) still carries its modifier.
+    /// </summary>
+    public bool GetModifier(Key left, Key right) =>
+        held.Contains(left) || held.Contains(right) || pressed.Contains(left) || pressed.Contains(right);
+
     /// <summary>The back key (Escape) was released this frame.</summary>
     public bool BackReleased => released.Contains(Key.Escape);
 

@@ -102,7 +102,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IFocusHandler
             DeactivateField();
             return;
         }
-        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        bool control = input.GetModifier(Key.LeftControl, Key.RightControl);
         if (control)
         {
             if (input.GetKeyDown(Key.A))

@@ -59,7 +59,7 @@ public sealed class KeyboardNavigation
     {
         if (!Enabled)
             return false;
-        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        bool shift = input.GetModifier(Key.LeftShift, Key.RightShift);
         if (input.GetKeyDown(Key.Tab))
         {
             // A text field hands Tab on to the next text field, whose edit begins; with none other, to the next element.

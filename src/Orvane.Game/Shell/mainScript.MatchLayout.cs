@@ -42,6 +42,7 @@ public sealed partial class mainScript
             ok.AnchoredPosition = l.OkPosition;
         }
         placeSpinPanel(l);
+        World.Find(NOTIFICATION_PATH)?.GetComponent<notificationScript>()?.placeShown(l.NotificationY);
         foreach (var top in new[] { "PlayersParent", "GuiBallDisplay" })
         {
             if (World.Find(IN_GAME_PATH + top) is { } o)

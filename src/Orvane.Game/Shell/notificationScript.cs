@@ -29,11 +29,21 @@ public sealed class notificationScript : Behaviour
     /// <summary>The shown position: the authored anchored y, captured before the banner first moves.</summary>
     internal float TargetPosY => targetPosY;
 
+    /// <summary>Moves the banner's shown position (the match screen's layout decides it); a banner on show follows.</summary>
+    internal void placeShown(float y)
+    {
+        targetPosY = y;
+        placed = true;
+    }
+
+    private bool placed;
+
     protected override void Awake()
     {
         rectTransform = GameObject.Rect();
         notifCanvasGroup = GetComponent<CanvasGroup>() ?? throw new InvalidOperationException($"\"{GameObject.Path}\" needs a CanvasGroup");
-        targetPosY = rectTransform.AnchoredPosition.Y;
+        if (!placed)
+            targetPosY = rectTransform.AnchoredPosition.Y;
         rectTransform.SetAnchoredY(targetPosY * (1f - notifAnimValue));
         notifCanvasGroup.Alpha = 1f;
         var textObj = Transform.Find("Text")?.GameObject ?? throw new InvalidOperationException($"Missing scene object \"{GameObject.Path}/Text\"");

@@ -62,6 +62,17 @@ public class KeyboardNavigationTests
             F.Host.RunFrame();
         }
 
+        /// <summary>Shift and the key pressed and let go within one frame, as a quick typist or xdotool does.</summary>
+        public void QuickShift(Key key)
+        {
+            var input = F.World.Input;
+            input.PressKey(Key.LeftShift);
+            input.PressKey(key);
+            input.ReleaseKey(key);
+            input.ReleaseKey(Key.LeftShift);
+            F.Host.RunFrame();
+        }
+
         public void Type(string text)
         {
             F.World.Input.TypeText(text);
@@ -95,6 +106,8 @@ public class KeyboardNavigationTests
         f.Tap(Key.Tab, shift: true);
         Assert.Equal("ok", f.FocusedName);
         Assert.Equal(UiFixture.CentreOf(f.Ok), f.Nav.FocusRect!.Value.Center);
+        f.QuickShift(Key.Tab);
+        Assert.Equal("slider", f.FocusedName);
     }
 
     [Fact]

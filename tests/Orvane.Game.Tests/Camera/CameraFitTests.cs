@@ -95,6 +95,26 @@ public class CameraFitTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_notification_shows_under_the_players_and_the_side_buttons_not_over_them(float width, float height)
+    {
+        var (game, c) = InMatch(width, height);
+        c.findNotificationObjects();
+        game.World.FindRequired(InGame + "PlayersParent/P1/ScaleParent").Transform.LocalScale = c.igPlayerScaleBig;
+        c.showNotification("Player 1 has won the toss and will break first.", 4f);
+        game.Host.RunSeconds(2f);
+        var banner = game.World.FindRequired(mainScript.NOTIFICATION_PATH).Rect().ScreenRect;
+        Assert.True(banner.Width > 100f && banner.YMax <= height, $"at {width} x {height} the banner is at {banner}");
+        foreach (var path in new[] { "PlayersParent/P1/ScaleParent", "PlayersParent/P2/ScaleParent", "GuiBallDisplay",
+            "LeftSideBtnsParent/PauseBtn", "LeftSideBtnsParent/CameraBtn", "LeftSideBtnsParent/SpinBtn" })
+        {
+            var r = game.World.FindRequired(InGame + path).Rect().ScreenRect;
+            bool over = r.X < banner.XMax - 1f && banner.X < r.XMax - 1f && r.Y < banner.YMax - 1f && banner.Y < r.YMax - 1f;
+            Assert.False(over, $"at {width} x {height} the banner at {banner} covers {path} at {r}");
+        }
+    }
+
     [Fact]
     public void A_window_minimised_to_nothing_and_brought_back_shows_the_whole_table_again()
     {

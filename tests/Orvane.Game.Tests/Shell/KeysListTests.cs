@@ -49,6 +49,8 @@ public class KeysListTests
         Tap(f, Key.X);
         Assert.Equal(("X", "VIEW UP is now X"), (KeyOf(f, KeyAction.ViewUp), Text(f, Panel + "Box/Message")));
         Assert.Equal(Key.X, f.Controller.keyBindings[KeyAction.ViewUp]);
+        // How To Play no longer says "the arrows" move a cue ball in hand.
+        Assert.Contains("move it with LEFT, RIGHT, X and DOWN", Text(f, "Canvas/AllParent/Help/Group/Item2/Text"));
 
         // Escape stops a wait, then closes the list, then leaves the screen.
         f.Click(Rows + "Row" + (int)KeyAction.Shoot);
@@ -66,6 +68,7 @@ public class KeysListTests
         Assert.Equal("X", KeyOf(again, KeyAction.ViewUp));
         again.Click(Panel + "Box/DefaultsBtn");
         Assert.Equal("UP", KeyOf(again, KeyAction.ViewUp));
+        Assert.Contains("move it with the arrows", Text(again, "Canvas/AllParent/Help/Group/Item2/Text"));
     }
 
     [Fact]

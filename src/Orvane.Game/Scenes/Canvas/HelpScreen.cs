@@ -29,13 +29,23 @@ public static class HelpScreen
     [
         $"Drag the table or hold {key(KeyAction.AimLeft)} / {key(KeyAction.AimRight)} to turn the cue, Shift for fine aim. {key(KeyAction.NextBall)} aims at a ball to hit.",
         $"Drag the power meter's knob down and let go, or hold {key(KeyAction.Shoot)} and let go: a longer pull hits harder.",
-        $"After a foul, drag the cue ball (or move it with the arrows), then click OK or press {key(KeyAction.Confirm)}.",
+        $"At the break or after a foul, drag the cue ball (or move it with {moveKeys(key)}), then click OK or press {key(KeyAction.Confirm)}.",
         $"Click the spin button or press {key(KeyAction.Spin)}, then click the ball where the cue should strike it, then OK.",
-        $"The camera button or {key(KeyAction.Camera)} switches views. Drag with the right button to look round; the wheel zooms.",
+        $"The camera button or {key(KeyAction.Camera)} switches views. Right-drag to look round, middle-click a ball to face it; the wheel zooms.",
         $"The pause button, {key(KeyAction.Pause)} or Escape pauses the match; the rules and this page are there too.",
     ];
 
-    private static readonly (string Icon, string Heading, string Body)[] MouseItems =
+    /// <summary>The keys that move a cue ball in hand: the aim and view keys, "the arrows" while they are.</summary>
+    private static string moveKeys(Func<KeyAction, string> key)
+    {
+        KeyAction[] moves = [KeyAction.AimLeft, KeyAction.AimRight, KeyAction.ViewUp, KeyAction.ViewDown];
+        var names = moves.Select(key).ToArray();
+        return names.SequenceEqual(moves.Select(a => KeyBindings.KeyName(KeyBindings.Default(a))))
+            ? "the arrows"
+            : $"{names[0]}, {names[1]}, {names[2]} and {names[3]}";
+    }
+
+        private static readonly (string Icon, string Heading, string Body)[] MouseItems =
     [
         ("ui.hand", "MOUSE", "Hold the left button and drag to aim, or to pull the power meter; click the buttons on the screen."),
         ("ui.icon.pause", "KEYBOARD", "Escape pauses a match and goes back in the menus; Return ends typing a name."),

@@ -13,8 +13,11 @@ namespace Orvane.Game.Scenes;
 /// </summary>
 public static class InGameScreen
 {
-    /// <summary>The banner's shown position: its bottom edge this far below the top of the screen.</summary>
-    public const float NOTIFICATION_SHOWN_Y = -150f;
+    /// <summary>
+    /// The banner's shown position: its bottom edge this far below the top of the screen, so that the banner (about
+    /// 80 high) lies under the players' band.
+    /// </summary>
+    public const float NOTIFICATION_SHOWN_Y = -(MatchScreenLayout.TOP_BAND + 90f);
 
     private static readonly Color BannerColor = new(0.05f, 0.08f, 0.12f, 0.85f);
 

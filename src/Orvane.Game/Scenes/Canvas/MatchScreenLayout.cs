@@ -84,6 +84,12 @@ public sealed record MatchScreenLayout
     /// <summary>The spin button's centre on the canvas.</summary>
     public Vector2 SpinButtonCentre { get; init; }
 
+    /// <summary>
+    /// The notification banner's shown position (its bottom edge, down from the top): under the players' band, and in
+    /// a tall canvas under the row of side buttons too, so that it never hides the turn bar or the groups.
+    /// </summary>
+    public float NotificationY { get; init; }
+
     public static MatchScreenLayout For(Vector2 canvas, bool leftHand) =>
         canvas.X < canvas.Y ? TallLayout(canvas, leftHand) : WideLayout(canvas, leftHand);
 
@@ -100,6 +106,7 @@ public sealed record MatchScreenLayout
         {
             Tall = false,
             TableRect = table,
+            NotificationY = InGameScreen.NOTIFICATION_SHOWN_Y,
             // Seen in perspective the picture keeps its size and the cue ball the window's middle across, the aim
             // straight up the screen; it moves down, so that the far cushion lies below the players' band.
             ViewRect = new UiRect(0f, -PERSPECTIVE_DROP, w, h),
@@ -128,6 +135,7 @@ public sealed record MatchScreenLayout
         {
             Tall = true,
             TableRect = new UiRect(0f, bottom, w, h - above - bottom),
+            NotificationY = InGameScreen.NOTIFICATION_SHOWN_Y - TALL_BUTTON_BAND,
             ViewRect = new UiRect(0f, 0f, w, h - above),
             StationRect = new UiRect(0f, 0f, w, h - above),
             SideSize = new Vector2(rowWidth, TALL_BUTTON_BAND),
