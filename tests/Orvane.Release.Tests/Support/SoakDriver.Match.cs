@@ -44,6 +44,24 @@ public sealed partial class SoakDriver
     /// </summary>
     private void PlayMatch(Func<bool> leave, bool pool)
     {
+        try
+        {
+            PlayUntilLeft(leave, pool);
+        }
+        catch (MatchEnded ended)
+        {
+            LeaveResult(ended.Complete);
+        }
+    }
+
+    /// <summary>The match ended while the driver was going to pause it: the last shot's result comes a moment after its rest.</summary>
+    private sealed class MatchEnded(JsonElement complete) : Exception("the match ended before the pause")
+    {
+        public JsonElement Complete { get; } = complete;
+    }
+
+    private void PlayUntilLeft(Func<bool> leave, bool pool)
+    {
         var toss = Await(e => e.Name == "toss" && Frame(e.Json) > matchFrame, TimeSpan.FromSeconds(60), "the toss");
         bool person = toss.GetProperty("breaker").GetString() == "PLAYER_1", inHand = true;
         // Strikes are followed by their frames: an illegal break is racked again and the count of shots starts over.
@@ -217,7 +235,10 @@ public sealed partial class SoakDriver
             ClickCentre(session.SettledUiRect(PauseBtn));
         else
             session.Input.Key("Escape");
-        Await(e => e.Name == "paused" && Frame(e.Json) > before, TimeSpan.FromSeconds(15), "the pause after PAUSE or Escape");
+        var paused = Await(e => e.Name == "paused" && Frame(e.Json) > before || e.Name == "gameComplete" && Frame(e.Json) > matchFrame,
+            TimeSpan.FromSeconds(15), "the pause after PAUSE or Escape");
+        if (paused.GetProperty("event").GetString() == "gameComplete")
+            throw new MatchEnded(paused);
         menu.WaitForScreen("Pause", before);
     }
 
