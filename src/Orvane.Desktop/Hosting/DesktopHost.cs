@@ -92,8 +92,7 @@ internal sealed class DesktopHost
                 reason = frames >= options.ExitAfterFrames ? "frames" : world.QuitRequested ? "quit" : "window";
 
             world.Trace.Frame = world.Time.FrameCount + 1;
-            DesktopInput.Feed(world.Input, dt, world.Trace);
-            mode.Update();
+            mode.Update(DesktopInput.Feed(world.Input, dt, world.Trace));
             world.RunFrame(dt, () => Render(library, ui, last));
             sound?.Update(world);
             // About once a minute: what the C heap holds free goes back to the system.

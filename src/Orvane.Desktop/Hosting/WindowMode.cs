@@ -42,17 +42,14 @@ internal sealed class WindowMode
         Apply();
     }
 
-    private static bool toggleAsked;
-
-    /// <summary>F11 or Alt+Enter was pressed (the input reads them, a tap however quick).</summary>
-    public static void AskToggle() => toggleAsked = true;
-
-    /// <summary>Once a frame, after the input is read: the toggle keys, then whatever the settings changed.</summary>
-    public void Update()
+    /// <summary>
+    /// Once a frame, after the input is read: <paramref name="toggle"/> when F11 or Alt+Enter went down (a tap however
+    /// quick), then whatever the settings changed.
+    /// </summary>
+    public void Update(bool toggle)
     {
-        if (toggleAsked)
+        if (toggle)
             display.Fullscreen = !display.Fullscreen;
-        toggleAsked = false;
         if (!fullscreen && !Raylib.IsWindowMinimized())
             windowed = Current();
         Apply();

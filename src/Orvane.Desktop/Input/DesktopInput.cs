@@ -21,8 +21,10 @@ internal static class DesktopInput
 
     private static readonly HashSet<int> taps = new();
 
-    public static void Feed(InputState input, float deltaTime, EventTrace trace)
+    /// <returns>Whether F11 or Alt+Enter went down: the window's own keys, which never reach the game.</returns>
+    public static bool Feed(InputState input, float deltaTime, EventTrace trace)
     {
+        bool toggle = false;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         input.ScreenSize = new Vector2(width, height);
         Vector2 mouse = Raylib.GetMousePosition();
@@ -67,11 +69,9 @@ internal static class DesktopInput
         foreach (var (key, raylibKey) in Keys)
         {
             bool tapped = taps.Contains((int)raylibKey) && !Raylib.IsKeyDown(raylibKey);
-            // The window's own keys (full screen) never reach the game.
             if (Hosting.WindowMode.IsToggleKey(raylibKey))
             {
-                if (Raylib.IsKeyPressed(raylibKey) || tapped)
-                    Hosting.WindowMode.AskToggle();
+                toggle |= Raylib.IsKeyPressed(raylibKey) || tapped;
                 continue;
             }
             if (Raylib.IsKeyPressed(raylibKey) || tapped)
@@ -83,6 +83,7 @@ internal static class DesktopInput
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             input.TypeText(char.ConvertFromUtf32(c));
+        return toggle;
     }
 
     /// <summary>Without the window system's events: each button's change since the last frame, as Raylib saw it.</summary>
