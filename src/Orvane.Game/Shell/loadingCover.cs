@@ -34,7 +34,7 @@ public sealed class loadingCover : Behaviour
     {
         float dt = World.Time.DeltaTime;
         elapsed += dt;
-        ring!.Rotate(new Vector3(0f, 0f, -350f * dt));
+        ring!.Rotate(new Vector3(0f, 0f, -logo.LOADING_RING_SPEED * dt));
         bar!.FillAmount = waitSeconds > 0f ? Math.Min(1f, elapsed / waitSeconds) : 1f;
     }
 }

@@ -22,6 +22,9 @@ public sealed class logo : Behaviour
     public const string LOADING_ROUND_PATH = "Canvas/Parent/LoadingGroup/LoadingRound";
     public const string LOADING_PROGRESS_PATH = "Canvas/Parent/LoadingGroup/LoadingBack/LoadingProgress";
 
+    /// <summary>Degrees a second the loading ring turns, here and on the cover that follows.</summary>
+    public const float LOADING_RING_SPEED = 350f;
+
     public const float START_LOADING_DELAY = 2.5f;
     public const float ACTIVATE_DELAY = 0.7f;
 
@@ -117,7 +120,7 @@ public sealed class logo : Behaviour
         }
         logoCanvasGroup!.Alpha = v;
         logoAnimValue = Mathf.SmoothDamp(v, logoAnimTarget, ref logoAnimVel, logoAnimTime, dt);
-        loadingRoundObjTransform!.Rotate(new Vector3(0f, 0f, -350f * dt));
+        loadingRoundObjTransform!.Rotate(new Vector3(0f, 0f, -LOADING_RING_SPEED * dt));
         if (loading && asyncLoading is not null)
         {
             loadingSmoothValue = Mathf.SmoothDamp(loadingSmoothValue, asyncLoading.Progress, ref loadingSmoothVel, 0.6f, dt);
