@@ -10,17 +10,18 @@ namespace Orvane.Release.Tests;
 /// The soak: one game played for a long while by <see cref="SoakDriver"/> with real X input and --stats, then closed
 /// by its window. It must leave no error in its log, still answer (close cleanly when asked and write its figures),
 /// keep its resident memory (sampled from /proc) and frame times steady. The everyday suite runs about a minute of the
-/// same route; ORVANE_WINDOW_SOAK_MINUTES runs the long one (see the README's Soak note). Each run writes its figures
-/// to TestResults/soak-*.txt and prints them.
+/// same route on the tests' build; ORVANE_WINDOW_SOAK_MINUTES runs the long one on the published build, as a player
+/// runs it (see the README's Soak note). Each run writes its figures to TestResults/soak-*.txt and prints them.
 /// </summary>
-public sealed class WindowSoakTests(ITestOutputHelper output)
+[Collection(PublishedBuildCollection.Name)]
+public sealed class WindowSoakTests(PublishedBuild build, ITestOutputHelper output)
 {
     [DisplayFact]
     public void A_minute_of_menus_matches_pauses_and_settings_leaves_no_error_and_memory_that_stays_put()
     {
         // Two rounds, 8 ball and snooker, each left at the first turn after 12 s: the first changes a setting from the
         // main menu, the second from the pause screen.
-        var run = Soak(TimeSpan.Zero, TimeSpan.FromSeconds(12), TimeSpan.FromSeconds(2), "short", rounds: 2);
+        var run = Soak(null, TimeSpan.Zero, TimeSpan.FromSeconds(12), TimeSpan.FromSeconds(2), "short", rounds: 2);
         Assert.True(run.Driver.PersonShots >= 2 && run.Driver.Pauses >= 4 && run.Driver.SettingsChanged >= 2,
             $"the route was not covered: {run.Driver.PersonShots} shots by the person, {run.Driver.Pauses} pauses, {run.Driver.SettingsChanged} settings");
         // Once the first match has loaded, memory may settle but not climb on.
@@ -35,11 +36,18 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
         string? asked = Environment.GetEnvironmentVariable(SoakFactAttribute.EnvironmentVariable);
         Assert.True(int.TryParse(asked, NumberStyles.None, CultureInfo.InvariantCulture, out int minutes) && minutes is >= 3 and <= 600,
             $"{SoakFactAttribute.EnvironmentVariable} must be a whole number of minutes from 3 to 600, not \"{asked}\"");
-        var run = Soak(TimeSpan.FromMinutes(minutes), TimeSpan.FromMinutes(3), TimeSpan.FromSeconds(5), $"{minutes}min");
+        string program = Path.Combine(build.Folder("linux-x64"), "Orvane");
+        var run = Soak(program, TimeSpan.FromMinutes(minutes), TimeSpan.FromMinutes(3), TimeSpan.FromSeconds(5), $"{minutes}min");
 
         var baseline = run.Memory.First(s => s.Seconds >= 60);
         double end = run.Memory[^1].Mb;
         Assert.True(end <= baseline.Mb * 1.1, $"resident memory grew from {baseline.Mb:0.0} MB after the first minute to {end:0.0} MB at the end");
+        // Past the first rounds every mode has been loaded once; from there on memory holds level.
+        if (minutes >= 20)
+        {
+            var settled = run.Memory.First(s => s.Seconds >= 600);
+            Assert.True(end <= settled.Mb * 1.02, $"resident memory grew from {settled.Mb:0.0} MB after ten minutes to {end:0.0} MB at the end");
+        }
 
         var medians = run.Minutes.Select(m => m.Median).ToArray();
         Assert.True(medians.Length >= minutes - 1, $"the stats file has {medians.Length} whole minutes of {minutes}");
@@ -53,8 +61,11 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
 
     private sealed record Run(SoakDriver Driver, List<(double Seconds, double Mb)> Memory, List<(int Frames, double Median, double P95, double Work)> Minutes);
 
-    /// <summary>Plays the soak for <paramref name="length"/>, makes the checks every length shares, and reports the figures.</summary>
-    private Run Soak(TimeSpan length, TimeSpan round, TimeSpan sampleEvery, string name, int rounds = 1)
+    /// <summary>
+    /// Plays the soak for <paramref name="length"/> on <paramref name="program"/> (a published build; null for the
+    /// tests' own), makes the checks every length shares, and reports the figures.
+    /// </summary>
+    private Run Soak(string? program, TimeSpan length, TimeSpan round, TimeSpan sampleEvery, string name, int rounds = 1)
     {
         int seed = int.TryParse(Environment.GetEnvironmentVariable("ORVANE_WINDOW_SOAK_SEED"), CultureInfo.InvariantCulture, out int s) ? s : Random.Shared.Next();
         // Written as it goes, so a long run can be followed and a stuck one read afterwards.
@@ -79,7 +90,7 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
         string statsFolder = Directory.CreateTempSubdirectory("orvane-soak-").FullName;
         try
         {
-            return Soak(length, round, rounds, sampleEvery, seed, Say, Path.Combine(statsFolder, "stats.json"));
+            return Soak(program, length, round, rounds, sampleEvery, seed, Say, Path.Combine(statsFolder, "stats.json"));
         }
         finally
         {
@@ -88,7 +99,7 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
         }
     }
 
-    private static Run Soak(TimeSpan length, TimeSpan round, int rounds, TimeSpan sampleEvery, int seed, Action<string> say, string stats)
+    private static Run Soak(string? program, TimeSpan length, TimeSpan round, int rounds, TimeSpan sampleEvery, int seed, Action<string> say, string stats)
     {
         var files = new Dictionary<string, string>
         {
@@ -97,8 +108,10 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
             ["settings.json"] = """{ "link.game": "https://store.example/orvane", "link.opener": "/bin/true" }""",
         };
         int frameLimit = (int)(length.TotalMinutes + 15) * 3600;
-        using var session = MatchSession.StartWithDataFiles(1280, 720, files,
-            "--trace-ui", SoakDriver.Traced, "--stats", stats, "--exit-after-frames", $"{frameLimit}");
+        string[] options = ["--trace-ui", SoakDriver.Traced, "--stats", stats, "--exit-after-frames", $"{frameLimit}"];
+        using var session = program is null
+            ? MatchSession.StartWithDataFiles(1280, 720, files, options)
+            : MatchSession.StartBareWithDataFiles(program, 1280, 720, files, options);
         var driver = new SoakDriver(session, seed, say);
         List<(double Seconds, double Mb)> memory;
         using (var sampler = new ResidentMemory(session.Game.Id, sampleEvery))

@@ -53,6 +53,10 @@ public sealed class MatchSession : IDisposable
     public static MatchSession StartWithDataFiles(int width, int height, IReadOnlyDictionary<string, string> files, params string[] options) =>
         StartOn(width, height, files, ["--skip-intro", .. options]);
 
+    /// <summary>Starts <paramref name="program"/> (a published build) as <see cref="StartBare(string, int, int, string[])"/> does, on a data folder holding these files.</summary>
+    public static MatchSession StartBareWithDataFiles(string program, int width, int height, IReadOnlyDictionary<string, string> files, params string[] options) =>
+        StartOn(width, height, files, ["--skip-intro", .. options], GameProcess.Launcher.Direct(program));
+
     /// <summary>
     /// Starts <paramref name="program"/> (a published build) with nothing in its environment but DISPLAY, in this
     /// session's own folder, without the intro's waits, and waits until its window is mapped.
