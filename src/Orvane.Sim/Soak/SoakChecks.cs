@@ -34,6 +34,7 @@ internal static class FaultKinds
     public const string NaN = "nan";
     public const string Crash = "crash";
     public const string NotReplayable = "notReplayable";
+    public const string JudgeDiffers = "judgeDiffers";
 }
 
 /// <summary>
