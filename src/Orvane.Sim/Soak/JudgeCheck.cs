@@ -9,29 +9,17 @@ namespace Orvane.Sim.Soak;
 /// against what the match's own rules did: the foul, the next player, ball in hand, scores, groups, the ball on, the
 /// balls put back and the end of the rack. A difference is a <see cref="FaultKinds.JudgeDiffers"/> fault.
 /// </summary>
-internal sealed class JudgeCheck
+internal static class JudgeCheck
 {
-    private readonly Action<float, string> report;
+    /// <summary>From now on every shot <paramref name="game"/> settles is judged, and counted in <paramref name="checks"/>.</summary>
+    public static void Watch(mainScript game, SoakChecks checks) => game.shotSettled = g => OnShot(g, checks);
 
-    public JudgeCheck(mainScript game, Action<float, string> report)
+    private static void OnShot(mainScript game, SoakChecks checks)
     {
-        this.report = report;
-        game.shotSettled = OnShot;
-    }
-
-    public int Shots { get; private set; }
-
-    public int Differences { get; private set; }
-
-    private void OnShot(mainScript game)
-    {
-        Shots++;
+        checks.JudgedShots++;
         var verdict = Judges.Judge(game.lastShotRules, game.lastShotRecord);
         if (Differ(verdict, game) is { } what)
-        {
-            Differences++;
-            report(game.World.Time.Time, string.Create(CultureInfo.InvariantCulture, $"shot {game.lastShotRules.Shot}: {what}"));
-        }
+            checks.Report(FaultKinds.JudgeDiffers, game.World.Time.Time, string.Create(CultureInfo.InvariantCulture, $"shot {game.lastShotRules.Shot}: {what}"));
     }
 
     /// <summary>What the verdict says that the match did not do, or null when they agree.</summary>

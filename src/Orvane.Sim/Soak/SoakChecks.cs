@@ -75,6 +75,9 @@ internal sealed class SoakChecks
 
     public int Strikes { get; private set; }
 
+    /// <summary>Shots whose verdict was held against the game's (<see cref="JudgeCheck"/>).</summary>
+    public int JudgedShots { get; set; }
+
     public IReadOnlyDictionary<string, int> Counts => counts;
 
     /// <summary>The first fault of each kind, in the order they were found; those of the whole run (stuck, exception) last.</summary>

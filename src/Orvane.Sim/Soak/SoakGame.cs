@@ -109,7 +109,7 @@ internal static class SoakGame
         {
             var runner = new ScenarioRunner(scenario, events);
             game = runner.Game;
-            _ = new JudgeCheck(game, (time, detail) => checks.Report(FaultKinds.JudgeDiffers, time, detail));
+            JudgeCheck.Watch(game, checks);
             runner.Host.BeforeFrame = _ => checks.OnFrame(Fill(sample, runner.Game));
             if (steps is not null)
                 steps.Runner = runner;
