@@ -22,10 +22,13 @@ public sealed class ShotRecorder
     /// <summary>The game clock at the latest physics step.</summary>
     public double StepTime { get; private set; }
 
+    private bool firstContact;
+
     public void Begin()
     {
         current.Clear();
         Step = 0;
+        firstContact = false;
         Recording = true;
     }
 
@@ -39,8 +42,15 @@ public sealed class ShotRecorder
 
     public void Add(ShotEventKind kind, int ball, int other)
     {
-        if (Recording)
-            current.Add(new ShotEvent(Step, kind, ball, other));
+        if (!Recording)
+            return;
+        // The rules' first contact may come a step after the balls first touch (the aimed contact is played just
+        // before they meet, or as they do): contacts count from it.
+        if (kind == ShotEventKind.FirstContact)
+            firstContact = true;
+        else if (kind == ShotEventKind.BallContact && !firstContact)
+            return;
+        current.Add(new ShotEvent(Step, kind, ball, other));
     }
 
     /// <summary>The balls stand: <see cref="Begin"/>'s record is complete once its final table is filled in.</summary>
