@@ -16,10 +16,13 @@ public sealed partial class mainScript
     /// <summary>The rules' state the last shot was struck from.</summary>
     public RuleState lastShotRules { get; private set; }
 
+    /// <summary>The shot now being settled has its record (not so for the rest before a rack's first shot).</summary>
+    private bool shotRecordedForRest;
+
     /// <summary>Told once a shot has been settled at rest, with <see cref="lastShotRecord"/> and <see cref="lastShotRules"/> set.</summary>
     internal Action<mainScript>? shotSettled;
 
-    private void beginShotRecord()
+    internal void beginShotRecord()
     {
         shotRules = ruleState();
         shotRecorder.Begin();
@@ -37,7 +40,8 @@ public sealed partial class mainScript
     private bool completeShotRecord()
     {
         // A shot cut short by the end of the game (the clock, a concede) never comes to rest: the next rest is a new rack's.
-        if (!shotRecorder.Recording || strikeCount == 0)
+        shotRecordedForRest = shotRecorder.Recording && strikeCount > 0;
+        if (!shotRecordedForRest)
             return false;
         var table = shotRecorder.Complete();
         for (int ball = 0; ball < TableState.BallCount; ball++)
@@ -53,6 +57,10 @@ public sealed partial class mainScript
         lastShotRules = shotRules;
         return true;
     }
+
+    /// <summary>The judge's verdict on the shot being settled, or null when there was no shot.</summary>
+    private Verdict? judgeLastShot() =>
+        shotRecordedForRest ? Judges.For(gameMode, modeType).Judge(lastShotRules, lastShotRecord) : null;
 
     /// <summary>The rules' state of the match as it stands.</summary>
     public RuleState ruleState()
