@@ -1,5 +1,5 @@
-using static Orvane.Game.mainScript;
 using Orvane.Game.Model;
+using static Orvane.Game.mainScript;
 
 namespace Orvane.Game.Rules;
 

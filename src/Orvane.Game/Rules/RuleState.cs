@@ -1,4 +1,5 @@
 using static Orvane.Game.mainScript;
+
 namespace Orvane.Game.Rules;
 
 /// <summary>

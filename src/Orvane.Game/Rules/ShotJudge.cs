@@ -1,6 +1,6 @@
-using static Orvane.Game.mainScript;
 using System.Numerics;
 using Orvane.Game.Model;
+using static Orvane.Game.mainScript;
 
 namespace Orvane.Game.Rules;
 

@@ -1,4 +1,3 @@
-using static Orvane.Game.mainScript;
 using Orvane.Game.Model;
 
 namespace Orvane.Game.Rules;

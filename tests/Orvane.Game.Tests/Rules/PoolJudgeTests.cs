@@ -1,6 +1,6 @@
-using static Orvane.Game.mainScript;
 using Orvane.Game.Model;
 using Orvane.Game.Rules;
+using static Orvane.Game.mainScript;
 using static Orvane.Game.Tests.Rules.Racks;
 
 namespace Orvane.Game.Tests.Rules;
