@@ -13,8 +13,11 @@ public sealed partial class mainScript
     {
         if (bGameOver)
             return;
+        bool recorded = completeShotRecord();
         judgeShotAtRest();
         traceRest();
+        if (recorded)
+            shotSettled?.Invoke(this);
     }
 
     private void judgeShotAtRest()

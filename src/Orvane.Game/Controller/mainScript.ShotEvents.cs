@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvane.Engine.Physics;
 using Orvane.Engine.Ui;
+using Orvane.Game.Model;
 
 namespace Orvane.Game;
 
@@ -23,6 +24,7 @@ public sealed partial class mainScript
         if (bGameOver)
             return;
         traceEvent("pot", ("ball", ballName));
+        recordShotEvent(ShotEventKind.Pot, ballName, nearestPocket(ballsRigidbodyArray[slot].Position));
 
         ballsPottedCount += 1;
         if (!aiPlaying)
@@ -198,6 +200,7 @@ public sealed partial class mainScript
     internal void checkFirstLegalBallTouch(int intName)
     {
         traceEvent("firstContact", ("ball", intName));
+        recordShotEvent(ShotEventKind.FirstContact, TableState.CueBall, intName);
         if (modeType == MODE_TYPE.PRACTICE || gameMode is GAME_MODE.TIME_TRIAL or GAME_MODE.MATRIX)
             return;
         string? foul = null;

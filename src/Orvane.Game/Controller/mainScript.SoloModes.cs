@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Game.Rules;
 
 namespace Orvane.Game;
 
@@ -46,30 +47,23 @@ public sealed partial class mainScript
         }
     }
 
+    // The judge settles the shot (the bookings of its pots and a scratch were made as they happened): a cleared
+    // rack brings the next, an empty shot cashes in the run or costs half a step, a run longer than the six pictures
+    // is cashed in at once.
     private void onBallStandTimeTrial()
     {
-        if (ballsPottedCount == TOTAL_POOL_BALLS_COUNT)
+        if (judgeLastShot() is { } verdict)
         {
-            ttCurrentRackNum += 1;
-            soloAndPracticeNextRack();
+            if (verdict.End == RackEnd.NextRack)
+            {
+                ttCurrentRackNum = verdict.After.RackNumber;
+                soloAndPracticeNextRack();
+            }
+            if (verdict.After.Run == 0)
+                resetTimeTrialPictures();
+            ttBackToBackPots = verdict.After.Run;
+            ttScoreMultiplier = verdict.After.Multiplier;
         }
-        if (!ballPottedInThisTurn)
-        {
-            // An empty shot cashes in the run; with no run to cash it costs half a step.
-            ttScoreMultiplier = ttBackToBackPots >= 1
-                ? ttScoreMultiplier + 0.5f * ttBackToBackPots
-                : MathF.Max(ttScoreMultiplier - 0.5f, 1f);
-            ttBackToBackPots = 0;
-            resetTimeTrialPictures();
-        }
-        // Six pictures are all there is room for, so a longer run is cashed in at once.
-        if (ttBackToBackPots > ttBallsDisplayImgs.Length - 1)
-        {
-            ttScoreMultiplier += 0.5f * ttBackToBackPots;
-            ttBackToBackPots = 0;
-            resetTimeTrialPictures();
-        }
-        ttScoreMultiplier = MathF.Floor(10f * ttScoreMultiplier) / 10f;
         showMultiplier();
     }
 

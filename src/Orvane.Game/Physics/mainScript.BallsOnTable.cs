@@ -106,6 +106,7 @@ public sealed partial class mainScript
         if (isOffTable(p))
         {
             Log.Warn($"{name} was found off the table at {at}; taken as pocketed in pocket {pocket}");
+            recordShotEvent(Model.ShotEventKind.OffTable, ballName, -1);
             traceEvent("offTable", ("ball", ballName), ("at", new[] { MathF.Round(p.X, 3), MathF.Round(p.Y, 3), MathF.Round(p.Z, 3) }), ("pocket", pocket));
         }
         else

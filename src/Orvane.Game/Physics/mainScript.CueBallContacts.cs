@@ -28,6 +28,7 @@ public sealed partial class mainScript
                 collidedWithSide = true;
             }
             cueRailHit = true;
+            recordRail(Model.TableState.CueBall);
             spinApply = false;
             spinRotationY = 0f;
             if (Vectors.Angle(v, collision.Contact.Normal) < 80f)
@@ -35,6 +36,7 @@ public sealed partial class mainScript
         }
         else if (tag == TableBalls.BallTag)
         {
+            recordBallContact(Model.TableState.CueBall, int.Parse(collision.GameObject.Name, CultureInfo.InvariantCulture));
             float otherSpeed = collision.Rigidbody?.Velocity.Length() ?? 0f;
             if (speed > 15f || otherSpeed > 15f)
                 spinRotationY = World.Random.Range(1, 3) * 20 - 30;
@@ -80,6 +82,7 @@ public sealed partial class mainScript
         foulInThisTurn = true;
         cueBallPotted = true;
         traceEvent("scratch");
+        recordShotEvent(Model.ShotEventKind.CueBallPot, Model.TableState.CueBall, nearestPocket(thisRigidbody.Position));
         onCueBallScratch();
     }
 

@@ -14,6 +14,7 @@ public sealed partial class mainScript
     /// <summary>The cue ball's step: friction, rolling, weight, the scripted first contact and spin after it.</summary>
     protected override void FixedUpdate()
     {
+        shotRecorder.Tick(World.Time.TimeAsDouble);
         if (!levelLoadingDone || thisRigidbody is null || thisTransform is null)
             return;
         velocityOnHit *= dampBallVelocity(thisRigidbody);

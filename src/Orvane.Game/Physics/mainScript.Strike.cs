@@ -66,6 +66,7 @@ public sealed partial class mainScript
         }
         railHitCountInThisShot = 0;
         railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
+        beginShotRecord();
 
         var scheme = saveData.controlMode[(int)currentTurn];
         if (scheme == CONTROLS.SET_POWER && !aiPlaying)

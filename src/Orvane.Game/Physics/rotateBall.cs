@@ -60,8 +60,13 @@ public sealed class rotateBall : Behaviour
             if (own > other)
                 mainScriptComp?.playBallHitSound(Mathf.Clamp(speed / 30f, 0.04f, 1f));
         }
+        // Both balls of a contact hear it; the lower number records it.
+        if (tag == TableBalls.BallTag && int.TryParse(collision.GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int otherBall)
+            && otherBall > ballIndex + 1)
+            mainScriptComp?.recordBallContact(ballIndex + 1, otherBall);
         if (tag is TableGenerator.CushionTag or TableGenerator.JawTag or TableGenerator.LinerTag)
         {
+            mainScriptComp?.recordRail(ballIndex + 1);
             if (mainScript.railHitBallArray[ballIndex] != 1)
             {
                 mainScript.railHitCountInThisShot++;

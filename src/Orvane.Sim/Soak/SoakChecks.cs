@@ -34,6 +34,7 @@ internal static class FaultKinds
     public const string NaN = "nan";
     public const string Crash = "crash";
     public const string NotReplayable = "notReplayable";
+    public const string JudgeDiffers = "judgeDiffers";
 }
 
 /// <summary>
@@ -73,6 +74,9 @@ internal sealed class SoakChecks
     }
 
     public int Strikes { get; private set; }
+
+    /// <summary>Shots whose verdict was held against the game's (<see cref="JudgeCheck"/>).</summary>
+    public int JudgedShots { get; set; }
 
     public IReadOnlyDictionary<string, int> Counts => counts;
 

@@ -109,6 +109,7 @@ internal static class SoakGame
         {
             var runner = new ScenarioRunner(scenario, events);
             game = runner.Game;
+            JudgeCheck.Watch(game, checks);
             runner.Host.BeforeFrame = _ => checks.OnFrame(Fill(sample, runner.Game));
             if (steps is not null)
                 steps.Runner = runner;

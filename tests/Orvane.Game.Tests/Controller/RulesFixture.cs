@@ -70,6 +70,7 @@ internal sealed class RulesFixture
         C.ballPottedInThisTurn = C.firstBallTouched = C.foulInThisTurn = C.cueBallPotted = C.cueRailHit = false;
         railHitCountInThisShot = 0;
         railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
+        C.beginShotRecord();
     }
 
     public void Touch(int ball)

@@ -1,0 +1,111 @@
+using Orvane.Game.Model;
+using Orvane.Game.Rules;
+
+namespace Orvane.Game;
+
+/// <summary>Each shot as a value: its record, and the rule state it was struck from, for the judges, replays and undo.</summary>
+public sealed partial class mainScript
+{
+    internal readonly ShotRecorder shotRecorder = new();
+
+    private RuleState shotRules;
+
+    /// <summary>The last shot played to rest.</summary>
+    public ShotRecord lastShotRecord => shotRecorder.Last;
+
+    /// <summary>The rules' state the last shot was struck from.</summary>
+    public RuleState lastShotRules { get; private set; }
+
+    /// <summary>The shot now being settled has its record (not so for the rest before a rack's first shot).</summary>
+    private bool shotRecordedForRest;
+
+    /// <summary>Told once a shot has been settled at rest, with <see cref="lastShotRecord"/> and <see cref="lastShotRules"/> set.</summary>
+    internal Action<mainScript>? shotSettled;
+
+    internal void beginShotRecord()
+    {
+        shotRules = ruleState();
+        shotRecorder.Begin();
+    }
+
+    private void recordShotEvent(ShotEventKind kind, int ball, int other) => shotRecorder.Add(kind, ball, other);
+
+    /// <summary>A ball (0 the cue ball) reached a cushion, a jaw or a pocket's liner.</summary>
+    internal void recordRail(int ball) => shotRecorder.Add(ShotEventKind.Rail, ball, -1);
+
+    internal void recordBallContact(int a, int b) =>
+        shotRecorder.Add(ShotEventKind.BallContact, Math.Min(a, b), Math.Max(a, b));
+
+    // At rest, before the verdict moves anything: the table as the shot left it.
+    private bool completeShotRecord()
+    {
+        // A shot cut short by the end of the game (the clock, a concede) never comes to rest: the next rest is a new rack's.
+        shotRecordedForRest = shotRecorder.Recording && strikeCount > 0;
+        if (!shotRecordedForRest)
+            return false;
+        var table = shotRecorder.Complete();
+        for (int ball = 0; ball < TableState.BallCount; ball++)
+            table.Remove(ball);
+        if (thisRigidbody is { } cue && !cueBallPotted)
+            table.Set(TableState.CueBall, cue.Position, cue.Velocity, System.Numerics.Vector3.Zero);
+        for (int slot = 0; slot < TOTAL_SNOOKER_BALLS_COUNT; slot++)
+        {
+            if (ballsArray[slot].ActiveSelf)
+                table.Set(slot + 1, ballsRigidbodyArray[slot].Position, ballsRigidbodyArray[slot].Velocity, System.Numerics.Vector3.Zero);
+        }
+        shotRecorder.Publish();
+        lastShotRules = shotRules;
+        return true;
+    }
+
+    /// <summary>The judge's verdict on the shot being settled, or null when there was no shot.</summary>
+    private Verdict? judgeLastShot() =>
+        shotRecordedForRest ? Judges.For(gameMode, modeType).Judge(lastShotRules, lastShotRecord) : null;
+
+    /// <summary>The rules' state of the match as it stands.</summary>
+    public RuleState ruleState()
+    {
+        int onTable = 0;
+        for (int slot = 0; slot < TOTAL_SNOOKER_BALLS_COUNT; slot++)
+        {
+            if (ballsArray[slot] is { } ball && ball.ActiveSelf)
+                onTable |= 1 << (slot + 1);
+        }
+        return new RuleState
+        {
+            Mode = gameMode,
+            Type = modeType,
+            Turn = currentTurn,
+            Shot = strikeCount,
+            BallInHand = bBallInHand,
+            OnTable = onTable,
+            BallsPotted = ballsPottedCount,
+            LegalBreakDone = legalBreakDone,
+            GroupsAssigned = ballsAssigned,
+            Player1Group = ballsAssignment[0],
+            Player2Group = ballsAssignment[1],
+            SolidsPotted = ballsPottedArray[(int)BALLS.SOLID],
+            StripesPotted = ballsPottedArray[(int)BALLS.STRIPES],
+            TwoVisits = UK8BallFreeShotOn,
+            FreeShot = UK8BallFirstFreeShot,
+            NineBallTarget = nineBallNextTarget,
+            BallOn = snookerTargetBall,
+            Nominated = snookerNominatedBall,
+            RedsPotted = snookerRedPottedCount,
+            Reds = snookerRedCountVal,
+            Score1 = snookerScoresVal[0],
+            Score2 = snookerScoresVal[1],
+            PracticeReSpot = bSnookerPracticeReSpot,
+            Score = scoreValue,
+            Multiplier = ttScoreMultiplier,
+            Run = ttBackToBackPots,
+            TimeBank = ttCurrentTime,
+            ClockStart = ttGameStartTime,
+            StepTimeAtStrike = shotRecorder.StepTime,
+            RackNumber = ttCurrentRackNum,
+            Lives = matrixLivesLeft,
+            LastPotted = gameMode == GAME_MODE.MATRIX && ballsPottedCount > 0 ? matrixBallsPottedArray[ballsPottedCount - 1] : 0,
+            PracticeRack = practiceCurRackNum,
+        };
+    }
+}
