@@ -15,6 +15,7 @@ public sealed partial class mainScript
             return;
         judgeShotAtRest();
         traceRest();
+        saveMatchInProgress();
     }
 
     private void judgeShotAtRest()

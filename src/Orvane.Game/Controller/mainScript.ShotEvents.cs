@@ -113,6 +113,12 @@ public sealed partial class mainScript
         ballPottedInThisTurn = true;
         if (slot == nineBallNextTarget)
             nineBallNextTarget = Math.Min(nextActiveSlotAbove(slot), 8);
+        showNineBallOn();
+    }
+
+    /// <summary>The ball on and the one after it in the badge between the names.</summary>
+    private void showNineBallOn()
+    {
         if (guiBallDisplayImg is not null)
             guiBallDisplayImg.Sprite = guiBallsTex[nineBallNextTarget];
         if (guiBallDisplay2ndImg is null)
