@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Orvane.Engine.Mathematics;
 using Orvane.Engine.Physics;
 using Orvane.Engine.Rendering;
 using Orvane.Game.Model;
@@ -35,13 +36,13 @@ public sealed partial class mainScript
             snookerScoresVal = (int[])snookerScoresVal.Clone(), snookerAskedToConcedeCPU = snookerAskedToConcedeCPU,
             aimYaw = inputToRotValue.X,
         };
-        // Still, as the rest test found them: what is left of a roll below the standing speed is not kept.
+        // With what is left of a roll below the standing speed, which the next step of friction ends.
         if (thisRigidbody is not null)
-            m.table.Place(TableState.CueBall, thisRigidbody.Position);
+            m.table.Set(TableState.CueBall, thisRigidbody.Position, thisRigidbody.Velocity, Vector3.Zero);
         for (int slot = 0; slot < TOTAL_SNOOKER_BALLS_COUNT; slot++)
         {
             if (ballsArray[slot].ActiveSelf)
-                m.table.Place(slot + 1, ballsRigidbodyArray[slot].Position);
+                m.table.Set(slot + 1, ballsRigidbodyArray[slot].Position, ballsRigidbodyArray[slot].Velocity, Vector3.Zero);
         }
         return m;
     }
@@ -72,7 +73,7 @@ public sealed partial class mainScript
         CancelInvoke(nameof(doToss));
         applyMatchState(m);
         traceRestAs("matchResumed");
-        handOverResumedShot();
+        handOverResumedShot(m.aimYaw);
     }
 
     /// <summary>The rack state and the table of <paramref name="m"/> on a freshly racked table.</summary>
@@ -107,9 +108,6 @@ public sealed partial class mainScript
         snookerScoresVal = (int[])m.snookerScoresVal.Clone();
         snookerAskedToConcedeCPU = m.snookerAskedToConcedeCPU;
         layOutTable(m.table);
-        setHorizontalAim(m.aimYaw);
-        if (cueParentObjTransform is not null)
-            cueParentObjTransform.Rotation = Engine.Mathematics.Rotations.Euler(0f, m.aimYaw, 0f);
         showResumedModeUi();
     }
 
@@ -125,14 +123,14 @@ public sealed partial class mainScript
             var body = ballsRigidbodyArray[slot];
             ball.Transform.Position = table.PositionOf(slot + 1);
             body.Position = ball.Transform.Position;
-            body.Velocity = Vector3.Zero;
+            body.Velocity = table.VelocityOf(slot + 1);
             body.Constraints |= RigidbodyConstraints.FreezePositionY;
         }
         if (thisRigidbody is not null && thisTransform is not null)
         {
             thisTransform.Position = table.PositionOf(TableState.CueBall);
             thisRigidbody.Position = thisTransform.Position;
-            thisRigidbody.Velocity = Vector3.Zero;
+            thisRigidbody.Velocity = table.VelocityOf(TableState.CueBall);
         }
         cueBallPosOnHit = table.PositionOf(TableState.CueBall);
     }
@@ -171,7 +169,7 @@ public sealed partial class mainScript
     }
 
     /// <summary>The toss's hand-over without the toss: the turn marker, the controls, and the shot to its player.</summary>
-    private void handOverResumedShot()
+    private void handOverResumedShot(float yaw)
     {
         ballIsStanding = true;
         bTossDone = true;
@@ -183,6 +181,7 @@ public sealed partial class mainScript
         moveCueToCueBall();
         if (!isHumanToStrike())
         {
+            aimAlong(yaw);
             computerTakesTheTable();
             return;
         }
@@ -194,5 +193,21 @@ public sealed partial class mainScript
             showPlaceCueBtn(canRePlaceCueBall);
         }
         prepareNextShot();
+        // The aim the last shot left, not a new automatic one: the person may have been about to play it.
+        aimAlong(yaw);
+    }
+
+    /// <summary>The cue and the players' camera rig turned to <paramref name="yaw"/> at once, as a new turn's aim is set.</summary>
+    private void aimAlong(float yaw)
+    {
+        // No ball to look at: the rest of the reset (the view coming back behind the cue) only.
+        resetCueAndCamDirection(-2);
+        setHorizontalAim(yaw);
+        inputToRotTarget.X = yaw;
+        if (cueParentObjTransform is not null)
+            cueParentObjTransform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        camParentRotation = Rotations.Euler(camParentRotValueY, yaw, 0f);
+        if (cameraParentInGameTrans is not null)
+            cameraParentInGameTrans.Rotation = camParentRotation;
     }
 }

@@ -132,8 +132,8 @@ public sealed partial class SavedMatch
             string name = TableState.NameOf(ball);
             if (ball != TableState.CueBall && !mainScript.isBallOfMode(gameMode, ball, snookerReds[snkrRedSelected]))
                 throw new FormatException($"\"table.{name}\" is not a ball of {gameMode}");
-            if (table.VelocityOf(ball) != Vector3.Zero || table.AngularVelocityOf(ball) != Vector3.Zero)
-                throw new FormatException($"\"table.{name}\" is moving; a match is kept with every ball still");
+            if (table.VelocityOf(ball).Length() >= mainScript.BALL_STANDING_VEL || table.AngularVelocityOf(ball) != Vector3.Zero)
+                throw new FormatException($"\"table.{name}\" is moving; a match is kept with every ball at rest");
             var p = table.PositionOf(ball);
             bool inside = MathF.Abs(p.X) <= tableSize.HalfWidth - r + TOUCHING && MathF.Abs(p.Z) <= tableSize.HalfLength - r + TOUCHING;
             // A cue ball in hand may be held over a ball or a pocket; it is put down on a free spot when play resumes.
