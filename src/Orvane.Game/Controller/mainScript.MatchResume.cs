@@ -143,7 +143,17 @@ public sealed partial class mainScript
             if (igPlayerScoreTexts[p] is { } score)
                 score.Content = snookerScoresVal[p].ToString(CultureInfo.InvariantCulture);
         }
-        if (gameMode == GAME_MODE.NINE_BALL)
+        if (gameMode is GAME_MODE.EIGHT_BALL or GAME_MODE.UK_EIGHT_BALL && modeType != MODE_TYPE.PRACTICE && !ballsAssigned)
+        {
+            // The balls down while the table is open, in number order: the order they fell in is not kept.
+            int place = 0;
+            for (int slot = 0; slot < TOTAL_POOL_BALLS_COUNT; slot++)
+            {
+                if (!ballsArray[slot].ActiveSelf)
+                    addToPottedStrip(slot + 1, ++place);
+            }
+        }
+        else if (gameMode == GAME_MODE.NINE_BALL)
             showNineBallOn();
         else if (gameMode == GAME_MODE.SNOOKER && modeType != MODE_TYPE.PRACTICE)
             showSnookerBallOn();
@@ -203,7 +213,6 @@ public sealed partial class mainScript
         // No ball to look at: the rest of the reset (the view coming back behind the cue) only.
         resetCueAndCamDirection(-2);
         setHorizontalAim(yaw);
-        inputToRotTarget.X = yaw;
         if (cueParentObjTransform is not null)
             cueParentObjTransform.Rotation = Rotations.Euler(0f, yaw, 0f);
         camParentRotation = Rotations.Euler(camParentRotValueY, yaw, 0f);

@@ -85,10 +85,11 @@ public sealed partial class mainScript
             ballsPottedArray[(int)group] += 1;
         }
         if (!ballsAssigned)
-            addToPottedStrip(ballName);
+            addToPottedStrip(ballName, ballsPottedCount);
     }
 
-    private void addToPottedStrip(int ballName)
+    /// <summary>Ball <paramref name="ballName"/> in the strip of balls down before the groups are decided, at <paramref name="place"/> (from 1).</summary>
+    private void addToPottedStrip(int ballName, int place)
     {
         if (guiBallDisplayObj is null || igAllPottedBallsTrans is null)
             return;
@@ -99,7 +100,7 @@ public sealed partial class mainScript
             World.DestroyImmediate(copy.Transform.GetChild(i).GameObject);
         copy.SetActive(true);
         var rect = copy.Rect();
-        rect.AnchoredPosition = new Vector2(25f * ballsPottedCount + 25f, 0f);
+        rect.AnchoredPosition = new Vector2(25f * place + 25f, 0f);
         rect.SizeDelta = new Vector2(25f, 25f);
         int picture = gameMode == GAME_MODE.UK_EIGHT_BALL ? (ballName == 8 ? 21 : ballName < 8 ? 15 : 16) : ballName - 1;
         if (copy.GetComponent<Image>() is { } image)

@@ -165,6 +165,22 @@ public sealed class SavedMatchTests : IDisposable
         Assert.Null(game.Game.cueBallPlacementBlocker());
     }
 
+    [Fact]
+    public void On_an_open_table_the_balls_already_down_show_in_the_strip_again()
+    {
+        var m = ValidMatch();
+        m.ballsAssigned = false;
+        m.ballsPottedArray = [0, 0];
+        File.WriteAllText(MatchPath, m.ToJson());
+        var game = new MatchFolderGame(data.Folder);
+        game.Game.onClickResumeMatchBtn();
+        var strip = game.Game.igAllPottedBallsTrans!.Transform;
+        // All but the 3 and the 8 are down.
+        Assert.Equal(13, strip.ChildCount);
+        Assert.Equal("1", strip.GetChild(0).GameObject.Name);
+        Assert.Equal("15", strip.GetChild(12).GameObject.Name);
+    }
+
     [Theory]
     [InlineData("another match")]
     [InlineData("the rack decided")]
