@@ -153,6 +153,36 @@ public sealed class SavedMatchTests : IDisposable
     }
 
     [Fact]
+    public void Random_damage_is_either_read_as_a_whole_match_or_refused_as_the_store_keeps_files_aside()
+    {
+        var random = new Random(11);
+        string valid = ValidMatch().ToJson();
+        string[] pieces = ["0", "-1", "1e39", "\"", "{", "}", "[", "]", ",", ":", "null", "true", "\"\\ud800\"", "99999999999", "\"cue\""];
+        int refused = 0;
+        for (int i = 0; i < 3000; i++)
+        {
+            int at = random.Next(valid.Length);
+            string damaged = random.Next(3) switch
+            {
+                0 => valid[..at],
+                1 => valid[..at] + pieces[random.Next(pieces.Length)] + valid[Math.Min(valid.Length, at + random.Next(4))..],
+                _ => valid[..at] + valid[random.Next(valid.Length)..],
+            };
+            try
+            {
+                var read = SavedMatch.FromJson(damaged);
+                // What is read is a match the game could have left: it reads again the same.
+                Assert.Equal(read.ToJson(), SavedMatch.FromJson(read.ToJson()).ToJson());
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException)
+            {
+                refused++;
+            }
+        }
+        Assert.True(refused > 1000, $"only {refused} of 3000 damaged files refused");
+    }
+
+    [Fact]
     public void A_cue_ball_in_hand_may_be_held_over_a_ball_and_is_put_down_free_when_resumed()
     {
         var m = ValidMatch();
