@@ -58,8 +58,8 @@ public sealed partial class mainScript
     internal void scheduleGameOverWithNotif(string textVal)
     {
         bGameOver = true;
-        // The rack is decided: a resumed match would play it again.
-        forgetSavedMatch();
+        // The rack is decided, never to be played again: the file keeps the match's next rack, if it has one.
+        keepMatchPastRack();
         traceEvent("gameOver", ("winner", gameWinner.ToString()), ("text", textVal));
         Invoke(nameof(gameCompleteEvent), 2.5f);
         showNotification(textVal, 1.5f);

@@ -22,7 +22,7 @@ public sealed partial class mainScript
             aiDifficulty = saveData.aiDifficulty, bSnookerPracticeReSpot = bSnookerPracticeReSpot,
             playerNames = (string[])saveData.playerNames.Clone(), chosenAvatar = (int[])saveData.chosenAvatar.Clone(),
             selectedCue = (int[])saveData.selectedCue.Clone(),
-            racksPlayed = racksPlayed, playersRackWonArray = (int[])playersRackWonArray.Clone(),
+            racksPlayed = racksPlayed, playersRackWonArray = (int[])playersRackWonArray.Clone(), gameWinner = gameWinner,
             currentTurn = currentTurn, bBallInHand = bBallInHand, canRePlaceCueBall = canRePlaceCueBall, strikeCount = strikeCount,
             ballsPottedCount = ballsPottedCount, scoreValue = scoreValue, legalBreakDone = legalBreakDone,
             assignBallsScheduled = assignBallsScheduled, ballsAssigned = ballsAssigned,
@@ -65,11 +65,18 @@ public sealed partial class mainScript
         saveData.selectedCue = (int[])m.selectedCue.Clone();
         racksPlayed = m.racksPlayed;
         playersRackWonArray = (int[])m.playersRackWonArray.Clone();
-        // No tutorial and no toss: the match was under way.
+        gameWinner = m.gameWinner;
+        // No tutorial: the match was under way.
         playingFirstMatch = false;
         gameNameOut();
         setMusicVol(musicVolMultiplierInGame);
         startGame();
+        // Between racks, the next one is racked and tossed for as the result screen's NEXT RACK does it.
+        if (m.nextRack)
+        {
+            traceEvent("matchResumed", ("nextRack", true), ("racksPlayed", racksPlayed));
+            return;
+        }
         CancelInvoke(nameof(doToss));
         applyMatchState(m);
         traceRestAs("matchResumed");

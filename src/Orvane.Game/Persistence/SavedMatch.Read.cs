@@ -47,7 +47,10 @@ public sealed partial class SavedMatch
             m.readConfiguration(keys);
             m.readRack(keys);
             m.table = TableState.FromJson(keys.Element(nameof(table), JsonValueKind.Object));
-            m.checkTable();
+            if (!m.nextRack)
+                m.checkTable();
+            else if (m.table.OnTable.Contains(true))
+                throw new FormatException("\"table\" must be empty between racks");
             keys.CheckNoneLeft();
             return m;
         }
@@ -71,6 +74,10 @@ public sealed partial class SavedMatch
         int racks = racksToPlay[racksSelected];
         racksPlayed = keys.Int(nameof(racksPlayed), 0, racks - 1);
         playersRackWonArray = keys.Ints(nameof(playersRackWonArray), 2, 0, racks / 2);
+        nextRack = keys.Bool(nameof(nextRack));
+        gameWinner = keys.Enumeration<TURN>(nameof(gameWinner));
+        if (nextRack && (racksPlayed == 0 || !(modeType is mainScript.MODE_TYPE.VS_CPU or mainScript.MODE_TYPE.VS_HUMAN)))
+            throw new FormatException("\"nextRack\" is for a match of two players with a rack played");
     }
 
     private void readRack(Reader keys)

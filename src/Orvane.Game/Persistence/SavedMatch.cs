@@ -35,6 +35,15 @@ public sealed partial class SavedMatch
     public int racksPlayed;
     public int[] playersRackWonArray = new int[2];
 
+    /// <summary>
+    /// The last rack was decided and the match goes on: the next rack is racked and tossed for afresh, broken by
+    /// <see cref="gameWinner"/>; the rack fields hold their defaults and the table is empty.
+    /// </summary>
+    public bool nextRack;
+
+    /// <summary>Who won the last rack, and so breaks the next.</summary>
+    public TURN gameWinner;
+
     // ---- rack, as the last shot at rest left it ----
 
     public TURN currentTurn;
@@ -91,6 +100,8 @@ public sealed partial class SavedMatch
             writeInts(json, nameof(selectedCue), selectedCue);
             json.WriteNumber(nameof(racksPlayed), racksPlayed);
             writeInts(json, nameof(playersRackWonArray), playersRackWonArray);
+            json.WriteBoolean(nameof(nextRack), nextRack);
+            json.WriteString(nameof(gameWinner), gameWinner.ToString());
             json.WriteString(nameof(currentTurn), currentTurn.ToString());
             json.WriteBoolean(nameof(bBallInHand), bBallInHand);
             json.WriteBoolean(nameof(canRePlaceCueBall), canRePlaceCueBall);

@@ -30,6 +30,36 @@ public sealed partial class mainScript
         }
     }
 
+    /// <summary>
+    /// A rack was decided: a match with racks still to play is kept as its next rack (so the result screen can be
+    /// closed without losing it); a decided one is forgotten.
+    /// </summary>
+    internal void keepMatchPastRack()
+    {
+        if (!isTwoPlayerType() || racksPlayed == 0 || isMatchDecided() || World.Storage.Files is not { } files)
+        {
+            forgetSavedMatch();
+            return;
+        }
+        var m = captureMatch();
+        var next = new SavedMatch
+        {
+            gameMode = m.gameMode, modeType = m.modeType, racksSelected = m.racksSelected, snkrRedSelected = m.snkrRedSelected,
+            aiDifficulty = m.aiDifficulty, bSnookerPracticeReSpot = m.bSnookerPracticeReSpot, playerNames = m.playerNames,
+            chosenAvatar = m.chosenAvatar, selectedCue = m.selectedCue, racksPlayed = racksPlayed,
+            playersRackWonArray = (int[])playersRackWonArray.Clone(), nextRack = true, gameWinner = gameWinner,
+        };
+        try
+        {
+            files.WriteAllText(SavedMatch.FILE_NAME, next.ToJson());
+            traceEvent("matchSaved", ("shot", 0), ("nextRack", true));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The match under way could not be written ({e.Message.ReplaceLineEndings(" ")}); the file keeps what it last held");
+        }
+    }
+
     /// <summary>The match is over or given up: nothing is left to resume.</summary>
     internal void forgetSavedMatch()
     {

@@ -120,6 +120,7 @@ public sealed class SavedMatchTests : IDisposable
         { "a key too many", Hostile(j => j["cheat"] = true) },
         { "an avatar that does not exist", Hostile(j => j["chosenAvatar"] = new System.Text.Json.Nodes.JsonArray(11, 0)) },
         { "a rack past the match", Hostile(j => j["racksPlayed"] = 1) },
+        { "a next rack before any rack was played", Hostile(j => j["nextRack"] = true) },
         { "no ball on 8", Hostile(j => j["snookerTargetBall"] = 8) },
         { "player 2 in practice", Hostile(j => j["modeType"] = "PRACTICE") },
         { "a mode type the mode has not", Hostile(j => j["modeType"] = "SOLO") },
@@ -213,7 +214,7 @@ public sealed class SavedMatchTests : IDisposable
 
     [Theory]
     [InlineData("another match")]
-    [InlineData("the rack decided")]
+    [InlineData("the match decided")]
     [InlineData("a concede")]
     public void The_file_goes_when_the_match_can_no_longer_be_resumed(string how)
     {
@@ -226,7 +227,9 @@ public sealed class SavedMatchTests : IDisposable
             case "another match":
                 game.Game.startNewGame();
                 break;
-            case "the rack decided":
+            case "the match decided":
+                game.Game.gameWinner = TURN.PLAYER_1;
+                game.Game.calculateRacks();
                 game.Game.scheduleGameOverWithNotif("Game Completed");
                 break;
             default:
@@ -237,6 +240,30 @@ public sealed class SavedMatchTests : IDisposable
         // Nor does closing the window bring it back, before the new toss or while the result is on its way.
         game.World.NotifyClosing();
         Assert.False(File.Exists(MatchPath));
+    }
+
+    [Fact]
+    public void A_rack_decided_in_a_longer_match_leaves_its_next_rack_to_resume_broken_by_the_winner()
+    {
+        var first = new MatchFolderGame(data.Folder);
+        first.StartMatch(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_HUMAN);
+        first.Game.racksSelected = 1;
+        first.Game.gameWinner = TURN.PLAYER_2;
+        first.Game.calculateRacks();
+        first.Game.scheduleGameOverWithNotif("8 Ball Pocketed");
+        first.Host.RunSeconds(3f);
+        first.World.NotifyClosing();
+        var kept = SavedMatch.FromJson(File.ReadAllText(MatchPath));
+        Assert.Equal((true, 1, TURN.PLAYER_2), (kept.nextRack, kept.racksPlayed, kept.gameWinner));
+        Assert.Equal([0, 1], kept.playersRackWonArray);
+
+        var second = new MatchFolderGame(data.Folder);
+        second.Game.onClickResumeMatchBtn();
+        Assert.True(second.Host.RunUntil(() => second.Game.bTossDone, 600), "the next rack was never tossed for");
+        Assert.Equal("PLAYER_2", second.Events("toss").Single().GetProperty("breaker").GetString());
+        Assert.Equal((1, 15), (second.Game.racksPlayed, second.Game.ballsArray.Count(b => b.ActiveSelf)));
+        var next = SavedMatch.FromJson(File.ReadAllText(MatchPath));
+        Assert.Equal((false, 1, 0), (next.nextRack, next.racksPlayed, next.strikeCount));
     }
 
     [Fact]
