@@ -11,8 +11,10 @@ namespace Orvane.Game;
 public sealed partial class SavedMatch
 {
     private static readonly TableDimensions tableSize = new();
-    private static readonly int[] racksToPlay = new mainScript().racksToPlay;
-    private static readonly int[] snookerReds = new mainScript().snookerRedCountArray;
+    // The controller's own tables of the racks a match may have and the reds a frame may start with.
+    private static readonly mainScript tables = new();
+    private static readonly int[] racksToPlay = tables.racksToPlay;
+    private static readonly int[] snookerReds = tables.snookerRedCountArray;
 
     /// <summary>Pictures of pots in a row the time trial has room for; a longer run is cashed in at once.</summary>
     private const int TT_PICTURES = 6;
