@@ -18,7 +18,8 @@ public sealed class ResumeMatchEndToEndTests
 
     // What a resumed match must put back as the last shot at rest left it (positions rounded as the trace rounds them).
     private static readonly string[] Kept =
-        ["shot", "currentTurn", "bBallInHand", "ballsAssigned", "ballsAssignment", "ballsPottedArray", "legalBreakDone", "onTable", "cue", "balls"];
+        ["shot", "currentTurn", "bBallInHand", "ballsAssigned", "ballsAssignment", "ballsPottedArray", "legalBreakDone", "scoreValue",
+         "snookerScoresVal", "onTable", "cue", "balls"];
 
     private static void ClickCentre(MatchSession match, (float X, float Y, float W, float H) r) => match.Input.Click(r.X + r.W / 2, r.Y + r.H / 2);
 
