@@ -53,6 +53,7 @@ internal static class StartCommand
                 var game = world.FindRequired("cueBall").GetComponent<mainScript>()
                     ?? throw new InvalidOperationException("the object \"cueBall\" has no game controller");
                 new HeadlessHost(world).RunSeconds(seconds);
+                world.NotifyClosing();
                 Console.WriteLine(JsonRecords.ToJson(game.saveData));
                 return 0;
             }

@@ -117,6 +117,8 @@ internal sealed class DesktopHost
             stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, (workEnd - frameStart) * 1000.0, drewThisFrame);
         }
 
+        // What the game keeps of a run (a match under way) is written before the exit is reported.
+        world.NotifyClosing();
         world.Trace.Emit("exit", ("frames", frames), ("reason", reason));
         mode.Save();
         // GPU and audio resources go before their devices do.

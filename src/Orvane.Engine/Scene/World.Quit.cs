@@ -7,4 +7,10 @@ public sealed partial class World
 
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The run is about to end (the window closed, the game's own quit, a frame limit), while the world still stands.</summary>
+    public event Action? Closing;
+
+    /// <summary>Called once by the host after the last frame, before anything is torn down.</summary>
+    public void NotifyClosing() => Closing?.Invoke();
 }

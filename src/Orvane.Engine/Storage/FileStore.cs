@@ -40,6 +40,14 @@ public sealed class FileStore
 
     public void WriteAllText(string name, string contents) => WriteAtomically(PathOf(name), contents);
 
+    /// <summary>Removes the file under this name, if one is there; anything but a regular file is left alone.</summary>
+    public void Delete(string name)
+    {
+        string path = PathOf(name);
+        if (RegularFile.KindOf(path) == EntryKind.RegularFile)
+            File.Delete(path);
+    }
+
     /// <summary>
     /// The file made into a value by <paramref name="parse"/>, or null when there is none. A file that cannot be read
     /// or parsed (<paramref name="parse"/> throws <see cref="JsonException"/>, <see cref="InvalidDataException"/>,

@@ -58,6 +58,8 @@ public sealed partial class mainScript
     internal void scheduleGameOverWithNotif(string textVal)
     {
         bGameOver = true;
+        // The rack is decided, never to be played again: the file keeps the match's next rack, if it has one.
+        keepMatchPastRack();
         traceEvent("gameOver", ("winner", gameWinner.ToString()), ("text", textVal));
         Invoke(nameof(gameCompleteEvent), 2.5f);
         showNotification(textVal, 1.5f);
@@ -190,7 +192,10 @@ public sealed partial class mainScript
         {
             calculateCommonStats();
             saveSaveData();
+            // Left unfinished, the match stays on offer from the main menu.
+            saveMatchInProgress();
         }
+        matchInProgress = false;
         bGamePaused = bGameOver = false;
         World.Time.TimeScale = 1f;
         cameraSwitchMode(CAMERA_MODE.MAIN_MENU);
@@ -208,6 +213,7 @@ public sealed partial class mainScript
         blurGameView(false);
         gmOverParticleStarLoopObj?.SetActive(false);
         switchScreen(SCREENS.MainMenu);
+        offerSavedMatch();
         gameNameIn();
         askToRate();
     }

@@ -37,6 +37,7 @@ public sealed partial class mainScript
 
     internal void startNewGame()
     {
+        forgetSavedMatch();
         racksPlayed = 0;
         playersRackWonArray = new int[2];
         CancelInvoke(nameof(guiBallDisplay8BallInvoke));
@@ -55,6 +56,7 @@ public sealed partial class mainScript
         showCueBallLook();
 
         aiPlaying = ballIsStanding = canRePlaceCueBall = bGamePaused = bGameOver = bBallInHand = bTossDone = false;
+        matchInProgress = false;
         strikeCount = ballsPottedCount = 0;
         railHitCountInThisShot = 0;
         railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
@@ -229,6 +231,8 @@ public sealed partial class mainScript
             bBallInHand = true;
             aiStart();
         }
+        matchInProgress = true;
+        saveMatchInProgress();
     }
 
     /// <summary>

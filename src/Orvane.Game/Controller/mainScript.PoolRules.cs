@@ -16,6 +16,7 @@ public sealed partial class mainScript
         bool recorded = completeShotRecord();
         judgeShotAtRest();
         traceRest();
+        saveMatchInProgress();
         if (recorded)
             shotSettled?.Invoke(this);
     }

@@ -3,7 +3,10 @@ namespace Orvane.Game;
 /// <summary>The verdict of each shot in the event trace, for scripted runs and bug reports.</summary>
 public sealed partial class mainScript
 {
-    private void traceRest()
+    private void traceRest() => traceRestAs("rest");
+
+    /// <summary>The table and the rules' state under <paramref name="name"/>: each shot's verdict, and a resumed match's start.</summary>
+    private void traceRestAs(string name)
     {
         if (!World.Trace.IsOpen)
             return;
@@ -18,7 +21,7 @@ public sealed partial class mainScript
             positions[(slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)] = new[] { MathF.Round(p.X, 3), MathF.Round(p.Z, 3) };
         }
         var cue = thisTransform?.Position ?? CUEBALL_START_POS;
-        traceEvent("rest",
+        traceEvent(name,
             ("shot", strikeCount),
             ("currentTurn", currentTurn.ToString()),
             ("foulInThisTurn", foulInThisTurn),

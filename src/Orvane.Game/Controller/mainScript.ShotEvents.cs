@@ -87,10 +87,11 @@ public sealed partial class mainScript
             ballsPottedArray[(int)group] += 1;
         }
         if (!ballsAssigned)
-            addToPottedStrip(ballName);
+            addToPottedStrip(ballName, ballsPottedCount);
     }
 
-    private void addToPottedStrip(int ballName)
+    /// <summary>Ball <paramref name="ballName"/> in the strip of balls down before the groups are decided, at <paramref name="place"/> (from 1).</summary>
+    private void addToPottedStrip(int ballName, int place)
     {
         if (guiBallDisplayObj is null || igAllPottedBallsTrans is null)
             return;
@@ -101,7 +102,7 @@ public sealed partial class mainScript
             World.DestroyImmediate(copy.Transform.GetChild(i).GameObject);
         copy.SetActive(true);
         var rect = copy.Rect();
-        rect.AnchoredPosition = new Vector2(25f * ballsPottedCount + 25f, 0f);
+        rect.AnchoredPosition = new Vector2(25f * place + 25f, 0f);
         rect.SizeDelta = new Vector2(25f, 25f);
         int picture = gameMode == GAME_MODE.UK_EIGHT_BALL ? (ballName == 8 ? 21 : ballName < 8 ? 15 : 16) : ballName - 1;
         if (copy.GetComponent<Image>() is { } image)
@@ -115,6 +116,12 @@ public sealed partial class mainScript
         ballPottedInThisTurn = true;
         if (slot == nineBallNextTarget)
             nineBallNextTarget = Math.Min(nextActiveSlotAbove(slot), 8);
+        showNineBallOn();
+    }
+
+    /// <summary>The ball on and the one after it in the badge between the names.</summary>
+    private void showNineBallOn()
+    {
         if (guiBallDisplayImg is not null)
             guiBallDisplayImg.Sprite = guiBallsTex[nineBallNextTarget];
         if (guiBallDisplay2ndImg is null)

@@ -35,6 +35,7 @@ public sealed partial class mainScript
         calculateRacks();
         traceEvent("snookerFrameEnd", ("reason", "concede"), ("winner", gameWinner.ToString()), ("scores", snookerScoresVal));
         scheduleGameOverWithNotif(playerName(saveData, TURN.PLAYER_2) + " Conceded The Match");
+        forgetSavedMatch();
     }
 
     /// <summary>The pause screen's concede button.</summary>
@@ -58,5 +59,7 @@ public sealed partial class mainScript
         calculateRacks();
         traceEvent("snookerFrameEnd", ("reason", "concede"), ("winner", gameWinner.ToString()), ("scores", snookerScoresVal));
         scheduleGameOverWithNotif(playerName(saveData, currentTurn) + " Conceded The Match");
+        // Given up: the match is not offered again.
+        forgetSavedMatch();
     }
 }

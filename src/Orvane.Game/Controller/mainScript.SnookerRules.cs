@@ -93,7 +93,13 @@ public sealed partial class mainScript
         }
         if ((!ballPottedInThisTurn || foulInThisTurn) && snookerTargetBall == SNOOKER_ANY_COLOUR)
             snookerTargetBall = snookerAllRedsDown ? 2 : 1;
+        showSnookerBallOn();
+        snookerNominatedBall = 1;
+    }
 
+    /// <summary>The ball on (any colour after a red) and, among the colours, the one after it, in the badge between the names.</summary>
+    private void showSnookerBallOn()
+    {
         if (guiBallDisplayImg is not null)
             guiBallDisplayImg.Sprite = guiBallsTex[snookerTargetBall == SNOOKER_ANY_COLOUR ? 22 : snookerTargetBall + 14];
         if (snookerTargetBall is >= 2 and <= 7 && guiBallDisplay2ndImg is not null)
@@ -102,7 +108,6 @@ public sealed partial class mainScript
             if (snookerTargetBall != 7)
                 guiBallDisplay2ndImg.Sprite = guiBallsTex[snookerTargetBall + 15];
         }
-        snookerNominatedBall = 1;
     }
 
     internal void snookerGiveScorePoints(TURN toPlayer, int val)

@@ -1,5 +1,6 @@
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
+using Orvane.Game.Scenes;
 
 namespace Orvane.Game;
 
@@ -11,6 +12,7 @@ public sealed partial class mainScript
     private const string MODE_TYPE_PATH = SCREENS_PARENT_PATH + "ModeTypeSelect/";
 
     internal GameObject? leaderboardBtnBadge;
+    internal GameObject? resumeMatchBtnObj;
     internal RectTransform? uiTouchParticleRectTrans;
     internal Shell.uiTouchBurst? uiTouchParticleSystem;
     internal Text? modeTypeTitleText;
@@ -21,6 +23,8 @@ public sealed partial class mainScript
         leaderboardBtnBadge = World.FindRequired(MAIN_MENU_PATH + "LeaderboardBtn/Badge");
         // The badge invites a player who has a name to look at the board.
         leaderboardBtnBadge.SetActive(saveData.playerNames[0] != "");
+        resumeMatchBtnObj = World.FindRequired(MODE_BUTTONS_PATH + "ResumeBtn");
+        offerSavedMatch();
         uiTouchParticleRectTrans = World.FindRequired(SCREENS_PARENT_PATH + "TouchParticle").Rect();
         uiTouchParticleSystem = required<Shell.uiTouchBurst>(SCREENS_PARENT_PATH + "TouchParticle/ParticleStarLoop");
     }
@@ -41,6 +45,16 @@ public sealed partial class mainScript
         onClick(MODE_BUTTONS_PATH + "TimeTrialBtn", () => goToSoloSetup(GAME_MODE.TIME_TRIAL));
         onClick(MODE_BUTTONS_PATH + "MatrixBtn", () => goToSoloSetup(GAME_MODE.MATRIX));
         onClick(MODE_BUTTONS_PATH + "RulesBtn", () => { switchScreen(SCREENS.Rules); gameNameOut(); });
+        onClick(MODE_BUTTONS_PATH + "ResumeBtn", onClickResumeMatchBtn);
+    }
+
+    /// <summary>RESUME MATCH shows while a saved match can be read, beside RULES; read afresh each time the menu comes back.</summary>
+    internal void offerSavedMatch()
+    {
+        resumableMatch = readSavedMatch();
+        resumeMatchBtnObj?.SetActive(resumableMatch is not null);
+        if (World.Find(SCREENS_PARENT_PATH + "MainMenu") is { } mainMenu)
+            MainMenuScreen.Layout(mainMenu.Transform, iPadRatioDevice);
     }
 
     internal void findModeTypeSelectObjects()

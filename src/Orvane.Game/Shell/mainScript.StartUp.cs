@@ -23,9 +23,17 @@ public sealed partial class mainScript
         World.LoadScene(tableSceneName(gameConfig)!, LoadSceneMode.Additive);
     }
 
-    protected override void OnEnable() => World.SceneLoaded += OnLevelFinishedLoading;
+    protected override void OnEnable()
+    {
+        World.SceneLoaded += OnLevelFinishedLoading;
+        World.Closing += onHostClosing;
+    }
 
-    protected override void OnDisable() => World.SceneLoaded -= OnLevelFinishedLoading;
+    protected override void OnDisable()
+    {
+        World.SceneLoaded -= OnLevelFinishedLoading;
+        World.Closing -= onHostClosing;
+    }
 
     internal void OnLevelFinishedLoading(GameScene scene, LoadSceneMode mode)
     {

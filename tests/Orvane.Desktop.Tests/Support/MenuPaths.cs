@@ -13,6 +13,7 @@ public static class MenuPaths
     public const string TimeTrial = Contents + "TimeTrialBtn";
     public const string Matrix = Contents + "MatrixBtn";
     public const string RulesBtn = Contents + "RulesBtn";
+    public const string ResumeMatch = Contents + "ResumeBtn";
     public const string AboutBtn = Root + "MainMenu/AboutBtn";
     public const string GameName = Root + "GameName";
 

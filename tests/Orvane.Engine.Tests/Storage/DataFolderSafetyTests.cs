@@ -214,6 +214,28 @@ public sealed class DataFolderSafetyTests : IDisposable
         public override void WriteLine(string? value) => throw new IOException("No space left on device");
     }
 
+    [Theory]
+    [MemberData(nameof(OddEntries))]
+    public void Deleting_a_name_removes_a_regular_file_only_and_never_what_a_link_points_to(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string data = Path.Combine(temp.Path, "data");
+        Directory.CreateDirectory(data);
+        var store = new FileStore(data);
+        store.WriteAllText("match.json", "{}");
+        store.Delete("match.json");
+        Assert.False(store.Exists("match.json"));
+        store.Delete("match.json");
+
+        string odd = Path.Combine(data, "match.json");
+        Make(kind, odd);
+        var before = RegularFile.KindOf(odd);
+        store.Delete("match.json");
+        Assert.Equal(before, RegularFile.KindOf(odd));
+        Assert.Equal(Precious, File.ReadAllText(PreciousPath));
+    }
+
     private void Make(string kind, string path)
     {
         switch (kind)

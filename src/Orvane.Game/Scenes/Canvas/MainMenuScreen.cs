@@ -9,7 +9,7 @@ namespace Orvane.Game.Scenes;
 
 /// <summary>
 /// "MainMenu": the game-mode buttons under "ButtonsParent/Contents" (8BallBtn, 9BallBtn, 8BallUKBtn, SnookerBtn,
-/// TimeTrialBtn, MatrixBtn, and RulesBtn below them), and along the bottom edge CustomizeBtn, SettingsBtn, StatsBtn,
+/// TimeTrialBtn, MatrixBtn, and RulesBtn below them, with ResumeBtn beside it while a saved match can be resumed), and along the bottom edge CustomizeBtn, SettingsBtn, StatsBtn,
 /// LeaderboardBtn (with its "Badge"), AboutBtn, GMGBtn and QuitBtn, last; ExitBtn is authored but start-up switches it off.
 /// </summary>
 public static class MainMenuScreen
@@ -37,6 +37,7 @@ public static class MainMenuScreen
     private const float EDGE_ROW_WIDTH = 1240f;
     private const float MODE_BUTTON_HEIGHT = 130f;
     private const float MODE_GAP = 24f;
+    private static readonly Vector2 RULES_ROW_BUTTON = new(300f, 64f);
 
     public static void Build(World world, Transform container)
     {
@@ -44,8 +45,11 @@ public static class MainMenuScreen
         var contents = UiFactory.Stretched(world, "Contents", buttonsParent.Transform);
         foreach (var (name, caption, line, ball, tint) in ModeButtons)
             ModeButton(world, contents.Transform, name, caption, line, ball, tint);
-        var rules = Button(world, "RulesBtn", contents.Transform, new Vector2(300f, 64f), Vector2.Zero, Slate, "RULES", 26f);
+        var rules = Button(world, "RulesBtn", contents.Transform, RULES_ROW_BUTTON, Vector2.Zero, Slate, "RULES", 26f);
         Animate(rules, scale: true, alpha: true);
+        // After RULES, so the keyboard reaches it next, as it stands to the right.
+        var resume = Button(world, "ResumeBtn", contents.Transform, RULES_ROW_BUTTON, Vector2.Zero, Teal, "RESUME MATCH", 26f);
+        Animate(resume, scale: true, alpha: true);
 
         foreach (var (name, caption) in EdgeButtons)
         {
@@ -82,7 +86,12 @@ public static class MainMenuScreen
             place(contents.Find(ModeButtons[i].Name)!, at, size);
         }
         float gridBottom = centreY - (rows * size.Y + (rows - 1) * MODE_GAP) / 2f;
-        place(contents.Find("RulesBtn")!, new Vector2(0f, gridBottom - MODE_GAP - 32f), new Vector2(300f, 64f));
+        // RULES alone in the middle; with RESUME MATCH shown the two share the row.
+        var resume = contents.Find("ResumeBtn")!;
+        float rowY = gridBottom - MODE_GAP - RULES_ROW_BUTTON.Y / 2f;
+        float half = resume.GameObject.ActiveSelf ? (RULES_ROW_BUTTON.X + MODE_GAP) / 2f : 0f;
+        place(contents.Find("RulesBtn")!, new Vector2(-half, rowY), RULES_ROW_BUTTON);
+        place(resume, new Vector2(half, rowY), RULES_ROW_BUTTON);
         LayoutEdgeRow(container);
     }
 
