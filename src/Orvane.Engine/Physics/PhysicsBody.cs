@@ -102,7 +102,7 @@ public sealed class PhysicsBody
     /// <summary>The sphere's centre: where the last step left it, or where it was put since.</summary>
     public Vector3 Position
     {
-        get => (PlacePending || !IsDynamic ? sphere?.WorldCentre ?? default : State.Position).ToFloat();
+        get => sphere?.Centre ?? default;
         set
         {
             if (sphere is null)

@@ -29,6 +29,8 @@ public abstract class PhysicsShape
             if (layer == value)
                 return;
             layer = value;
+            if (movedSinceRead && IsStatic && World is not null)
+                World.LayersAwaitingRead |= 1u << value;
             // Which triggers and beds a body meets depends on the layers of both.
             World?.ShapesChanged();
         }
@@ -99,7 +101,10 @@ public abstract class PhysicsShape
         {
             movedSinceRead = true;
             if (IsStatic && World is not null)
+            {
                 World.StaticsAwaitingRead++;
+                World.LayersAwaitingRead |= 1u << layer;
+            }
         }
         if (!changed)
             return;
@@ -114,8 +119,8 @@ public abstract class PhysicsShape
         if (!movedSinceRead)
             return false;
         movedSinceRead = false;
-        if (IsStatic && World is not null)
-            World.StaticsAwaitingRead--;
+        if (IsStatic && World is not null && --World.StaticsAwaitingRead == 0)
+            World.LayersAwaitingRead = 0;
         return true;
     }
 

@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void ReadQueryable(int layerMask)
     {
-        if (StaticsAwaitingRead == 0)
+        if ((LayersAwaitingRead & (uint)layerMask) == 0)
             return;
         for (int i = 0; i < colliders.Count; i++)
         {

@@ -159,6 +159,7 @@ public sealed partial class PhysicsWorld
     private void Rebuild()
     {
         topologyDirty = false;
+        Rebuilds++;
         ShapesChanged();
         dynamicCount = 0;
         for (int i = 0; i < bodies.Count; i++)
@@ -180,6 +181,7 @@ public sealed partial class PhysicsWorld
 
         staticCount = triggerCount = bedCount = 0;
         StaticsAwaitingRead = 0;
+        LayersAwaitingRead = 0;
         for (int i = 0; i < colliders.Count; i++)
             colliders[i].IsStatic = false;
         for (int i = 0; i < colliders.Count; i++)
@@ -222,8 +224,14 @@ public sealed partial class PhysicsWorld
         predictionsStale = true;
     }
 
+    /// <summary>How many times the lists were sorted.</summary>
+    internal int Rebuilds { get; private set; }
+
     /// <summary>Statics placed anew that neither a step nor a query has read since.</summary>
     internal int StaticsAwaitingRead;
+
+    /// <summary>The layers those statics are on (or were on when placed): a cast on none of them has nothing to read.</summary>
+    internal uint LayersAwaitingRead;
 
     private bool IsActiveTrigger(PhysicsShape c)
     {

@@ -99,6 +99,7 @@ public abstract class Collider : Component
         base.EngineDestroy();
         Active = false;
         Physics?.Remove(this);
+        Physics = null;
     }
 
     protected internal override void OnCloned()

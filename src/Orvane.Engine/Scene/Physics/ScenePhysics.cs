@@ -15,15 +15,26 @@ public sealed class ScenePhysics
     private readonly World world;
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
+    private readonly List<Collider>[] collidersOnLayer = new List<Collider>[32];
 
-    // The latest collider transform change the last placing pass saw, and whether a collider's parameters changed since.
+    // The transform stamp when shapes were last placed, and whether a collider changed since in a way no stamp shows
+    // (its parameters, joining, switched on).
     private long placedUpTo = -1;
     private bool poseInvalidated;
+
+    // The transform stamp when the bodies' objects were last written, and the core's sorting of its lists seen then.
+    private long writtenAt = -1;
+    private int rebuildsSeen = -1;
 
     private ShapeHit[] hitBuffer = new ShapeHit[8];
     private PhysicsShape[] shapeBuffer = new PhysicsShape[8];
 
-    internal ScenePhysics(World world) => this.world = world;
+    internal ScenePhysics(World world)
+    {
+        this.world = world;
+        for (int i = 0; i < collidersOnLayer.Length; i++)
+            collidersOnLayer[i] = new List<Collider>();
+    }
 
     /// <summary>The physics core this scene's bodies and colliders live in.</summary>
     public PhysicsWorld Core { get; } = new();
@@ -71,6 +82,7 @@ public sealed class ScenePhysics
     internal void Add(Collider collider)
     {
         colliders.Add(collider);
+        collidersOnLayer[collider.Layer].Add(collider);
         poseInvalidated = true;
         Transform.MarkColliderLayersUp(collider.Transform, 1u << collider.Layer);
         Core.Add(collider.Shape);
@@ -79,6 +91,7 @@ public sealed class ScenePhysics
     internal void Remove(Collider collider)
     {
         colliders.Remove(collider);
+        collidersOnLayer[collider.Shape.Layer].Remove(collider);
         Core.Remove(collider.Shape);
     }
 
@@ -93,6 +106,8 @@ public sealed class ScenePhysics
             if (components[i] is Collider { Physics: not null } c)
             {
                 Transform.MarkColliderLayersUp(c.Transform, 1u << obj.Layer);
+                collidersOnLayer[c.Shape.Layer].Remove(c);
+                collidersOnLayer[obj.Layer].Add(c);
                 c.Shape.Layer = obj.Layer;
             }
         }
@@ -157,21 +172,41 @@ public sealed class ScenePhysics
 
     private void PlaceMovedShapes()
     {
-        // No transform holding a collider has changed, and no collider's shape: every shape is where it was placed.
-        if (!poseInvalidated && world.LatestColliderTouch <= placedUpTo)
-            return;
-        poseInvalidated = false;
-        placedUpTo = world.TransformStampNow;
-        for (int i = 0; i < colliders.Count; i++)
+        if (poseInvalidated)
         {
-            if (colliders[i].Active)
-                colliders[i].RefreshPose();
+            poseInvalidated = false;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                if (colliders[i].Active)
+                    colliders[i].RefreshPose();
+            }
         }
+        // Only the layers a transform holding a collider of theirs has changed on since the last placing.
+        else if (world.LatestColliderTouch > placedUpTo)
+        {
+            for (int layer = 0; layer < collidersOnLayer.Length; layer++)
+            {
+                if (world.ColliderLayerTouchedAt[layer] <= placedUpTo)
+                    continue;
+                var list = collidersOnLayer[layer];
+                for (int i = 0; i < list.Count; i++)
+                {
+                    if (list[i].Active)
+                        list[i].RefreshPose();
+                }
+            }
+        }
+        placedUpTo = world.TransformStampNow;
     }
 
     /// <summary>A body the game moved since the last step wrote it (or that just became dynamic) starts from its object.</summary>
     private void PlaceMovedBodies()
     {
+        // Neither sorted again (a body may have just become dynamic) nor any object with a collider moved since the
+        // bodies were written: no body was moved by the game.
+        if (rebuildsSeen == Core.Rebuilds && world.LatestColliderTouch <= writtenAt)
+            return;
+        rebuildsSeen = Core.Rebuilds;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -202,6 +237,7 @@ public sealed class ScenePhysics
             }
         }
         long now = world.TransformStampNow;
+        writtenAt = now;
         for (int i = 0; i < dynamics.Length; i++)
         {
             var body = (Rigidbody)dynamics[i].Owner!;
