@@ -34,13 +34,7 @@ public sealed partial class PhysicsWorld
     public int MaxEventsPerStep { get; set; } = 2048;
 
     /// <summary>Do ray casts and sphere casts see triggers? They do by default; layer masks usually keep triggers out.</summary>
-    public bool QueriesHitTriggers
-    {
-        get => queriesHitTriggers;
-        set => queriesHitTriggers = value;
-    }
-
-    private bool queriesHitTriggers = true;
+    public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>Impacts resolved in the last step.</summary>
     public int LastStepEvents { get; private set; }
