@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Drops the last step's events, so that they keep nothing alive.</summary>
     public void ClearEvents()
     {
+        if (eventCount == 0)
+            return;
         Array.Clear(events, 0, eventCount);
         eventCount = 0;
     }

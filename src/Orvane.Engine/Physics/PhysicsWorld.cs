@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Orvane.Engine.Physics;
 
@@ -128,6 +129,7 @@ public sealed partial class PhysicsWorld
     internal void MarkTopologyDirty() => topologyDirty = true;
 
     /// <summary>Sorts the shapes and bodies now if anything was switched since the last step or query.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void SyncTopology()
     {
         if (topologyDirty)

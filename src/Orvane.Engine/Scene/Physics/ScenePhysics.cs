@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Orvane.Engine.Behaviours;
 using Orvane.Engine.Physics;
 
@@ -121,18 +122,28 @@ public sealed class ScenePhysics
     public void Step(float deltaTime)
     {
         Prepare();
-        PlaceMovedBodies();
+        // Neither sorted again (a body may have just become dynamic) nor any object with a collider moved since the
+        // bodies were written: no body was moved by the game.
+        if (rebuildsSeen != Core.Rebuilds || world.LatestColliderTouch > writtenAt)
+            PlaceMovedBodies();
         Core.Step(deltaTime);
-        WriteBack();
-        DeliverEvents();
+        if (Core.Dynamics.Length > 0)
+            WriteBack();
+        else
+            writtenAt = world.TransformStampNow;
+        if (Core.Events.Length > 0)
+            DeliverEvents();
     }
 
     /// <summary>Tells the core what was switched and where every moved shape now is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Prepare()
     {
         if (Core.TopologyDirty)
             FindBodies();
-        PlaceMovedShapes();
+        // Nothing holding a collider has moved since the shapes were last placed, and no collider changed otherwise.
+        if (poseInvalidated || world.LatestColliderTouch > placedUpTo)
+            PlaceMovedShapes();
         Core.SyncTopology();
     }
 
@@ -182,7 +193,7 @@ public sealed class ScenePhysics
             }
         }
         // Only the layers a transform holding a collider of theirs has changed on since the last placing.
-        else if (world.LatestColliderTouch > placedUpTo)
+        else
         {
             for (int layer = 0; layer < collidersOnLayer.Length; layer++)
             {
@@ -202,10 +213,6 @@ public sealed class ScenePhysics
     /// <summary>A body the game moved since the last step wrote it (or that just became dynamic) starts from its object.</summary>
     private void PlaceMovedBodies()
     {
-        // Neither sorted again (a body may have just become dynamic) nor any object with a collider moved since the
-        // bodies were written: no body was moved by the game.
-        if (rebuildsSeen == Core.Rebuilds && world.LatestColliderTouch <= writtenAt)
-            return;
         rebuildsSeen = Core.Rebuilds;
         for (int i = 0; i < bodies.Count; i++)
         {
