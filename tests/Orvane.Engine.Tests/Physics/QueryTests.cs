@@ -95,4 +95,22 @@ public sealed class QueryTests
         rig.Run(1);
         Assert.True(Vector3.Distance(TableRig.At(-6f, -17.9f), ball.Position) < 1e-3f, $"the ball is at {ball.Position}");
     }
+
+    [Fact]
+    public void A_shape_moved_while_switched_off_is_where_its_object_is_once_switched_on()
+    {
+        var rig = new TableRig();
+        var rail = rig.AddCushion("rail", TableRig.At(0f, 10f), new Vector3(4f, 2f, 2f));
+        Assert.True(rig.Physics.Raycast(TableRig.At(0f, 0f), Vector3.UnitZ, out var hit, 100f, Table));
+        Assert.Equal(9f, hit.Distance, 4);
+
+        rail.GameObject.SetActive(false);
+        rail.Transform.Position = TableRig.At(0f, 20f);
+        // A query while it is off places every other moved shape, not this one.
+        Assert.False(rig.Physics.Raycast(TableRig.At(0f, 0f), Vector3.UnitZ, out _, 100f, Table));
+        rail.GameObject.SetActive(true);
+
+        Assert.True(rig.Physics.Raycast(TableRig.At(0f, 0f), Vector3.UnitZ, out hit, 100f, Table));
+        Assert.Equal(19f, hit.Distance, 4);
+    }
 }
