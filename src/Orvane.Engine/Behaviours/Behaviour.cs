@@ -1,5 +1,4 @@
 using System.Collections;
-using Orvane.Engine.Physics;
 using Orvane.Engine.Scene;
 
 namespace Orvane.Engine.Behaviours;

@@ -8,16 +8,10 @@ internal struct BodyState
     public double Time;
     public double Radius;
 
-    /// <summary>Sphere centre minus object position, to write the object back.</summary>
-    public Vector3d Offset;
-
     public int Index;
     public bool Touched;
     public bool Teleported;
 
-    /// <summary>Where the object was last written, so that a resting body costs no transform write.</summary>
-    public Vector3d Written;
-    public long SyncedStamp;
     public Vector3d EndVelocity;
 
     /// <summary>Cached earliest static impact: time, static index, normal.</summary>

@@ -2,30 +2,35 @@ using System.Numerics;
 
 namespace Orvane.Engine.Physics;
 
-/// <summary>One impact or trigger entry of a step, kept until the step's callbacks run.</summary>
-internal struct PhysicsEvent
+/// <summary>One impact or trigger entry of a step.</summary>
+public struct PhysicsEvent
 {
-    public double Time;
-    public int Sequence;
-    public bool IsTrigger;
+    /// <summary>When, in seconds from the start of the step.</summary>
+    public double Time { get; internal set; }
+
+    internal int Sequence;
+
+    public bool IsTrigger { get; internal set; }
 
     /// <summary>The moving body (for a trigger entry, the body that entered).</summary>
-    public Rigidbody Body;
-    public Collider BodyCollider;
+    public PhysicsBody Body { get; internal set; }
 
-    /// <summary>The other body when it is dynamic too; it gets its own callback.</summary>
-    public Rigidbody? OtherDynamic;
+    /// <summary>The moving body's sphere.</summary>
+    public PhysicsShape BodyShape { get; internal set; }
 
-    /// <summary>The collider hit or the trigger entered.</summary>
-    public Collider Other;
+    /// <summary>The other body when it is dynamic too (a ball meeting a ball).</summary>
+    public PhysicsBody? OtherBody { get; internal set; }
 
-    public Vector3 Point;
+    /// <summary>The shape hit or the trigger entered.</summary>
+    public PhysicsShape Other { get; internal set; }
 
-    /// <summary>From the other collider toward <see cref="Body"/>.</summary>
-    public Vector3 Normal;
+    public Vector3 Point { get; internal set; }
 
-    public Vector3 BodyBefore;
-    public Vector3 OtherBefore;
-    public Vector3 BodyAfter;
-    public Vector3 OtherAfter;
+    /// <summary>From the other shape toward <see cref="Body"/>.</summary>
+    public Vector3 Normal { get; internal set; }
+
+    public Vector3 BodyBefore { get; internal set; }
+    public Vector3 OtherBefore { get; internal set; }
+    public Vector3 BodyAfter { get; internal set; }
+    public Vector3 OtherAfter { get; internal set; }
 }

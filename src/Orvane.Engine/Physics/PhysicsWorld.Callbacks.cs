@@ -1,12 +1,21 @@
-using Orvane.Engine.Behaviours;
-using Orvane.Engine.Scene;
-
 namespace Orvane.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
     private PhysicsEvent[] events = new PhysicsEvent[64];
     private int eventCount;
+
+    /// <summary>The last step's impacts and trigger entries in the order they happened, until the next step or <see cref="ClearEvents"/>.</summary>
+    public ReadOnlySpan<PhysicsEvent> Events => events.AsSpan(0, eventCount);
+
+    /// <summary>Drops the last step's events, so that they keep nothing alive.</summary>
+    public void ClearEvents()
+    {
+        if (eventCount == 0)
+            return;
+        Array.Clear(events, 0, eventCount);
+        eventCount = 0;
+    }
 
     private ref PhysicsEvent NewEvent(double time)
     {
@@ -18,14 +27,14 @@ public sealed partial class PhysicsWorld
         return ref e;
     }
 
-    private void RecordImpact(Rigidbody body, Rigidbody? other, Collider otherCollider, Vector3d point, Vector3d normal,
+    private void RecordImpact(PhysicsBody body, PhysicsBody? other, PhysicsShape otherShape, Vector3d point, Vector3d normal,
         Vector3d bodyBefore, Vector3d otherBefore, Vector3d bodyAfter, Vector3d otherAfter, double time)
     {
         ref var e = ref NewEvent(time);
         e.Body = body;
-        e.BodyCollider = body.Sphere!;
-        e.OtherDynamic = other;
-        e.Other = otherCollider;
+        e.BodyShape = body.Sphere!;
+        e.OtherBody = other;
+        e.Other = otherShape;
         e.Point = point.ToFloat();
         e.Normal = normal.ToFloat();
         e.BodyBefore = bodyBefore.ToFloat();
@@ -34,20 +43,19 @@ public sealed partial class PhysicsWorld
         e.OtherAfter = otherAfter.ToFloat();
     }
 
-    private void RecordTrigger(Rigidbody body, Collider trigger, double time)
+    private void RecordTrigger(PhysicsBody body, PhysicsShape trigger, double time)
     {
         ref var e = ref NewEvent(time);
         e.IsTrigger = true;
         e.Body = body;
-        e.BodyCollider = body.Sphere!;
+        e.BodyShape = body.Sphere!;
         e.Other = trigger;
     }
 
-    /// <summary>Runs the step's callbacks in the order the events happened (impacts are recorded in order; trigger entries are found when a stretch of path ends).</summary>
-    private void DeliverEvents()
+    /// <summary>Puts the step's events in the order they happened (impacts are recorded in order; trigger entries are found when a stretch of path ends).</summary>
+    private void SortEvents()
     {
-        int count = eventCount;
-        for (int i = 1; i < count; i++)
+        for (int i = 1; i < eventCount; i++)
         {
             var item = events[i];
             int j = i - 1;
@@ -57,48 +65,6 @@ public sealed partial class PhysicsWorld
                 j--;
             }
             events[j + 1] = item;
-        }
-        eventCount = 0;
-        for (int i = 0; i < count; i++)
-        {
-            ref var e = ref events[i];
-            if (e.IsTrigger)
-            {
-                SendTrigger(e.Other.GameObject, e.BodyCollider);
-                SendTrigger(e.Body.GameObject, e.Other);
-                continue;
-            }
-            var forBody = new Collision(e.Other, e.Other.AttachedRigidbody, e.BodyCollider, e.Point, e.Normal,
-                e.BodyBefore - e.OtherBefore, e.BodyBefore, e.BodyAfter, e.OtherAfter);
-            SendCollision(e.Body.GameObject, forBody);
-            if (e.OtherDynamic is { } other)
-            {
-                var forOther = new Collision(e.BodyCollider, e.Body, e.Other, e.Point, -e.Normal,
-                    e.OtherBefore - e.BodyBefore, e.OtherBefore, e.OtherAfter, e.BodyAfter);
-                SendCollision(other.GameObject, forOther);
-            }
-        }
-        // Drop the references so that destroyed objects are not kept alive by the buffer.
-        Array.Clear(events, 0, count);
-    }
-
-    private static void SendCollision(GameObject target, Collision collision)
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
-                behaviour.OnCollisionEnter(collision);
-        }
-    }
-
-    private static void SendTrigger(GameObject target, Collider other)
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour)
-                behaviour.OnTriggerEnter(other);
         }
     }
 }

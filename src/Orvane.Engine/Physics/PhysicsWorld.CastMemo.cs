@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Engine.Scene;
 
 namespace Orvane.Engine.Physics;
 
@@ -29,7 +28,7 @@ public sealed partial class PhysicsWorld
         public bool HitTriggers;
         public long MadeAt;
         public bool Any;
-        public RaycastHit Hit;
+        public ShapeHit Hit;
     }
 
     /// <summary>A shape on <paramref name="layer"/> took a new world pose or shape.</summary>
@@ -37,39 +36,19 @@ public sealed partial class PhysicsWorld
 
     private void EveryLayerChanged() => everyLayerChangedAt = ++castClock;
 
-    // The masks whose shapes were all read at a transform stamp. Only triggers let in again can be queryable and
-    // unread without a move; a shape switched on is read by the rebuild, and a cast not kept reads every shape anyway.
-    private readonly List<(int Mask, long At)> masksRead = new();
-
-    internal void PosesMayBeStale() => masksRead.Clear();
-
-    /// <summary>Reads again the poses of the shapes the cast would test (as the cast itself does), so their changes are counted.</summary>
-    private void RefreshQueryable(int layerMask)
+    /// <summary>
+    /// A cast reads every shape it could see, as the cast itself does, even when its answer is kept: a static placed
+    /// anew and read here no longer counts as moved for the next step.
+    /// </summary>
+    private void ReadQueryable(int layerMask)
     {
-        int known = -1;
-        for (int i = 0; i < masksRead.Count && known < 0; i++)
-        {
-            if (masksRead[i].Mask == layerMask)
-                known = i;
-        }
-        // No transform holding a shape has moved since these shapes were last read: each read would find nothing new.
-        if (known >= 0 && LatestTouch(layerMask) <= masksRead[known].At)
+        if ((LayersAwaitingRead & (uint)layerMask) == 0)
             return;
         for (int i = 0; i < colliders.Count; i++)
-            Queryable(colliders[i], layerMask);
-        var read = (layerMask, world.TransformStampNow);
-        if (known >= 0)
-            masksRead[known] = read;
-        else
-            masksRead.Add(read);
-    }
-
-    private long LatestTouch(int layerMask)
-    {
-        long latest = 0;
-        for (uint rest = (uint)layerMask; rest != 0; rest &= rest - 1)
-            latest = Math.Max(latest, world.ColliderLayerTouchedAt[BitOperations.TrailingZeroCount(rest)]);
-        return latest;
+        {
+            if (colliders[i].IsStatic)
+                Queryable(colliders[i], layerMask);
+        }
     }
 
     private long LatestChange(int layerMask)
@@ -83,7 +62,7 @@ public sealed partial class PhysicsWorld
         return latest;
     }
 
-    private bool FindCastMemo(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out bool any, out RaycastHit hit)
+    private bool FindCastMemo(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out bool any, out ShapeHit hit)
     {
         long latest = LatestChange(layerMask);
         for (int i = 0; i < castMemos.Length; i++)
@@ -102,7 +81,7 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private void KeepCastMemo(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, bool any, in RaycastHit hit)
+    private void KeepCastMemo(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, bool any, in ShapeHit hit)
     {
         castMemos[nextCastMemo] = new CastMemo
         {

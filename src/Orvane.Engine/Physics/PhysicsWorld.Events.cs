@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
     {
         var a = dynamics[i];
         var b = dynamics[j];
-        if (!LayersCollide(a.GameObject.Layer, b.GameObject.Layer))
+        if (!LayersCollide(a.Layer, b.Layer))
             return double.PositiveInfinity;
         ref var sa = ref a.State;
         ref var sb = ref b.State;
@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld
             return;
         var direction = s.Velocity / speed;
         double reach = speed * (dt - s.Time);
-        int layer = body.GameObject.Layer;
+        int layer = body.Layer;
         for (int k = 0; k < staticCount; k++)
         {
             var c = statics[k];

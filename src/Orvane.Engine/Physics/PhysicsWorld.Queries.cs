@@ -5,24 +5,23 @@ namespace Orvane.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>The nearest collider on the ray, ignoring any the origin is already inside.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
+    public bool Raycast(Vector3 origin, Vector3 direction, out ShapeHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         CastNearest(origin, 0, direction, maxDistance, layerMask, out hit);
 
     /// <summary>The first collider a sphere swept along the ray touches, ignoring any it overlaps at the start.</summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out ShapeHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         CastNearest(origin, radius, direction, maxDistance, layerMask, out hit);
 
     /// <summary>Every collider on the ray, nearest first, as many as <paramref name="results"/> holds; returns the count.</summary>
-    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, Span<ShapeHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         CastAll(origin, 0, direction, results, maxDistance, layerMask);
 
-    public int SphereCastNonAlloc(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
+    public int SphereCastNonAlloc(Vector3 origin, float radius, Vector3 direction, Span<ShapeHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         CastAll(origin, radius, direction, results, maxDistance, layerMask);
 
     /// <summary>Colliders a sphere overlaps, in registration order, as many as <paramref name="results"/> holds; returns the count.</summary>
-    public int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers)
+    public int OverlapSphereNonAlloc(Vector3 position, float radius, Span<PhysicsShape> results, int layerMask = AllLayers)
     {
-        ArgumentNullException.ThrowIfNull(results);
         SyncTopology();
         var centre = Vector3d.From(position);
         int found = 0;
@@ -47,22 +46,15 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>Queries between steps see objects switched on or off since the last step.</summary>
-    private void SyncTopology()
+    private bool Queryable(PhysicsShape c, int layerMask)
     {
-        if (topologyDirty)
-            Rebuild();
-    }
-
-    private bool Queryable(Collider c, int layerMask)
-    {
-        if (!c.Active || c.IsDestroyed || ((1 << c.Layer) & layerMask) == 0 || (c.IsTrigger && !QueriesHitTriggers))
+        if (!c.Enabled || ((1 << c.Layer) & layerMask) == 0 || (c.IsTrigger && !QueriesHitTriggers))
             return false;
-        c.RefreshPose();
+        c.TakeMoved();
         return true;
     }
 
-    private bool CastNearest(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    private bool CastNearest(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out ShapeHit hit)
     {
         hit = default;
         SyncTopology();
@@ -70,7 +62,7 @@ public sealed partial class PhysicsWorld
         var d = Vector3d.From(direction).Normalized();
         if (d.LengthSquared() == 0 || !(maxDistance >= 0))
             return false;
-        RefreshQueryable(layerMask);
+        ReadQueryable(layerMask);
         if (FindCastMemo(origin, radius, direction, maxDistance, layerMask, out bool kept, out hit))
             return kept;
         bool found = CastNearestNow(o, radius, d, maxDistance, layerMask, out hit);
@@ -78,7 +70,7 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
-    private bool CastNearestNow(Vector3d o, float radius, Vector3d d, float maxDistance, int layerMask, out RaycastHit hit)
+    private bool CastNearestNow(Vector3d o, float radius, Vector3d d, float maxDistance, int layerMask, out ShapeHit hit)
     {
         hit = default;
         double best = maxDistance;
@@ -98,9 +90,8 @@ public sealed partial class PhysicsWorld
         return any;
     }
 
-    private int CastAll(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask)
+    private int CastAll(Vector3 origin, float radius, Vector3 direction, Span<ShapeHit> results, float maxDistance, int layerMask)
     {
-        ArgumentNullException.ThrowIfNull(results);
         SyncTopology();
         var o = Vector3d.From(origin);
         var d = Vector3d.From(direction).Normalized();
@@ -128,9 +119,9 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
-    private static RaycastHit MakeHit(Collider c, Vector3d origin, Vector3d direction, double radius, double distance, Vector3d normal)
+    private static ShapeHit MakeHit(PhysicsShape c, Vector3d origin, Vector3d direction, double radius, double distance, Vector3d normal)
     {
         var centre = origin + direction * distance;
-        return new RaycastHit(c, (centre - normal * radius).ToFloat(), normal.ToFloat(), (float)distance);
+        return new ShapeHit(c, (centre - normal * radius).ToFloat(), normal.ToFloat(), (float)distance);
     }
 }

@@ -105,13 +105,13 @@ public sealed partial class PhysicsWorld
     private static Vector3d NoLift(Vector3d before, Vector3d after) =>
         after.Y > Math.Max(before.Y, 0) ? new Vector3d(after.X, Math.Max(before.Y, 0), after.Z) : after;
 
-    private static void Constrain(Rigidbody body)
+    private static void Constrain(PhysicsBody body)
     {
         if (body.FreezeY)
             body.State.Velocity = new Vector3d(body.State.Velocity.X, 0, body.State.Velocity.Z);
     }
 
-    private void AdvanceTo(Rigidbody body, double t)
+    private void AdvanceTo(PhysicsBody body, double t)
     {
         CloseSegment(body, t);
         ref var s = ref body.State;

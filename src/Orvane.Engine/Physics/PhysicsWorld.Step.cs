@@ -17,19 +17,20 @@ public sealed partial class PhysicsWorld
     private bool staticsMoved;
 
     /// <summary>
-    /// One fixed step, in order: forces and gravity, resting on the bed, moving every body from impact to impact,
-    /// writing the objects back, then the collision and trigger callbacks in the order they happened.
+    /// One fixed step, in order: forces and gravity, resting on the bed, moving every body from impact to impact; then
+    /// <see cref="Events"/> holds what happened, in order, until the next step or <see cref="ClearEvents"/>.
     /// </summary>
     public void Step(float deltaTime)
     {
         double dt = deltaTime;
+        ClearEvents();
         if (topologyDirty)
             Rebuild();
         staticsMoved = false;
         for (int k = 0; k < staticCount; k++)
-            staticsMoved |= statics[k].RefreshPose();
+            staticsMoved |= statics[k].TakeMoved();
         for (int k = 0; k < triggerCount; k++)
-            triggers[k].RefreshPose();
+            triggers[k].TakeMoved();
 
         bool anyTeleported = PrepareBodies(dt);
         if (anyTeleported || staticsMoved)
@@ -37,7 +38,7 @@ public sealed partial class PhysicsWorld
         StartPredictions(dt);
         LastStepEvents = RunEvents(dt);
         FinishBodies(dt);
-        DeliverEvents();
+        SortEvents();
     }
 
     private bool PrepareBodies(double dt)
@@ -49,18 +50,14 @@ public sealed partial class PhysicsWorld
             var body = dynamics[i];
             ref var s = ref body.State;
             var sphere = body.Sphere!;
-            // Moved by the game since this step last wrote it? Read from the body's own stamp: a query in between
-            // refreshes the collider's pose too and must not hide the move.
-            bool teleported = s.SyncedStamp < 0 || body.Transform.ChainStamp > s.SyncedStamp;
-            sphere.RefreshPose();
+            bool teleported = body.PlacePending;
+            body.PlacePending = false;
+            sphere.TakeMoved();
             if (teleported)
             {
-                // The game placed the body (or it just joined): the transform is the truth.
-                sphere.SyncPose();
+                // The owner placed the body (or it just joined): its sphere is the truth.
                 s.Position = sphere.WorldCentre;
-                s.Written = s.Position;
                 s.Radius = sphere.WorldRadius;
-                s.Offset = sphere.WorldCentre - Vector3d.From(body.Transform.Position);
             }
             s.Time = 0;
             s.Teleported = teleported;
@@ -82,7 +79,7 @@ public sealed partial class PhysicsWorld
             {
                 for (int b = 0; b < bedCount; b++)
                 {
-                    if (v.Y <= 0 && LayersCollide(body.GameObject.Layer, beds[b].Layer)
+                    if (v.Y <= 0 && LayersCollide(body.Layer, beds[b].Layer)
                         && beds[b].Supports(s.Position, s.Radius, SupportSlop, out double rest))
                     {
                         supported = s.Position.Y != rest;
@@ -112,10 +109,10 @@ public sealed partial class PhysicsWorld
                 ref var s = ref body.State;
                 if (!s.Teleported && !staticsMoved)
                     continue;
-                int layer = body.GameObject.Layer;
+                int layer = body.Layer;
                 for (int j = 0; j < dynamicCount && s.Teleported; j++)
                 {
-                    if (j == i || !LayersCollide(layer, dynamics[j].GameObject.Layer))
+                    if (j == i || !LayersCollide(layer, dynamics[j].Layer))
                         continue;
                     ref var o = ref dynamics[j].State;
                     var d = s.Position - o.Position;
@@ -142,11 +139,11 @@ public sealed partial class PhysicsWorld
     /// concave wall they come ever closer together), so the last stretch may leave its centre inside the bed. Put it
     /// back out the shortest way, into the hole or up onto the cloth, without its speed into the bed.
     /// </summary>
-    private void KeepOutOfBeds(Rigidbody body, ref BodyState s)
+    private void KeepOutOfBeds(PhysicsBody body, ref BodyState s)
     {
         if (body.FreezeY)
             return;
-        int layer = body.GameObject.Layer;
+        int layer = body.Layer;
         long clearAt = s.BedsClear.Epoch;
         bool clear = true;
         for (int b = 0; b < bedCount; b++)
@@ -172,7 +169,7 @@ public sealed partial class PhysicsWorld
             s.BedsClear.Clear();
     }
 
-    private static bool Push(Rigidbody body, ref BodyState s, Vector3d direction, double depth)
+    private static bool Push(PhysicsBody body, ref BodyState s, Vector3d direction, double depth)
     {
         if (body.FreezeY)
         {
@@ -200,18 +197,7 @@ public sealed partial class PhysicsWorld
             s.Time = 0;
             KeepOutOfBeds(body, ref s);
             s.EndVelocity = s.Velocity;
-            if (!Same(s.Position, s.Written))
-            {
-                s.Written = s.Position;
-                body.Transform.Position = (s.Position - s.Offset).ToFloat();
-            }
-        }
-        long now = world.TransformStampNow;
-        for (int i = 0; i < dynamicCount; i++)
-        {
-            var body = dynamics[i];
-            body.State.SyncedStamp = now;
-            body.Sphere!.SetWorldCentre(body.State.Position);
+            body.Sphere!.SetWorldCentre(s.Position);
         }
     }
 }

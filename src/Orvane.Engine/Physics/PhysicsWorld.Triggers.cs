@@ -6,7 +6,7 @@ public sealed partial class PhysicsWorld
     /// A body's path is straight between its impacts; when a stretch ends, find where it entered triggers on the way.
     /// A trigger is entered when the ball starts to overlap it, once per entry, however fast the ball passes through.
     /// </summary>
-    private void CloseSegment(Rigidbody body, double until)
+    private void CloseSegment(PhysicsBody body, double until)
     {
         if (triggerCount == 0)
             return;
@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
             return;
         double speed = s.Velocity.Length();
         double length = speed * span;
-        int layer = body.GameObject.Layer;
+        int layer = body.Layer;
         bool still = length <= ShapeMath.Tolerance;
         // Tested still at this very spot already: for every trigger that has not moved since, whether the body is
         // inside is what the test would give again.

@@ -1,37 +1,33 @@
 using System.Numerics;
-using Orvane.Engine.Scene;
+using System.Runtime.CompilerServices;
 
 namespace Orvane.Engine.Physics;
 
 /// <summary>
-/// The world's ball physics. Dynamic bodies are spheres; every other active collider is static (kinematic bodies
-/// included). Each step moves the bodies exactly from impact to impact, then reports what happened in event order.
+/// Ball physics on its own: bodies and shapes added here, placed by their owner, stepped and queried. Dynamic bodies
+/// are spheres; every other enabled shape is static (kinematic bodies' spheres included). Each step moves the bodies
+/// exactly from impact to impact and leaves what happened in <see cref="Events"/>, in event order.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
-    private readonly World world;
-    private readonly List<Rigidbody> bodies = new();
-    private readonly List<Collider> colliders = new();
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsShape> colliders = new();
     private readonly uint[] layerCollides = new uint[32];
     private bool topologyDirty = true;
 
-    private Rigidbody[] dynamics = new Rigidbody[16];
+    private PhysicsBody[] dynamics = new PhysicsBody[16];
     private int dynamicCount;
-    private Collider[] statics = new Collider[16];
+    private PhysicsShape[] statics = new PhysicsShape[16];
     private int staticCount;
-    private ConvexCollider[] triggers = new ConvexCollider[16];
+    private ConvexShape[] triggers = new ConvexShape[16];
     private int triggerCount;
-    private TableBedCollider[] beds = new TableBedCollider[2];
+    private TableBedShape[] beds = new TableBedShape[2];
     private int bedCount;
 
-    internal PhysicsWorld(World world)
-    {
-        this.world = world;
-        Array.Fill(layerCollides, uint.MaxValue);
-    }
+    public PhysicsWorld() => Array.Fill(layerCollides, uint.MaxValue);
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -39,17 +35,7 @@ public sealed partial class PhysicsWorld
     public int MaxEventsPerStep { get; set; } = 2048;
 
     /// <summary>Do ray casts and sphere casts see triggers? They do by default; layer masks usually keep triggers out.</summary>
-    public bool QueriesHitTriggers
-    {
-        get => queriesHitTriggers;
-        set
-        {
-            queriesHitTriggers = value;
-            PosesMayBeStale();
-        }
-    }
-
-    private bool queriesHitTriggers = true;
+    public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>Impacts resolved in the last step.</summary>
     public int LastStepEvents { get; private set; }
@@ -83,33 +69,72 @@ public sealed partial class PhysicsWorld
 
     private bool LayersCollide(int a, int b) => (layerCollides[a] & (1u << b)) != 0;
 
-    internal void Add(Rigidbody body)
+    /// <summary>Adds a body, and its sphere when that is in no world yet.</summary>
+    public void Add(PhysicsBody body)
     {
+        ArgumentNullException.ThrowIfNull(body);
+        if (body.World is not null)
+            throw new InvalidOperationException("the body is in a world already");
+        if (body.Sphere is { World: null } sphere)
+            Add(sphere);
+        body.World = this;
+        body.PlacePending = true;
         bodies.Add(body);
         topologyDirty = true;
     }
 
-    internal void Remove(Rigidbody body)
+    public void Remove(PhysicsBody body)
     {
+        if (body.World != this)
+            return;
         bodies.Remove(body);
+        body.World = null;
+        body.IsDynamic = false;
         body.InsideTriggers.Clear();
         topologyDirty = true;
     }
 
-    internal void Add(Collider collider)
+    public void Add(PhysicsShape shape)
     {
-        colliders.Add(collider);
-        Transform.MarkColliderLayersUp(collider.Transform, 1u << collider.Layer);
+        ArgumentNullException.ThrowIfNull(shape);
+        if (shape.World is not null)
+            throw new InvalidOperationException("the shape is in a world already");
+        shape.World = this;
+        colliders.Add(shape);
         topologyDirty = true;
     }
 
-    internal void Remove(Collider collider)
+    public void Remove(PhysicsShape shape)
     {
-        colliders.Remove(collider);
+        if (shape.World != this)
+            return;
+        colliders.Remove(shape);
+        shape.TakeMoved();
+        shape.IsStatic = false;
+        shape.World = null;
         topologyDirty = true;
     }
+
+    /// <summary>The shapes in the order they were added (queries that tie keep the first).</summary>
+    public IReadOnlyList<PhysicsShape> Shapes => colliders;
+
+    public IReadOnlyList<PhysicsBody> Bodies => bodies;
+
+    /// <summary>The bodies the last rebuild found dynamic, in the order the step moves them.</summary>
+    internal ReadOnlySpan<PhysicsBody> Dynamics => dynamics.AsSpan(0, dynamicCount);
+
+    /// <summary>Something was switched since the lists were last sorted.</summary>
+    internal bool TopologyDirty => topologyDirty;
 
     internal void MarkTopologyDirty() => topologyDirty = true;
+
+    /// <summary>Sorts the shapes and bodies now if anything was switched since the last step or query.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void SyncTopology()
+    {
+        if (topologyDirty)
+            Rebuild();
+    }
 
     // Ticks at every re-pose of a trigger or a bed (each then carries the tick), and at every change to which shapes a
     // body meets (the active set rebuilt, an object's layer changed): what a still body's remembered tests rely on.
@@ -126,51 +151,55 @@ public sealed partial class PhysicsWorld
         EveryLayerChanged();
     }
 
-    /// <summary>Sorts the active colliders into bodies, statics and triggers; runs only after something was switched.</summary>
+    /// <summary>Sorts the enabled shapes into bodies, statics and triggers; runs only after something was switched.</summary>
     private void Rebuild()
     {
         topologyDirty = false;
+        Rebuilds++;
         ShapesChanged();
         dynamicCount = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            bool wasDynamic = body.Sphere is not null;
-            body.Sphere = null;
-            if (!body.Active || body.IsKinematic || FindSphere(body) is not { } sphere)
+            bool wasDynamic = body.IsDynamic;
+            body.IsDynamic = body.Enabled && !body.IsKinematic && body.Sphere is { Enabled: true, IsTrigger: false } sphere && sphere.World == this;
+            if (!body.IsDynamic)
             {
                 body.InsideTriggers.Clear();
                 continue;
             }
-            body.Sphere = sphere;
             if (!wasDynamic)
-                body.State.SyncedStamp = -1;
+                body.PlacePending = true;
             Grow(ref dynamics, dynamicCount + 1);
             body.State.Index = dynamicCount;
             dynamics[dynamicCount++] = body;
         }
 
         staticCount = triggerCount = bedCount = 0;
+        StaticsAwaitingRead = 0;
+        LayersAwaitingRead = 0;
+        for (int i = 0; i < colliders.Count; i++)
+            colliders[i].IsStatic = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            c.AttachedRigidbody = FindBody(c);
-            if (!c.Active)
+            if (!c.Enabled)
                 continue;
-            c.RefreshPose();
-            // Other colliders riding on a moving body (a ball's touch sphere) only answer queries.
-            if (c.AttachedRigidbody?.Sphere is not null)
+            c.TakeMoved();
+            // Other shapes riding on a moving body (a ball's touch sphere) only answer queries.
+            if (c.Body is { IsDynamic: true })
                 continue;
-            if (c is ConvexCollider { IsTrigger: true } trigger)
+            if (c is ConvexShape { IsTrigger: true } trigger)
             {
                 Grow(ref triggers, triggerCount + 1);
                 triggers[triggerCount++] = trigger;
             }
             else
             {
+                c.IsStatic = true;
                 Grow(ref statics, staticCount + 1);
                 statics[staticCount++] = c;
-                if (c is TableBedCollider bed)
+                if (c is TableBedShape bed)
                 {
                     Grow(ref beds, bedCount + 1);
                     beds[bedCount++] = bed;
@@ -191,7 +220,16 @@ public sealed partial class PhysicsWorld
         predictionsStale = true;
     }
 
-    private bool IsActiveTrigger(Collider c)
+    /// <summary>How many times the lists were sorted.</summary>
+    internal int Rebuilds { get; private set; }
+
+    /// <summary>Statics placed anew that neither a step nor a query has read since.</summary>
+    internal int StaticsAwaitingRead;
+
+    /// <summary>The layers those statics are on (or were on when placed): a cast on none of them has nothing to read.</summary>
+    internal uint LayersAwaitingRead;
+
+    private bool IsActiveTrigger(PhysicsShape c)
     {
         for (int i = 0; i < triggerCount; i++)
         {
@@ -199,27 +237,6 @@ public sealed partial class PhysicsWorld
                 return true;
         }
         return false;
-    }
-
-    private static SphereCollider? FindSphere(Rigidbody body)
-    {
-        var components = body.GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is SphereCollider { Active: true, IsTrigger: false, IsDestroyed: false } sphere)
-                return sphere;
-        }
-        return null;
-    }
-
-    private static Rigidbody? FindBody(Collider c)
-    {
-        for (var t = c.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Rigidbody>() is { } body)
-                return body;
-        }
-        return null;
     }
 
     private static void Grow<T>(ref T[] array, int needed)

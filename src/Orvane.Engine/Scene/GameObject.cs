@@ -31,13 +31,7 @@ public sealed class GameObject
             if (layer == value)
                 return;
             layer = value;
-            foreach (var c in components)
-            {
-                if (c is Physics.Collider { Physics: not null })
-                    Transform.MarkColliderLayersUp(Transform, 1u << value);
-            }
-            // Which triggers and beds a body meets depends on the layers of both.
-            World.Physics.ShapesChanged();
+            World.Physics.LayerChanged(this);
         }
     }
 

@@ -3,7 +3,6 @@ using Orvane.Engine.Behaviours;
 using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Input;
 using Orvane.Engine.Links;
-using Orvane.Engine.Physics;
 using Orvane.Engine.Storage;
 using Orvane.Engine.Timing;
 
@@ -34,12 +33,12 @@ public sealed partial class World
         var initial = new GameScene("Untitled") { IsActivated = true };
         loadedScenes.Add(initial);
         ActiveScene = initial;
-        Physics = new PhysicsWorld(this);
+        Physics = new ScenePhysics(this);
         PhysicsStep = Physics.Step;
     }
 
     /// <summary>Bodies, colliders and queries; its step is the default <see cref="PhysicsStep"/>.</summary>
-    public PhysicsWorld Physics { get; }
+    public ScenePhysics Physics { get; }
 
     private long transformStamp;
 
@@ -55,8 +54,12 @@ public sealed partial class World
     /// <summary>For each layer, the stamp of the last change to a transform with a collider of that layer on it or below it.</summary>
     internal readonly long[] ColliderLayerTouchedAt = new long[32];
 
+    /// <summary>The stamp of the last change to any transform with a collider on it or below it.</summary>
+    internal long LatestColliderTouch { get; private set; }
+
     internal void ColliderLayersTouched(uint layers, long stamp)
     {
+        LatestColliderTouch = stamp;
         for (uint rest = layers; rest != 0; rest &= rest - 1)
             ColliderLayerTouchedAt[System.Numerics.BitOperations.TrailingZeroCount(rest)] = stamp;
     }

@@ -151,6 +151,6 @@ public sealed partial class mainScript
         }
     }
 
-    private static int ballNumberOf(Engine.Physics.RaycastHit hit) =>
+    private static int ballNumberOf(Engine.Scene.RaycastHit hit) =>
         int.TryParse(hit.Collider.GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 
 namespace Orvane.Game;
 

@@ -145,7 +145,7 @@ public sealed partial class mainScript
     }
 
     /// <summary>Casts the camera's ray through a screen point, up to 100 units, against <paramref name="layerMask"/>.</summary>
-    private bool raycastFromPointer(Vector2 pointer, int layerMask, out Engine.Physics.RaycastHit hit)
+    private bool raycastFromPointer(Vector2 pointer, int layerMask, out Engine.Scene.RaycastHit hit)
     {
         hit = default;
         if (cameraObjCamera is null)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvane.Engine.Behaviours;
 using Orvane.Engine.Mathematics;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 using Orvane.Game.Scenes;
 
 namespace Orvane.Game;

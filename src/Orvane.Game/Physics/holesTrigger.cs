@@ -1,6 +1,6 @@
 using System.Globalization;
 using Orvane.Engine.Behaviours;
-using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 using Orvane.Game.Scenes;
 
 namespace Orvane.Game;

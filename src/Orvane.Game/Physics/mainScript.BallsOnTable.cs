@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvane.Engine.Diagnostics;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 using Orvane.Game.Scenes;
 
 namespace Orvane.Game;

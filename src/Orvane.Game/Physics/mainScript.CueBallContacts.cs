@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvane.Engine.Mathematics;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 using Orvane.Game.Scenes;
 
 namespace Orvane.Game;

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Orvane.Engine.Mathematics;
 using Orvane.Engine.Physics;
 using Orvane.Engine.Scene;
 
 namespace Orvane.Game.Scenes;
 
-/// <summary>Turns the table generator's collider records into scene objects with physics colliders.</summary>
+/// <summary>Turns the table generator's collider records into scene objects with physics colliders, placed as <see cref="TableShapes"/> says.</summary>
 public static class ColliderObjects
 {
     /// <summary>An object named <paramref name="name"/> under <paramref name="parent"/> holding the shape.</summary>
@@ -23,15 +22,21 @@ public static class ColliderObjects
             _ => throw new ArgumentException($"no collider for {shape.GetType().Name} of \"{name}\""),
         };
         collider.IsTrigger = trigger;
-        if (!trigger && layer == Layers.Table)
-            collider.Material = PhysicsMaterial.Cushion;
+        if (TableShapes.MaterialOf(layer, trigger) is { } material)
+            collider.Material = material;
         return obj;
+    }
+
+    private static void Place(GameObject obj, ColliderShape shape)
+    {
+        var pose = TableShapes.PoseOf(shape);
+        obj.Transform.Position = pose.Position;
+        obj.Transform.Rotation = pose.Rotation;
     }
 
     private static Collider Box(GameObject obj, BoxShape box)
     {
-        obj.Transform.Position = box.Centre;
-        obj.Transform.Rotation = Rotations.Euler(0f, box.Yaw, 0f);
+        Place(obj, box);
         var c = obj.AddComponent<BoxCollider>();
         c.Size = box.Size;
         return c;
@@ -39,25 +44,20 @@ public static class ColliderObjects
 
     private static Collider Capsule(GameObject obj, CapsuleShape capsule)
     {
-        Vector3 axis = capsule.B - capsule.A, middle = (capsule.A + capsule.B) / 2f;
-        obj.Transform.Position = capsule.Origin ?? middle;
-        if (axis.LengthSquared() > 1e-10f)
-            obj.Transform.Rotation = Rotations.LookRotation(axis, MathF.Abs(Vector3.Normalize(axis).Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY);
+        Place(obj, capsule);
         var c = obj.AddComponent<CapsuleCollider>();
-        c.Center = obj.Transform.InverseTransformPoint(middle);
+        c.Center = obj.Transform.InverseTransformPoint(TableShapes.CapsuleMiddle(capsule));
         c.Direction = 2;
         c.Radius = capsule.Radius;
-        c.Height = axis.Length() + 2f * capsule.Radius;
+        c.Height = TableShapes.CapsuleHeight(capsule);
         return c;
     }
 
     private static Collider Bed(GameObject obj, BedShape bed)
     {
-        const float thickness = 1f;
-        Vector2 centre = (bed.Min + bed.Max) / 2f, size = bed.Max - bed.Min;
-        obj.Transform.Position = new Vector3(centre.X, bed.TopY - thickness / 2f, centre.Y);
+        Place(obj, bed);
         var c = obj.AddComponent<TableBedCollider>();
-        c.Size = new Vector3(size.X, thickness, size.Y);
+        c.Size = TableShapes.BedSize(bed);
         foreach (var hole in bed.Holes)
             c.AddHole(hole.Centre.X, hole.Centre.Y, hole.Radius);
         return c;
@@ -65,9 +65,7 @@ public static class ColliderObjects
 
     private static Collider Liner(GameObject obj, LinerShape liner)
     {
-        obj.Transform.Position = new Vector3(liner.Centre.X, (liner.BottomY + liner.TopY) / 2f, liner.Centre.Y);
-        // The wall's arc is centred on its local +z: face it away from the table, behind the mouth.
-        obj.Transform.Rotation = Rotations.LookRotation(new Vector3(liner.Facing.X, 0f, liner.Facing.Y));
+        Place(obj, liner);
         var c = obj.AddComponent<CylinderWallCollider>();
         c.Radius = liner.Radius;
         c.Height = liner.TopY - liner.BottomY;

@@ -56,6 +56,7 @@ public static class OrvaneTableScene
         mirror.BackgroundColor = Color.Clear;
     }
 
+    /// <summary>The table's shapes as <see cref="TableShapes"/> makes them, on objects the game's pockets and rules find by name.</summary>
     private static void BuildColliders(World world, GameObject table, TableModel model)
     {
         var colliders = world.CreateObject("colliders", table.Transform);
@@ -65,28 +66,29 @@ public static class OrvaneTableScene
             .ToArray();
         foreach (var c in model.Colliders)
         {
+            int layer = TableShapes.LayerOf(c.Kind);
             switch (c.Kind)
             {
                 case TableColliderKind.Bed:
-                    ColliderObjects.Create(world, colliders.Transform, c.Name, c.Tag, Layers.Bed, false, c.Shape);
+                    ColliderObjects.Create(world, colliders.Transform, c.Name, c.Tag, layer, c.IsTrigger, c.Shape);
                     break;
                 case TableColliderKind.Cushion or TableColliderKind.Jaw:
-                    ColliderObjects.Create(world, colliders.Transform, c.Name, c.Tag, Layers.Table, false, c.Shape);
+                    ColliderObjects.Create(world, colliders.Transform, c.Name, c.Tag, layer, c.IsTrigger, c.Shape);
                     break;
                 case TableColliderKind.Liner:
-                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "liner")], "liner", c.Tag, Layers.Table, false, c.Shape);
+                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "liner")], "liner", c.Tag, layer, c.IsTrigger, c.Shape);
                     break;
                 case TableColliderKind.PocketMouth:
                     // The mouth triggers keep their number in their name: the pull toward the pocket reads it.
-                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "Capsule")], c.Name, c.Tag, Layers.Triggers, true, c.Shape)
+                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "Capsule")], c.Name, c.Tag, layer, c.IsTrigger, c.Shape)
                         .AddComponent<eachHolesForce>();
                     break;
                 case TableColliderKind.PocketTrigger:
-                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "holesTrigger")], "holesTrigger", c.Tag, Layers.Triggers, true, c.Shape)
+                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "holesTrigger")], "holesTrigger", c.Tag, layer, c.IsTrigger, c.Shape)
                         .AddComponent<holesTrigger>();
                     break;
                 case TableColliderKind.PocketSoundTrigger:
-                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "holesSoundTrigger")], "holesSoundTrigger", c.Tag, Layers.Triggers, true, c.Shape)
+                    ColliderObjects.Create(world, pocketParents[Index(c.Name, "holesSoundTrigger")], "holesSoundTrigger", c.Tag, layer, c.IsTrigger, c.Shape)
                         .AddComponent<holesTrigger>().onlyForSound = true;
                     break;
             }

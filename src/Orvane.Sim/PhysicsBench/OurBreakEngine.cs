@@ -50,7 +50,7 @@ public sealed class OurBreakEngine : IBreakEngine
 
     public int BallCount => balls.Length;
 
-    public PhysicsWorld Physics => world.Physics;
+    public ScenePhysics Physics => world.Physics;
 
     public Vector3 GetPosition(int ball) => balls[ball].Transform.Position;
 

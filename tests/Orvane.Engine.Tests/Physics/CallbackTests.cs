@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Mathematics;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 
 namespace Orvane.Engine.Tests.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 
 namespace Orvane.Engine.Tests.Physics;
 
@@ -93,5 +94,42 @@ public sealed class QueryTests
         ball.Velocity = new Vector3(0f, 0f, 5f);
         rig.Run(1);
         Assert.True(Vector3.Distance(TableRig.At(-6f, -17.9f), ball.Position) < 1e-3f, $"the ball is at {ball.Position}");
+    }
+
+    [Fact]
+    public void A_shape_moved_while_switched_off_is_where_its_object_is_once_switched_on()
+    {
+        var rig = new TableRig();
+        var rail = rig.AddCushion("rail", TableRig.At(0f, 10f), new Vector3(4f, 2f, 2f));
+        Assert.True(rig.Physics.Raycast(TableRig.At(0f, 0f), Vector3.UnitZ, out var hit, 100f, Table));
+        Assert.Equal(9f, hit.Distance, 4);
+
+        rail.GameObject.SetActive(false);
+        rail.Transform.Position = TableRig.At(0f, 20f);
+        // A query while it is off places every other moved shape, not this one.
+        Assert.False(rig.Physics.Raycast(TableRig.At(0f, 0f), Vector3.UnitZ, out _, 100f, Table));
+        rail.GameObject.SetActive(true);
+
+        Assert.True(rig.Physics.Raycast(TableRig.At(0f, 0f), Vector3.UnitZ, out hit, 100f, Table));
+        Assert.Equal(19f, hit.Distance, 4);
+    }
+
+    [Fact]
+    public void A_copied_ball_and_rail_are_shapes_and_a_body_of_their_own()
+    {
+        var rig = new TableRig();
+        var rail = rig.AddCushion("rail", TableRig.At(0f, 10f), new Vector3(4f, 2f, 2f));
+        var ball = rig.AddBall("ball", TableRig.At(-3f, 0f), new Vector3(0f, 0f, 1f));
+        var railCopy = rig.World.Instantiate(rail.GameObject);
+        railCopy.Transform.Position = TableRig.At(0f, 20f);
+        var copy = rig.World.Instantiate(ball.GameObject).GetComponent<Rigidbody>()!;
+        copy.Position = TableRig.At(3f, 0f);
+        copy.Velocity = new Vector3(0f, 0f, -1f);
+        rig.Run(10);
+
+        Assert.True(Vector3.Distance(TableRig.At(-3f, 0.2f), ball.Position) < 1e-4f, $"the ball is at {ball.Position}");
+        Assert.True(Vector3.Distance(TableRig.At(3f, -0.2f), copy.Position) < 1e-4f, $"the copy is at {copy.Position}");
+        Assert.Equal(2, rig.Physics.RaycastNonAlloc(TableRig.At(0f, 0f), Vector3.UnitZ, new RaycastHit[4], 100f, Table));
+        Assert.NotSame(rail.Shape, railCopy.GetComponent<BoxCollider>()!.Shape);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 
 namespace Orvane.Engine.Tests.Physics;
 
@@ -18,7 +19,7 @@ public sealed class RandomShotTests
         var rig = NewTable();
         var random = new Random(seed);
         int impacts = 0;
-        rig.Physics.ImpactObserved = sample =>
+        rig.Physics.Core.ImpactObserved = sample =>
         {
             if (sample.Other is null)
                 return;
@@ -59,7 +60,7 @@ public sealed class RandomShotTests
         var hash = new HashCode();
         foreach (var ball in rig.Balls)
         {
-            var s = ball.State;
+            var s = ball.Body.State;
             foreach (double v in new[] { s.Position.X, s.Position.Y, s.Position.Z, s.Velocity.X, s.Velocity.Y, s.Velocity.Z })
                 hash.Add(BitConverter.DoubleToInt64Bits(v));
         }
@@ -99,12 +100,12 @@ public sealed class RandomShotTests
         var balls = rig.Balls;
         for (int i = 0; i < balls.Count; i++)
         {
-            var p = balls[i].State.Position;
+            var p = balls[i].Body.State.Position;
             Assert.True(Math.Abs(p.X) <= TableRig.LimitX + 1e-6 && Math.Abs(p.Z) <= TableRig.LimitZ + 1e-6,
                 $"seed {seed} shot {shot} step {step}: ball {i} left the table at {p}");
             for (int j = i + 1; j < balls.Count; j++)
             {
-                double overlap = 1.0 - (balls[j].State.Position - p).Length();
+                double overlap = 1.0 - (balls[j].Body.State.Position - p).Length();
                 Assert.True(overlap <= 1e-4, $"seed {seed} shot {shot} step {step}: balls {i} and {j} overlap by {overlap}");
             }
         }

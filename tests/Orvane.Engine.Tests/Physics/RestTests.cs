@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 
 namespace Orvane.Engine.Tests.Physics;
 

@@ -23,8 +23,9 @@ public sealed class SweepTests
     public void Casts_agree_with_brute_force_sampling_along_the_path(string shape, float radius)
     {
         var world = new World();
-        var collider = Build(world, shape);
-        collider.RefreshPose();
+        var built = Build(world, shape);
+        built.RefreshPose();
+        var collider = built.Shape;
         // A seed of its own: a string's hash code differs from run to run.
         var random = new Random(shape.Aggregate(17, (h, c) => h * 31 + c) ^ (int)(radius * 10));
         int hits = 0, insideStarts = 0;
@@ -70,8 +71,9 @@ public sealed class SweepTests
     public void A_cast_starting_inside_a_shape_ignores_it(string shape, float radius)
     {
         var world = new World();
-        var collider = Build(world, shape);
-        collider.RefreshPose();
+        var built = Build(world, shape);
+        built.RefreshPose();
+        var collider = built.Shape;
         var random = new Random(7);
         int tried = 0;
         for (int i = 0; i < 400 && tried < 40; i++)
@@ -91,7 +93,7 @@ public sealed class SweepTests
         Assert.True(tried > 0, "no start inside the shape was found");
     }
 
-    private static double? FirstEntryBySampling(Collider collider, Vector3d origin, Vector3d direction, double length, double radius, out bool startedInside)
+    private static double? FirstEntryBySampling(PhysicsShape collider, Vector3d origin, Vector3d direction, double length, double radius, out bool startedInside)
     {
         startedInside = collider.Penetration(origin, radius, out _) > 0;
         bool outside = !startedInside;

@@ -19,7 +19,7 @@ internal sealed class TableRig
 
     public World World { get; } = new();
 
-    public PhysicsWorld Physics => World.Physics;
+    public ScenePhysics Physics => World.Physics;
 
     public List<Rigidbody> Balls { get; } = new();
 

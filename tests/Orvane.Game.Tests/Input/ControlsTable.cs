@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Orvane.Engine.Behaviours;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
 using Orvane.Game.Shell;
 using Orvane.Game.Tests.Support;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 using Orvane.Game.Tests.Support;
 
 namespace Orvane.Game.Tests.Physics;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Scene;
 
 /// <summary>Where two colliders touched: the point, the normal pointing toward this body, and both colliders.</summary>
 public readonly struct ContactPoint

@@ -3,16 +3,12 @@ using System.Numerics;
 namespace Orvane.Engine.Physics;
 
 /// <summary>
-/// A thin upright wall bent round the object's local y axis: a pocket liner. <see cref="ArcDegrees"/> of it stand,
-/// centred on local +z, so the side facing the table can stay open. For a ball of radius r the wall is a band of
-/// thickness 2r whose top, bottom and arc ends are cut square rather than rounded.
+/// A thin upright wall bent round its own y axis: a pocket liner. <c>arcDegrees</c> of it stand, centred on its +z, so
+/// the side facing the table can stay open. For a ball of radius r the wall is a band of thickness 2r whose top,
+/// bottom and arc ends are cut square rather than rounded.
 /// </summary>
-public sealed class CylinderWallCollider : Collider
+public sealed class CylinderWallShape : PhysicsShape
 {
-    private Vector3 center;
-    private float radius = 1f;
-    private float height = 1f;
-    private float arcDegrees = 360f;
     private Vector3d worldCentre;
     private Vector3d axisX;
     private Vector3d axisY;
@@ -21,68 +17,33 @@ public sealed class CylinderWallCollider : Collider
     private double halfHeight;
     private double cosHalf;
     private double sinHalf;
+    private float arcDegrees = 360f;
 
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            InvalidatePose();
-        }
-    }
+    public CylinderWallShape(Vector3 centre, Quaternion rotation, double radius, double height, float arcDegrees = 360f) =>
+        Place(centre, rotation, radius, height, arcDegrees);
 
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            radius = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), $"wall radius {value} of \"{Name}\"");
-            InvalidatePose();
-        }
-    }
-
-    /// <summary>Height along local y, centred on <see cref="Center"/>.</summary>
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), $"wall height {value} of \"{Name}\"");
-            InvalidatePose();
-        }
-    }
-
-    /// <summary>How much of the circle stands, 0..360 degrees.</summary>
-    public float ArcDegrees
-    {
-        get => arcDegrees;
-        set
-        {
-            arcDegrees = value is > 0f and <= 360f ? value : throw new ArgumentOutOfRangeException(nameof(value), $"wall arc {value} of \"{Name}\"");
-            InvalidatePose();
-        }
-    }
-
-    internal override bool CanBeTrigger => false;
+    public override bool CanBeTrigger => false;
 
     private bool FullCircle => arcDegrees >= 360f;
 
-    internal override void SyncPose()
+    /// <summary>Places the wall: centred on <paramref name="centre"/>, <paramref name="height"/> along its y axis, <paramref name="arcDegrees"/> of the circle (0..360) standing.</summary>
+    public void Place(Vector3 centre, Quaternion rotation, double radius, double height, float arcDegrees)
     {
-        var rotation = Transform.Rotation;
-        var scale = Vector3.Abs(Transform.LossyScale);
-        worldCentre = Vector3d.From(Transform.TransformPoint(center));
+        if (!(radius >= 0) || !(height >= 0) || arcDegrees is not (> 0f and <= 360f))
+            throw new ArgumentOutOfRangeException(nameof(radius), $"wall radius {radius}, height {height}, arc {arcDegrees}");
+        worldCentre = Vector3d.From(centre);
         axisX = Vector3d.From(Vector3.Transform(Vector3.UnitX, rotation)).Normalized();
         axisY = Vector3d.From(Vector3.Transform(Vector3.UnitY, rotation)).Normalized();
         axisZ = Vector3d.From(Vector3.Transform(Vector3.UnitZ, rotation)).Normalized();
-        worldRadius = radius * (double)MathF.Max(scale.X, scale.Z);
-        halfHeight = height * (double)scale.Y / 2;
+        worldRadius = radius;
+        halfHeight = height / 2;
+        this.arcDegrees = arcDegrees;
         double half = arcDegrees / 2.0 * Math.PI / 180.0;
         cosHalf = Math.Cos(half);
         sinHalf = Math.Sin(half);
         BoundsCentre = worldCentre;
         BoundsRadius = Math.Sqrt(worldRadius * worldRadius + halfHeight * halfHeight);
+        Placed();
     }
 
     private Vector3d ToLocal(Vector3d v) => new(Vector3d.Dot(v, axisX), Vector3d.Dot(v, axisY), Vector3d.Dot(v, axisZ));

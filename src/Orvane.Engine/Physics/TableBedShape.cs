@@ -3,16 +3,16 @@ using System.Numerics;
 namespace Orvane.Engine.Physics;
 
 /// <summary>
-/// The table bed: a horizontal slab with round holes. It follows its object's position only (a bed is always level).
-/// For a ball of radius r the slab grows by r on every side (square edges, which the rails hide) while the holes keep
-/// their radius, so a ball falls as soon as its centre is over a hole and rests on the cloth everywhere else.
+/// The table bed: a horizontal slab with round holes. It is always level. For a ball of radius r the slab grows by r
+/// on every side (square edges, which the rails hide) while the holes keep their radius, so a ball falls as soon as
+/// its centre is over a hole and rests on the cloth everywhere else.
 /// </summary>
-public sealed class TableBedCollider : Collider
+public sealed class TableBedShape : PhysicsShape
 {
-    private const int MaxHoles = 16;
+    public const int MaxHoles = 16;
     private readonly List<BedHole> holes = new();
-    private Vector3 center;
-    private Vector3 size = new(24f, 1f, 50f);
+    private Vector3 centre;
+    private Vector3 size;
     private Vector3d worldCentre;
     private Vector3d halfExtents;
     private readonly double[] holeX = new double[MaxHoles];
@@ -20,54 +20,44 @@ public sealed class TableBedCollider : Collider
     private readonly double[] holeRadius = new double[MaxHoles];
     private int holeCount;
 
-    public TableBedCollider() => Material = PhysicsMaterial.Cloth;
-
-    public Vector3 Center
+    /// <summary>A bed of width (x), thickness (y) and length (z) centred at <paramref name="centre"/>; the cloth is the top face.</summary>
+    public TableBedShape(Vector3 centre, Vector3 size)
     {
-        get => center;
-        set
-        {
-            center = value;
-            InvalidatePose();
-        }
+        Material = PhysicsMaterial.Cloth;
+        Resize(size);
+        Place(centre);
     }
 
-    /// <summary>Width (x), thickness (y) and length (z); the cloth is the top face.</summary>
-    public Vector3 Size
-    {
-        get => size;
-        set
-        {
-            size = value.X >= 0f && value.Y >= 0f && value.Z >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), $"bed size {value} of \"{Name}\"");
-            InvalidatePose();
-        }
-    }
+    public Vector3 Size => size;
 
+    /// <summary>The holes, centred at (X, Z) from the bed's centre.</summary>
     public IReadOnlyList<BedHole> Holes => holes;
+
+    /// <summary>World height of the cloth.</summary>
+    public float Top => (float)(worldCentre.Y + halfExtents.Y);
+
+    public override bool CanBeTrigger => false;
 
     public void AddHole(float x, float z, float radius)
     {
         if (holes.Count == MaxHoles)
-            throw new InvalidOperationException($"the bed \"{Name}\" already has {MaxHoles} holes");
+            throw new InvalidOperationException($"the bed already has {MaxHoles} holes");
         holes.Add(new BedHole(x, z, radius));
-        InvalidatePose();
+        Place(centre);
     }
 
-    /// <summary>World height of the cloth.</summary>
-    public float Top
+    public void Resize(Vector3 size)
     {
-        get
-        {
-            RefreshPose();
-            return (float)(worldCentre.Y + halfExtents.Y);
-        }
+        if (!(size.X >= 0f && size.Y >= 0f && size.Z >= 0f))
+            throw new ArgumentOutOfRangeException(nameof(size), $"bed size {size}");
+        this.size = size;
+        Place(centre);
     }
 
-    internal override bool CanBeTrigger => false;
-
-    internal override void SyncPose()
+    public void Place(Vector3 centre)
     {
-        worldCentre = Vector3d.From(Transform.Position + center);
+        this.centre = centre;
+        worldCentre = Vector3d.From(centre);
         halfExtents = new Vector3d(size.X / 2.0, size.Y / 2.0, size.Z / 2.0);
         holeCount = holes.Count;
         for (int i = 0; i < holeCount; i++)
@@ -78,6 +68,7 @@ public sealed class TableBedCollider : Collider
         }
         BoundsCentre = worldCentre;
         BoundsRadius = halfExtents.Length();
+        Placed();
     }
 
     internal override bool Cast(Vector3d origin, Vector3d direction, double maxDistance, double radius, out double distance, out Vector3d normal)

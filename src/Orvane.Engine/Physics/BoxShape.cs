@@ -2,50 +2,35 @@ using System.Numerics;
 
 namespace Orvane.Engine.Physics;
 
-/// <summary>A box, turned with its object: rails, jaws, the table's bounding box, pocket volumes.</summary>
-public sealed class BoxCollider : ConvexCollider
+/// <summary>A box, turned with its owner: rails, jaws, the table's bounding box, pocket volumes.</summary>
+public sealed class BoxShape : ConvexShape
 {
-    private Vector3 center;
-    private Vector3 size = Vector3.One;
-
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            InvalidatePose();
-        }
-    }
-
-    /// <summary>Full edge lengths before the object's scale.</summary>
-    public Vector3 Size
-    {
-        get => size;
-        set
-        {
-            size = value.X >= 0f && value.Y >= 0f && value.Z >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), $"box size {value} of \"{Name}\"");
-            InvalidatePose();
-        }
-    }
-
     private Vector3d worldCentre;
     private Vector3d axisX;
     private Vector3d axisY;
     private Vector3d axisZ;
     private Vector3d halfExtents;
 
-    internal override void SyncPose()
+    public BoxShape(Vector3 centre, Quaternion rotation, Vector3 size) => Place(centre, rotation, size);
+
+    /// <summary>Places the box with its full edge lengths along its own axes.</summary>
+    public void Place(Vector3 centre, Quaternion rotation, Vector3 size)
     {
-        var rotation = Transform.Rotation;
-        var scale = Vector3.Abs(Transform.LossyScale);
-        worldCentre = Vector3d.From(Transform.TransformPoint(center));
+        if (!(size.X >= 0f && size.Y >= 0f && size.Z >= 0f))
+            throw new ArgumentOutOfRangeException(nameof(size), $"box size {size}");
+        Place(centre, rotation, new Vector3d(size.X / 2.0, size.Y / 2.0, size.Z / 2.0));
+    }
+
+    internal void Place(Vector3 centre, Quaternion rotation, Vector3d half)
+    {
+        worldCentre = Vector3d.From(centre);
         axisX = Vector3d.From(Vector3.Transform(Vector3.UnitX, rotation)).Normalized();
         axisY = Vector3d.From(Vector3.Transform(Vector3.UnitY, rotation)).Normalized();
         axisZ = Vector3d.From(Vector3.Transform(Vector3.UnitZ, rotation)).Normalized();
-        halfExtents = new Vector3d(size.X * (double)scale.X / 2, size.Y * (double)scale.Y / 2, size.Z * (double)scale.Z / 2);
+        halfExtents = half;
         BoundsCentre = worldCentre;
         BoundsRadius = halfExtents.Length();
+        Placed();
     }
 
     private Vector3d ToLocal(Vector3d v) => new(Vector3d.Dot(v, axisX), Vector3d.Dot(v, axisY), Vector3d.Dot(v, axisZ));

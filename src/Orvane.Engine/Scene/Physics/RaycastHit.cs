@@ -1,17 +1,17 @@
 using System.Numerics;
-using Orvane.Engine.Scene;
+using Orvane.Engine.Physics;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Scene;
 
 /// <summary>What a ray cast or sphere cast hit.</summary>
 public readonly struct RaycastHit
 {
-    internal RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)
+    internal RaycastHit(ShapeHit hit)
     {
-        Collider = collider;
-        Point = point;
-        Normal = normal;
-        Distance = distance;
+        Collider = (Collider)hit.Shape.Owner!;
+        Point = hit.Point;
+        Normal = hit.Normal;
+        Distance = hit.Distance;
     }
 
     public Collider Collider { get; }

@@ -1,7 +1,7 @@
 namespace Orvane.Engine.Physics;
 
 /// <summary>A convex shape: any line meets it grown in one interval, which makes casts and trigger entries simple.</summary>
-public abstract class ConvexCollider : Collider
+public abstract class ConvexShape : PhysicsShape
 {
     /// <summary>Where the line o + t·d lies in the shape grown by <paramref name="radius"/>.</summary>
     internal abstract bool LineInterval(Vector3d origin, Vector3d direction, double radius, out double a, out double b);

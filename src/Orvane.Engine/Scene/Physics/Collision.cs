@@ -1,7 +1,6 @@
 using System.Numerics;
-using Orvane.Engine.Scene;
 
-namespace Orvane.Engine.Physics;
+namespace Orvane.Engine.Scene;
 
 /// <summary>
 /// One impact as a body's behaviours see it. A value: keeping one is safe. The body's own velocity, read in the

@@ -2,44 +2,27 @@ using System.Numerics;
 
 namespace Orvane.Engine.Physics;
 
-/// <summary>A sphere: a ball when its object has a dynamic body, otherwise a static shape or trigger.</summary>
-public sealed class SphereCollider : ConvexCollider
+/// <summary>A sphere: a ball when a dynamic body has it as its own, otherwise a static shape or trigger.</summary>
+public sealed class SphereShape : ConvexShape
 {
-    private Vector3 center;
-    private float radius = 0.5f;
-
-    /// <summary>Centre in the object's local space.</summary>
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            InvalidatePose();
-        }
-    }
-
-    /// <summary>Radius before the object's scale (the largest axis of the scale applies).</summary>
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            radius = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), $"radius {value} of \"{Name}\"");
-            InvalidatePose();
-        }
-    }
+    public SphereShape(double radius = 0.5) => Place(Vector3.Zero, radius);
 
     internal Vector3d WorldCentre;
     internal double WorldRadius;
 
-    internal override void SyncPose()
+    public Vector3 Centre => WorldCentre.ToFloat();
+
+    public double Radius => WorldRadius;
+
+    public void Place(Vector3 centre, double radius)
     {
-        WorldCentre = Vector3d.From(Transform.TransformPoint(center));
-        var scale = Vector3.Abs(Transform.LossyScale);
-        WorldRadius = radius * (double)MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        if (!(radius >= 0))
+            throw new ArgumentOutOfRangeException(nameof(radius), $"radius {radius}");
+        WorldCentre = Vector3d.From(centre);
+        WorldRadius = radius;
         BoundsCentre = WorldCentre;
         BoundsRadius = WorldRadius;
+        Placed();
     }
 
     /// <summary>A dynamic body moved the sphere: the body's state is the truth.</summary>
@@ -48,10 +31,9 @@ public sealed class SphereCollider : ConvexCollider
         if (BitConverter.DoubleToInt64Bits(centre.X) != BitConverter.DoubleToInt64Bits(WorldCentre.X)
             || BitConverter.DoubleToInt64Bits(centre.Y) != BitConverter.DoubleToInt64Bits(WorldCentre.Y)
             || BitConverter.DoubleToInt64Bits(centre.Z) != BitConverter.DoubleToInt64Bits(WorldCentre.Z))
-            Physics?.LayerShapeChanged(Layer);
+            World?.LayerShapeChanged(Layer);
         WorldCentre = centre;
         BoundsCentre = centre;
-        MarkPoseSynced();
     }
 
     internal override bool LineInterval(Vector3d origin, Vector3d direction, double radius, out double a, out double b) =>
