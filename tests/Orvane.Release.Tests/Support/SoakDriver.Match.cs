@@ -54,8 +54,8 @@ public sealed partial class SoakDriver
         }
     }
 
-    /// <summary>The match ended while the driver was going to pause it: the last shot's result comes a moment after its rest.</summary>
-    private sealed class MatchEnded(JsonElement complete) : Exception("the match ended before the pause")
+    /// <summary>The match ended while the driver was going to pause it or to shoot: the last shot's result comes a moment after its rest.</summary>
+    private sealed class MatchEnded(JsonElement complete) : Exception("the match ended before the driver's next step")
     {
         public JsonElement Complete { get; } = complete;
     }
@@ -155,6 +155,9 @@ public sealed partial class SoakDriver
         string? meter;
         while ((meter = new[] { DragRelease, SetPower }.FirstOrDefault(Resting)) is null)
         {
+            // The last shot may have ended the match after a rest that handed the person the table.
+            if (clock.Elapsed > TimeSpan.FromSeconds(3) && Maybe(e => e.Name == "gameComplete" && Frame(e.Json) > since, TimeSpan.FromMilliseconds(1)) is { } complete)
+                throw new MatchEnded(complete);
             if (clock.Elapsed > TimeSpan.FromSeconds(30))
                 throw new TimeoutException($"the soak is stuck in round {Rounds}: no power meter came to rest for the person's shot, on screen {CurrentScreen()}");
             Thread.Sleep(50);
