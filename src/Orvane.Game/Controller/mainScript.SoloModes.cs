@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Game.Model;
 
 namespace Orvane.Game;
 
@@ -26,7 +27,7 @@ public sealed partial class mainScript
             guiRightSideText.Content = formatInGameTime(remaining);
         if (remaining >= 1)
             return false;
-        scheduleGameOverWithNotif("Time's Up!");
+        scheduleGameOverWithNotif("Time's Up!", RackEndReason.TimeUp);
         return true;
     }
 
@@ -42,7 +43,7 @@ public sealed partial class mainScript
         {
             setRightSideText("LIVES", matrixLivesLeft.ToString(CultureInfo.InvariantCulture));
             if (matrixLivesLeft < 1 || ballsPottedCount == TOTAL_POOL_BALLS_COUNT)
-                scheduleGameOverWithNotif("Game Over");
+                scheduleGameOverWithNotif("Game Over", matrixLivesLeft < 1 ? RackEndReason.NoLivesLeft : RackEndReason.AllBallsPotted);
         }
     }
 
@@ -94,6 +95,7 @@ public sealed partial class mainScript
         resetCueBallToStart();
         // The new rack starts clean, so a scratch on the clearing shot gives no ball in hand.
         foulInThisTurn = cueBallPotted = false;
+        shotFouls.Clear();
         replaceAllBalls();
         resetCueAndCamDirection(-1);
         updateGuide();
