@@ -14,6 +14,16 @@ public sealed partial class mainScript
     /// <summary>The seconds the shot's scratch took off the time-trial clock.</summary>
     internal int ttScratchSeconds;
 
+    /// <summary>The points the snooker verdict gave for the shot's foul; 0 until it has.</summary>
+    internal int snookerFoulPointsGiven;
+
+    /// <summary>A new shot or rack: no fouls yet.</summary>
+    internal void clearShotFouls()
+    {
+        shotFouls.Clear();
+        snookerFoulPointsGiven = 0;
+    }
+
     /// <summary>Notes a foul and returns its second line.</summary>
     internal string recordFoul(FoulReason reason, int ball = 0)
     {
@@ -47,7 +57,8 @@ public sealed partial class mainScript
 
     private int foulPenaltyAmount(Penalty penalty) => penalty switch
     {
-        Penalty.PointsToOpponent => snookerFoulValue(miss: shotFouls.Exists(f => f.Reason == FoulReason.NoBallHit) && !cueBallPotted),
+        // Once judged, what was given: the verdict moves the ball on and forgets the nomination.
+        Penalty.PointsToOpponent => snookerFoulPointsGiven > 0 ? snookerFoulPointsGiven : snookerFoulValue(miss: false),
         Penalty.TimeLost => ttScratchSeconds,
         Penalty.LifeLost => matrixLivesLeft,
         _ => 0,

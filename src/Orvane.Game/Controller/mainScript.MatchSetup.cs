@@ -67,7 +67,7 @@ public sealed partial class mainScript
         ballsPottedArray = new int[2];
         ballPottedInThisTurn = true;
         firstBallTouched = foulInThisTurn = cueBallPotted = cueRailHit = false;
-        shotFouls.Clear();
+        clearShotFouls();
 
         hideShotControls();
         showPowerMeter(false);

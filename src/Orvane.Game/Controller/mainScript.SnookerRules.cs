@@ -59,12 +59,13 @@ public sealed partial class mainScript
         }
         if (!foulInThisTurn)
             snookerGiveScorePoints(currentTurn, snookerPointsCurShot);
-        else if (firstBallTouched || cueBallPotted)
-            snookerGivePenaltyPoints(snookerFoulValue(miss: false));
         else
         {
-            snookerGivePenaltyPoints(snookerFoulValue(miss: true));
-            notifOptionalTextPrefix = "Missed! ";
+            bool miss = !firstBallTouched && !cueBallPotted;
+            snookerFoulPointsGiven = snookerFoulValue(miss);
+            snookerGivePenaltyPoints(snookerFoulPointsGiven);
+            if (miss)
+                notifOptionalTextPrefix = "Missed! ";
         }
         addToSnookerBreak();
     }

@@ -95,7 +95,7 @@ public sealed partial class mainScript
         resetCueBallToStart();
         // The new rack starts clean, so a scratch on the clearing shot gives no ball in hand.
         foulInThisTurn = cueBallPotted = false;
-        shotFouls.Clear();
+        clearShotFouls();
         replaceAllBalls();
         resetCueAndCamDirection(-1);
         updateGuide();

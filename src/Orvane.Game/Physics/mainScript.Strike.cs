@@ -54,7 +54,7 @@ public sealed partial class mainScript
         firstBallTouched = false;
         foulInThisTurn = false;
         cueBallPotted = false;
-        shotFouls.Clear();
+        clearShotFouls();
         if (gameMode == GAME_MODE.SNOOKER)
         {
             snookerFirstTouchedBallNum = 0;
