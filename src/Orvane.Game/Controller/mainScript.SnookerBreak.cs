@@ -38,7 +38,8 @@ public sealed partial class mainScript
         if (igPointsRemainingText is { } remaining)
         {
             remaining.GameObject.SetActive(shown);
-            remaining.Content = shown ? "Remaining " + snookerCalculateRemainingPoints().ToString(CultureInfo.InvariantCulture) : "";
+            // Short: the striker's enlarged panel leaves the badge little room either side.
+            remaining.Content = shown ? snookerCalculateRemainingPoints().ToString(CultureInfo.InvariantCulture) + " left" : "";
         }
     }
 }

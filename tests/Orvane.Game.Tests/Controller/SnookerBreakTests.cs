@@ -1,3 +1,4 @@
+using Orvane.Engine.Ui;
 using static Orvane.Game.mainScript;
 using static Orvane.Game.Tests.Controller.SnookerTable;
 
@@ -14,16 +15,17 @@ public class SnookerBreakTests
         var f = frame(reds: 6);
         Assert.Equal(new[] { (false, ""), (false, "") }, breaks(f));
         Assert.True(f.C.igPointsRemainingText!.GameObject.ActiveSelf);
-        Assert.Equal("Remaining 75", f.C.igPointsRemainingText.Content);
+        Assert.Equal("75 left", f.C.igPointsRemainingText.Content);
 
         shot(f, 1, 1, 1);
         Assert.Equal(new[] { (true, "Break 1"), (false, "") }, breaks(f));
         // A red down, a colour to come: counted as the rules count it.
-        Assert.Equal("Remaining " + f.C.snookerCalculateRemainingPoints(), f.C.igPointsRemainingText.Content);
+        Assert.Equal(f.C.snookerCalculateRemainingPoints() + " left", f.C.igPointsRemainingText.Content);
         Assert.Equal(67, f.C.snookerCalculateRemainingPoints());
 
         shot(f, Black, 7, Black);
         Assert.Equal(new[] { (true, "Break 8"), (false, "") }, breaks(f));
+        besideTheScoreClearOfTheRest(f, 0);
         Assert.Equal(8, f.Events("rest").Last().GetProperty("snookerBreak").GetInt32());
 
         // A red touched and nothing potted: the visit is over and Bob starts from nothing.
@@ -39,7 +41,29 @@ public class SnookerBreakTests
         Assert.Equal(0, f.C.snookerCurrentBreak);
         Assert.Equal(new[] { 12, 1 }, f.C.snookerScoresVal);
         Assert.Equal(new[] { (false, ""), (false, "") }, breaks(f));
-        Assert.Equal("Remaining 59", f.C.igPointsRemainingText.Content);
+        Assert.Equal("59 left", f.C.igPointsRemainingText.Content);
+    }
+
+    // The break's letters touch none of the panel's other parts, nor the badge (the striker's panel grows as a whole,
+    // so what is clear at one size is clear at the other).
+    private static void besideTheScoreClearOfTheRest(RulesFixture f, int player)
+    {
+        var text = f.C.igPlayerBreakTexts[player];
+        var r = text.RectTransform.WorldRect;
+        float w = text.PreferredWidth * r.Width / text.RectTransform.Size.X, h = text.PreferredHeight * r.Height / text.RectTransform.Size.Y;
+        var letters = new UiRect(r.X + (r.Width - w) / 2f, r.Y + (r.Height - h) / 2f, w, h);
+        string panel = "Canvas/AllParent/InGame/PlayersParent/P" + (player + 1) + "/ScaleParent/";
+        var others = new[] { panel + "Score", panel + "Avatar", panel + "Avatar/TurnIndicator", panel + "Name", "Canvas/AllParent/InGame/GuiBallDisplay" }
+            .Concat(Enumerable.Range(0, 9).Select(i => panel + "Group/" + i));
+        foreach (string path in others)
+        {
+            var o = f.Game.World.FindRequired(path);
+            if (!o.ActiveSelf)
+                continue;
+            var q = o.Rect().WorldRect;
+            bool apart = letters.XMax <= q.X || q.XMax <= letters.X || letters.YMax <= q.Y || q.YMax <= letters.Y;
+            Assert.True(apart, $"the break's letters {letters} run into {path} at {q}");
+        }
     }
 
     [Theory]

@@ -52,9 +52,9 @@ public static class GameOverScreen
 
         // Under the players, across the panel: who won what, why, and the score.
         var outcome = UiFactory.Element(world, "Outcome", group.Transform, new Vector2(720f, 110f), new Vector2(0f, -135f));
-        Label(world, "Winner", outcome.Transform, "", 30f, new Vector2(720f, 40f), new Vector2(0f, 34f), bold: true, color: Gold);
+        Label(world, "Winner", outcome.Transform, "", 30f, new Vector2(720f, 40f), new Vector2(0f, 38f), bold: true, color: Gold);
         Label(world, "Reason", outcome.Transform, "", 24f, new Vector2(720f, 32f), new Vector2(0f, 0f));
-        Label(world, "Score", outcome.Transform, "", 22f, new Vector2(720f, 30f), new Vector2(0f, -32f), color: Muted);
+        Label(world, "Score", outcome.Transform, "", 22f, new Vector2(720f, 30f), new Vector2(0f, -34f), color: Muted);
 
         var again = ResultButton(world, container, "PlayAgainBtn", new Vector2(-170f, -270f), Teal);
         // The caption is centred; the mark sits left of it, one picture for a new match and one for the next rack.

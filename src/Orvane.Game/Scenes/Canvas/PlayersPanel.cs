@@ -41,8 +41,8 @@ public static class PlayersPanel
                 .AddText("", 22f, Color.White);
             UiFactory.Element(world, "Score", scale.Transform, new Vector2(40f, 26f), new Vector2(side * -118f, -16f))
                 .AddText("0", 20f, Color.White);
-            // Snooker: the break of the player at the table, under the score.
-            var run = UiFactory.Element(world, "Break", scale.Transform, new Vector2(120f, 20f), new Vector2(side * -118f, -44f));
+            // Snooker: the break of the player at the table, under the score and clear of the turn marker.
+            var run = UiFactory.Element(world, "Break", scale.Transform, new Vector2(110f, 20f), new Vector2(side * -96f, -46f));
             run.AddText("", 16f, SnookerInfo);
             run.GameObject.SetActive(false);
             var group = UiFactory.Element(world, "Group", scale.Transform, new Vector2(GROUP_STEP * GROUP_SLOTS, GROUP_BALL), new Vector2(side * 8f, -16f));
@@ -72,8 +72,9 @@ public static class PlayersPanel
         image.AddImage(Color.White).RaycastTarget = false;
         UiFactory.Element(world, "2ndNext", image.Transform, new Vector2(22f, 22f), new Vector2(36f, -14f))
             .AddImage(Color.White).RaycastTarget = false;
-        var remaining = UiFactory.Element(world, "PointsRemaining", badge.Transform, new Vector2(160f, 18f), new Vector2(0f, -42f));
-        remaining.AddText("", 15f, SnookerInfo);
+        // Below the striker's enlarged panel, which reaches in over the badge's sides.
+        var remaining = UiFactory.Element(world, "PointsRemaining", badge.Transform, new Vector2(160f, 16f), new Vector2(0f, -43f));
+        remaining.AddText("", 14f, SnookerInfo);
         remaining.GameObject.SetActive(false);
     }
 }
