@@ -68,14 +68,17 @@ public sealed partial class mainScript
         }
     }
 
-    /// <summary>Ends the rack at once, so the table stops reacting, and shows the result 2.5 s later, with <paramref name="why"/>.</summary>
-    internal void scheduleGameOverWithNotif(string textVal, RackEndReason why = RackEndReason.None)
+    /// <summary>
+    /// Ends the rack at once, so the table stops reacting, and shows the result 2.5 s later, with <paramref name="why"/>;
+    /// <paramref name="secondLine"/> goes under the notice.
+    /// </summary>
+    internal void scheduleGameOverWithNotif(string textVal, RackEndReason why = RackEndReason.None, string secondLine = "")
     {
         bGameOver = true;
         rackEndReason = why;
         traceEvent("gameOver", ("winner", gameWinner.ToString()), ("text", textVal), ("endReason", why.ToString()));
         Invoke(nameof(gameCompleteEvent), 2.5f);
-        showNotification(textVal, 1.5f);
+        showNotification(textVal, 1.5f, secondLine);
     }
 
     internal void gameCompleteEvent()

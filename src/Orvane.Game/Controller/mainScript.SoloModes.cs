@@ -43,7 +43,9 @@ public sealed partial class mainScript
         {
             setRightSideText("LIVES", matrixLivesLeft.ToString(CultureInfo.InvariantCulture));
             if (matrixLivesLeft < 1 || ballsPottedCount == TOTAL_POOL_BALLS_COUNT)
-                scheduleGameOverWithNotif("Game Over", matrixLivesLeft < 1 ? RackEndReason.NoLivesLeft : RackEndReason.AllBallsPotted);
+                // A game lost to the cue ball says so under its notice, as the scratch's own notice did a moment before.
+                scheduleGameOverWithNotif("Game Over", matrixLivesLeft < 1 ? RackEndReason.NoLivesLeft : RackEndReason.AllBallsPotted,
+                    foulInThisTurn ? foulLine() : "");
         }
     }
 

@@ -103,7 +103,8 @@ public class FoulLineTests
                 f.Strike();
                 f.C.cueBallEnteredPocket();
                 f.Stand();
-                return (f, [("FOUL! 1 Life Lost", "Ann potted the cue ball — no lives left"), ("Game Over", "")], ["CueBallPotted 0"], "LifeLost");
+                const string life = "Ann potted the cue ball — no lives left";
+                return (f, [("FOUL! 1 Life Lost", life), ("Game Over", life)], ["CueBallPotted 0"], "LifeLost");
             default:
                 f = solo(GAME_MODE.NINE_BALL, MODE_TYPE.PRACTICE);
                 f.Strike();
