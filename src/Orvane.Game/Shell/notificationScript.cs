@@ -133,7 +133,4 @@ public sealed class notificationScript : Behaviour
         notifText = "";
         timeout = 0f;
     }
-
-    /// <summary>The second line as the banner shows it now, for tests.</summary>
-    internal string shownSecondLine => notifDetailComp is { } d && d.GameObject.ActiveSelf ? d.Content : "";
 }
