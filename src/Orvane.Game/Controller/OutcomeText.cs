@@ -14,7 +14,7 @@ public static class OutcomeText
 
     /// <summary>
     /// What the shot's fouls were and what follows: "Ann hit the 12 first — Bob has ball in hand". <paramref name="next"/>
-    /// is who profits (the striker again where there is no opponent); <paramref name="amount"/> is the penalty's size:
+    /// is who profits ("" where there is no opponent); <paramref name="amount"/> is the penalty's size:
     /// the points (snooker), the seconds (time trial) or the lives left (matrix). The first two fouls are told.
     /// </summary>
     public static string FoulLine(IReadOnlyList<Foul> fouls, Penalty penalty, string striker, string next, int amount, GAME_MODE mode)
@@ -73,7 +73,7 @@ public static class OutcomeText
 
     private static string Follows(IReadOnlyList<Foul> fouls, Penalty penalty, string next, int amount) => penalty switch
     {
-        Penalty.BallInHand => next + " has ball in hand",
+        Penalty.BallInHand => next == "" ? "ball in hand" : next + " has ball in hand",
         // In UK 8 ball only the cue ball going down also puts it in hand.
         Penalty.TwoVisits => next + " has two visits" + (fouls.Any(f => f.Reason == FoulReason.CueBallPotted) ? ", ball in hand" : ""),
         Penalty.PointsToOpponent => Count(amount, "point") + " to " + next,

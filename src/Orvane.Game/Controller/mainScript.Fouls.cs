@@ -35,9 +35,8 @@ public sealed partial class mainScript
     internal string foulLine()
     {
         var penalty = foulPenalty();
-        var next = isTwoPlayerType() ? opponent() : currentTurn;
-        return OutcomeText.FoulLine(shotFouls, penalty, playerName(saveData, currentTurn), playerName(saveData, next),
-            foulPenaltyAmount(penalty), gameMode);
+        string next = isTwoPlayerType() ? playerName(saveData, opponent()) : "";
+        return OutcomeText.FoulLine(shotFouls, penalty, playerName(saveData, currentTurn), next, foulPenaltyAmount(penalty), gameMode);
     }
 
     /// <summary>What a foul costs in this mode: the opponent's ball in hand, two visits or points, or the solo player's life or time.</summary>

@@ -110,7 +110,7 @@ public class FoulLineTests
                 f.Strike();
                 f.C.cueBallEnteredPocket();
                 f.Stand();
-                return (f, [("Scratch! Cue Ball Pocketed", "Ann potted the cue ball — Ann has ball in hand")], ["CueBallPotted 0"], "BallInHand");
+                return (f, [("Scratch! Cue Ball Pocketed", "Ann potted the cue ball — ball in hand")], ["CueBallPotted 0"], "BallInHand");
         }
     }
 

@@ -42,6 +42,11 @@ public class OutcomeTextTests
         { GAME_MODE.NINE_BALL, [F(FoulReason.CueBallPotted)], Penalty.None, 0, "Jack potted the cue ball" },
     };
 
+    [Fact]
+    public void Without_an_opponent_the_ball_in_hand_is_the_player_s_own() =>
+        Assert.Equal("Jack potted the cue ball — ball in hand",
+            OutcomeText.FoulLine([F(FoulReason.CueBallPotted)], Penalty.BallInHand, "Jack", "", 0, GAME_MODE.EIGHT_BALL));
+
     [Theory]
     [MemberData(nameof(FoulLines))]
     public void A_foul_line_says_what_happened_and_what_follows(GAME_MODE mode, Foul[] fouls, Penalty penalty, int amount, string line) =>
