@@ -414,11 +414,11 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
             Assert.StartsWith(route.GameMode == "SNOOKER" ? "Points " : "Racks ", complete.GetProperty("score").GetString());
             string why = route.Play switch
             {
-                Play.EightFirst => "potted the 8 early",
+                Play.EightFirst => route.GameMode == "UK_EIGHT_BALL" ? "potted the black early" : "potted the 8 early",
                 Play.ComputerThenConcede => "conceded",
                 _ when route.GameMode == "SNOOKER" => "black",
                 _ when route.GameMode == "NINE_BALL" => "the 9",
-                _ => "the 8",
+                _ => route.GameMode == "UK_EIGHT_BALL" ? "the black" : "the 8",
             };
             Assert.Contains(why, reason);
             Assert.Equal("Game Complete", complete.GetProperty("title").GetString());

@@ -108,12 +108,12 @@ public static class OutcomeText
         return winner + (racksToPlay > 1 ? " wins the match" : " wins the " + unit);
     }
 
-    /// <summary>Why the rack, frame or game ended, naming who did it.</summary>
-    public static string ReasonLine(RackEndReason reason, string winner, string loser) => reason switch
+    /// <summary>Why the rack, frame or game ended, naming who did it (and the 8 as the mode calls it).</summary>
+    public static string ReasonLine(RackEndReason reason, string winner, string loser, GAME_MODE mode) => reason switch
     {
-        RackEndReason.EightBallPotted => winner + " cleared the group and potted the 8",
-        RackEndReason.EightBallEarly => loser + " potted the 8 early",
-        RackEndReason.EightBallWithCueBall => loser + " potted the 8 and the cue ball",
+        RackEndReason.EightBallPotted => winner + " cleared the group and potted " + BallName(8, mode),
+        RackEndReason.EightBallEarly => loser + " potted " + BallName(8, mode) + " early",
+        RackEndReason.EightBallWithCueBall => loser + " potted " + BallName(8, mode) + " and the cue ball",
         RackEndReason.NineBallPotted => winner + " potted the 9",
         RackEndReason.NineBallEarly => winner + " potted the 9 early",
         RackEndReason.NineBallOnBreak => winner + " potted the 9 on the break",

@@ -114,7 +114,7 @@ public sealed partial class mainScript
             prefix = "<color=#f90>NEW</color> BEST SCORE: ";
         }
         setText(gmOverSoloScoreBestText, prefix + best.ToString(CultureInfo.InvariantCulture));
-        setText(gmOverSoloReasonText, OutcomeText.ReasonLine(rackEndReason, saveData.playerNames[0], saveData.playerNames[0]));
+        setText(gmOverSoloReasonText, OutcomeText.ReasonLine(rackEndReason, saveData.playerNames[0], saveData.playerNames[0], gameMode));
         setText(gmOverSoloPlayerText, OutcomeText.SoloLine(saveData.playerNames[0], gameMode, ttCurrentRackNum, ballsPottedCount));
         Invoke(nameof(playGameWinSoundInvoke), 0.3f);
     }
@@ -163,7 +163,7 @@ public sealed partial class mainScript
         string loser = playerName(saveData, gameWinner == TURN.PLAYER_1 ? TURN.PLAYER_2 : TURN.PLAYER_1);
         int toPlay = racksToPlay[racksSelected];
         setText(gmOverWinnerText, OutcomeText.WinnerLine(winner, snooker, decided, toPlay, racksPlayed));
-        setText(gmOverReasonText, OutcomeText.ReasonLine(rackEndReason, winner, loser));
+        setText(gmOverReasonText, OutcomeText.ReasonLine(rackEndReason, winner, loser, gameMode));
         setText(gmOverScoreLineText, OutcomeText.ScoreLine(snooker, playersRackWonArray, snookerScoresVal, toPlay));
     }
 

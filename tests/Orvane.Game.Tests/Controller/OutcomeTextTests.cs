@@ -45,7 +45,7 @@ public class OutcomeTextTests
     [Fact]
     public void Without_an_opponent_the_ball_in_hand_is_the_player_s_own() =>
         Assert.Equal("Jack potted the cue ball — ball in hand",
-            OutcomeText.FoulLine([F(FoulReason.CueBallPotted)], Penalty.BallInHand, "Jack", "", 0, GAME_MODE.EIGHT_BALL));
+            OutcomeText.FoulLine(F(FoulReason.CueBallPotted), Penalty.BallInHand, "Jack", "", 0, GAME_MODE.EIGHT_BALL));
 
     [Theory]
     [MemberData(nameof(FoulLines))]
@@ -72,7 +72,11 @@ public class OutcomeTextTests
     [InlineData(RackEndReason.AllBallsPotted, "All 15 balls potted")]
     [InlineData(RackEndReason.None, "")]
     public void The_reason_names_who_ended_the_rack(RackEndReason reason, string line) =>
-        Assert.Equal(line, OutcomeText.ReasonLine(reason, "Ann", "Bob"));
+        Assert.Equal(line, OutcomeText.ReasonLine(reason, "Ann", "Bob", GAME_MODE.EIGHT_BALL));
+
+    [Fact]
+    public void Uk_8_ball_calls_the_8_the_black() =>
+        Assert.Equal("Bob potted the black early", OutcomeText.ReasonLine(RackEndReason.EightBallEarly, "Ann", "Bob", GAME_MODE.UK_EIGHT_BALL));
 
     [Theory]
     [InlineData(false, true, 1, 1, "Ann wins the rack")]

@@ -92,7 +92,7 @@ public class ResultLinesTests
     [Theory]
     [InlineData("8 ball, the 8 early", "Bob wins the rack", "Ann potted the 8 early", "Racks 0 - 1")]
     [InlineData("8 ball, the group and the 8", "Ann wins the rack", "Ann cleared the group and potted the 8", "Racks 1 - 0")]
-    [InlineData("UK 8 ball, the 8 and the cue ball", "Bob wins the rack", "Ann potted the 8 and the cue ball", "Racks 0 - 1")]
+    [InlineData("UK 8 ball, the 8 and the cue ball", "Bob wins the rack", "Ann potted the black and the cue ball", "Racks 0 - 1")]
     [InlineData("9 ball, the 9 on the break", "Ann wins the rack", "Ann potted the 9 on the break", "Racks 1 - 0")]
     [InlineData("9 ball, an early 9 in a best of 3", "Ann wins rack 1", "Ann potted the 9 early", "Racks 1 - 0, best of 3")]
     [InlineData("snooker, on points", "Ann wins the frame", "Won on points after the final black", "Points 47 - 30")]
