@@ -399,12 +399,28 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
         bool solo = route.ModeType == "SOLO";
         string screen = solo ? GameOverSolo : GameOver;
         menu.WaitForScreen(solo ? "GameOverSolo" : "GameOver", Frame(complete) - 1);
+        string reason = complete.GetProperty("reason").GetString()!;
         if (solo)
         {
             Assert.Equal("GAME OVER", complete.GetProperty("title").GetString());
+            Assert.Equal(route.GameMode == "MATRIX" ? "The cue ball went down: no lives left" : "Time's Up!", reason);
         }
         else
         {
+            // The result names the winner, why the rack or frame ended, and the score.
+            string won = session.WaitFor("gameOver").GetProperty("winner").GetString()!;
+            string name = session.WaitFor("newGame").GetProperty("names")[won == "PLAYER_1" ? 0 : 1].GetString()!;
+            Assert.StartsWith(name + " wins the ", complete.GetProperty("winnerLine").GetString());
+            Assert.StartsWith(route.GameMode == "SNOOKER" ? "Points " : "Racks ", complete.GetProperty("score").GetString());
+            string why = route.Play switch
+            {
+                Play.EightFirst => route.GameMode == "UK_EIGHT_BALL" ? "potted the black early" : "potted the 8 early",
+                Play.ComputerThenConcede => "conceded",
+                _ when route.GameMode == "SNOOKER" => "black",
+                _ when route.GameMode == "NINE_BALL" => "the 9",
+                _ => route.GameMode == "UK_EIGHT_BALL" ? "the black" : "the 8",
+            };
+            Assert.Contains(why, reason);
             Assert.Equal("Game Complete", complete.GetProperty("title").GetString());
             Assert.Equal(["PLAY AGAIN", "MAIN MENU"], complete.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
             var scores = complete.GetProperty("scores").EnumerateArray().Select(v => v.GetString()!).ToArray();

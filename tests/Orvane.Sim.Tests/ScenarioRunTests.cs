@@ -222,6 +222,21 @@ public class ScenarioRunTests
         Assert.Equal(new[] { "PLAY AGAIN", "MAIN MENU" }, events.Single(e => Name(e) == "gameComplete").GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
     }
 
+    [Fact]
+    public void A_foul_s_notices_carry_the_second_line_that_tells_it_and_no_other_notice_does()
+    {
+        var (_, events) = Play("nine-ball-scratch-onto-a-ball.json");
+        var notices = events.Where(e => Name(e) == "notification")
+            .Select(e => (e.GetProperty("text").GetString(), e.TryGetProperty("secondLine", out var l) ? l.GetString() : null)).ToList();
+        const string line = "Player 1 potted the cue ball — Player 2 has ball in hand";
+        Assert.Contains(("Scratch! Cue Ball Pocketed", line), notices);
+        Assert.Contains(("Player 2 to Play", line), notices);
+        Assert.Equal(2, notices.Count(n => n.Item2 is not null));
+        var rest = events.First(e => Name(e) == "rest" && e.GetProperty("shot").GetInt32() == 8);
+        Assert.Equal("CueBallPotted", rest.GetProperty("fouls")[0].GetProperty("reason").GetString());
+        Assert.Equal("BallInHand", rest.GetProperty("penalty").GetString());
+    }
+
     [Theory]
     [InlineData("nine-ball-scratch-onto-a-ball.json", 0)]
     [InlineData("nine-ball-nine-re-spotted-into-a-cluster.json", 9)]

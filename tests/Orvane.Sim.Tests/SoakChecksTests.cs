@@ -128,6 +128,8 @@ public class SoakChecksTests
     [InlineData(FaultKinds.NegativeScore, "snooker")]
     [InlineData(FaultKinds.RedsOverCount, "")]
     [InlineData(FaultKinds.NineTarget, "")]
+    [InlineData(FaultKinds.UntoldFoul, "a foul")]
+    [InlineData(FaultKinds.UntoldFoul, "clean")]
     [InlineData(FaultKinds.PotNotInMode, "")]
     [InlineData(FaultKinds.BallNotInMode, "")]
     [InlineData(FaultKinds.NaN, "position")]
@@ -203,6 +205,10 @@ public class SoakChecksTests
             case (FaultKinds.NineTarget, _):
                 // Ball 1 down, the target moved past ball 2.
                 return new Play(mainScript.GAME_MODE.NINE_BALL).Strike().Roll().Pot(1).Frame(t => t.NineBallTarget = 3).Rest();
+            case (FaultKinds.UntoldFoul, "a foul"):
+                return new Play().Strike().Roll().Event("rest", ",\"foulInThisTurn\":true,\"fouls\":[]");
+            case (FaultKinds.UntoldFoul, "clean"):
+                return new Play().Strike().Roll().Event("rest", ",\"foulInThisTurn\":false,\"fouls\":[{\"reason\":\"NoRail\",\"ball\":0}]");
             case (FaultKinds.PotNotInMode, _):
                 return new Play(mainScript.GAME_MODE.NINE_BALL).Strike().Roll().Event("pot", ",\"ball\":12");
             case (FaultKinds.BallNotInMode, _):

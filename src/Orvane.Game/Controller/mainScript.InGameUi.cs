@@ -95,6 +95,7 @@ public sealed partial class mainScript
         guiScoreDisplayText.GameObject.SetActive(false);
         guiRightSideText.GameObject.SetActive(false);
         findPlayerGroupObjects();
+        findSnookerInfoObjects();
     }
 
     private T required<T>(string path) where T : Component =>

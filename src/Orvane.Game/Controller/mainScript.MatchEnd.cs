@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvane.Engine.Scene;
 using Orvane.Engine.Ui;
+using Orvane.Game.Model;
 
 namespace Orvane.Game;
 
@@ -25,6 +26,14 @@ public sealed partial class mainScript
     internal Text? gmOverSoloTitleText;
     internal Text? gmOverSoloScoreText;
     internal Text? gmOverSoloScoreBestText;
+    internal Text? gmOverWinnerText;
+    internal Text? gmOverReasonText;
+    internal Text? gmOverScoreLineText;
+    internal Text? gmOverSoloReasonText;
+    internal Text? gmOverSoloPlayerText;
+
+    /// <summary>Why the rack, frame or solo game ended; set with its end, told on the result screen.</summary>
+    internal RackEndReason rackEndReason;
 
     /// <summary>Finds the result screens' elements and wires their two buttons; part of the start-up lookup.</summary>
     internal void findMatchEndUiObjects()
@@ -47,6 +56,11 @@ public sealed partial class mainScript
         gmOverSoloTitleText = required<Text>(GAME_OVER_SOLO_PATH + "Title");
         gmOverSoloScoreText = required<Text>(GAME_OVER_SOLO_PATH + "BG/Group/ScoreText");
         gmOverSoloScoreBestText = required<Text>(GAME_OVER_SOLO_PATH + "BG/Group/ScoreBestText");
+        gmOverWinnerText = required<Text>(GAME_OVER_PATH + "BG/Group/Outcome/Winner");
+        gmOverReasonText = required<Text>(GAME_OVER_PATH + "BG/Group/Outcome/Reason");
+        gmOverScoreLineText = required<Text>(GAME_OVER_PATH + "BG/Group/Outcome/Score");
+        gmOverSoloReasonText = required<Text>(GAME_OVER_SOLO_PATH + "BG/Group/Reason");
+        gmOverSoloPlayerText = required<Text>(GAME_OVER_SOLO_PATH + "BG/Group/Player");
         foreach (string screen in new[] { GAME_OVER_PATH, GAME_OVER_SOLO_PATH })
         {
             onClick(screen + "PlayAgainBtn", onClickPlayAgainBtn);
@@ -54,15 +68,19 @@ public sealed partial class mainScript
         }
     }
 
-    /// <summary>Ends the rack at once, so the table stops reacting, and shows the result 2.5 s later.</summary>
-    internal void scheduleGameOverWithNotif(string textVal)
+    /// <summary>
+    /// Ends the rack at once, so the table stops reacting, and shows the result 2.5 s later, with <paramref name="why"/>;
+    /// <paramref name="secondLine"/> goes under the notice.
+    /// </summary>
+    internal void scheduleGameOverWithNotif(string textVal, RackEndReason why = RackEndReason.None, string secondLine = "")
     {
         bGameOver = true;
+        rackEndReason = why;
         // The rack is decided, never to be played again: the file keeps the match's next rack, if it has one.
         keepMatchPastRack();
-        traceEvent("gameOver", ("winner", gameWinner.ToString()), ("text", textVal));
+        traceEvent("gameOver", ("winner", gameWinner.ToString()), ("text", textVal), ("endReason", why.ToString()));
         Invoke(nameof(gameCompleteEvent), 2.5f);
-        showNotification(textVal, 1.5f);
+        showNotification(textVal, 1.5f, secondLine);
     }
 
     internal void gameCompleteEvent()
@@ -98,6 +116,8 @@ public sealed partial class mainScript
             prefix = "<color=#f90>NEW</color> BEST SCORE: ";
         }
         setText(gmOverSoloScoreBestText, prefix + best.ToString(CultureInfo.InvariantCulture));
+        setText(gmOverSoloReasonText, OutcomeText.ReasonLine(rackEndReason, saveData.playerNames[0], saveData.playerNames[0], gameMode));
+        setText(gmOverSoloPlayerText, OutcomeText.SoloLine(saveData.playerNames[0], gameMode, ttCurrentRackNum, ballsPottedCount));
         Invoke(nameof(playGameWinSoundInvoke), 0.3f);
     }
 
@@ -132,9 +152,21 @@ public sealed partial class mainScript
         gmOverNextAndAgainBtnImgs[0]?.SetActive(decided);
         gmOverNextAndAgainBtnImgs[1]?.SetActive(!decided);
         setText(gmOverRackText, !decided || racksSelected > 0 ? racks : "");
+        showOutcome(snooker, decided);
 
         if (modeType == MODE_TYPE.VS_HUMAN || gameWinner == TURN.PLAYER_1)
             Invoke(nameof(playGameWinSoundInvoke), 0.7f);
+    }
+
+    // Who won what, why, and the score, under the players.
+    private void showOutcome(bool snooker, bool decided)
+    {
+        string winner = playerName(saveData, gameWinner);
+        string loser = playerName(saveData, gameWinner == TURN.PLAYER_1 ? TURN.PLAYER_2 : TURN.PLAYER_1);
+        int toPlay = racksToPlay[racksSelected];
+        setText(gmOverWinnerText, OutcomeText.WinnerLine(winner, snooker, decided, toPlay, racksPlayed));
+        setText(gmOverReasonText, OutcomeText.ReasonLine(rackEndReason, winner, loser, gameMode));
+        setText(gmOverScoreLineText, OutcomeText.ScoreLine(snooker, playersRackWonArray, snookerScoresVal, toPlay));
     }
 
     private bool isMatchDecided() => racksPlayed >= racksToPlay[racksSelected];
@@ -166,7 +198,10 @@ public sealed partial class mainScript
                 ? new[] { gmOverSoloScoreText?.Content ?? "", gmOverSoloScoreBestText?.Content ?? "" }
                 : gmOverScoreTexts.Select(t => t?.Content ?? "").ToArray()),
             ("buttons", solo ? null : gmOverBtnsText.Select(t => t?.Content ?? "").ToArray()),
-            ("racks", solo ? null : gmOverRackText?.Content));
+            ("racks", solo ? null : gmOverRackText?.Content),
+            ("winnerLine", solo ? gmOverSoloPlayerText?.Content : gmOverWinnerText?.Content),
+            ("reason", solo ? gmOverSoloReasonText?.Content : gmOverReasonText?.Content),
+            ("score", solo ? null : gmOverScoreLineText?.Content));
     }
 
     internal void playGameWinSoundInvoke() => playSoundFX(resourcesComp?.gameWinSound, 1f);

@@ -69,6 +69,7 @@ public sealed partial class mainScript
         ballsPottedArray = new int[2];
         ballPottedInThisTurn = true;
         firstBallTouched = foulInThisTurn = cueBallPotted = cueRailHit = false;
+        clearShotFouls();
 
         hideShotControls();
         showPowerMeter(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Physics;
+using Orvane.Game.Model;
 
 namespace Orvane.Game;
 
@@ -49,11 +50,13 @@ public sealed partial class mainScript
         if (cueBallPotted)
             UK8BallFreeShotOn = false;
         bool shotLegalPot = ballPottedInThisTurn && !foulInThisTurn;
+        // The verdict's notices tell the foul once more, now with all it cost; told before the turn passes.
+        string foul = foulInThisTurn ? foulLine() : "";
         if (isTwoPlayerType() && !shotLegalPot && !UK8BallFreeShotOn)
-            changeTurn();
+            changeTurn(foul);
         // Practice has no opponent to award visits to.
         if (gameMode == GAME_MODE.UK_EIGHT_BALL && isTwoPlayerType())
-            applyTwoVisitRule();
+            applyTwoVisitRule(foul);
         if (foulInThisTurn)
             giveBallInHand();
 
@@ -69,10 +72,12 @@ public sealed partial class mainScript
             return false;
         if (legalBreakDone)
         {
-            bool striker = ballsAssigned && ballsPottedArray[(int)ballsAssignment[(int)currentTurn]] == 7 && !cueBallPotted;
+            bool groupDone = ballsAssigned && ballsPottedArray[(int)ballsAssignment[(int)currentTurn]] == 7;
+            bool striker = groupDone && !cueBallPotted;
             gameWinner = striker ? currentTurn : opponent();
             calculateRacks();
-            scheduleGameOverWithNotif("8 Ball Pocketed");
+            scheduleGameOverWithNotif("8 Ball Pocketed",
+                striker ? RackEndReason.EightBallPotted : groupDone ? RackEndReason.EightBallWithCueBall : RackEndReason.EightBallEarly);
             return true;
         }
         showNotification("Re-racking...\n8 Ball Pocketed", 5f);
@@ -89,7 +94,7 @@ public sealed partial class mainScript
         {
             gameWinner = cueBallPotted ? opponent() : currentTurn;
             calculateRacks();
-            scheduleGameOverWithNotif("9 Ball Pocketed");
+            scheduleGameOverWithNotif("9 Ball Pocketed", cueBallPotted ? RackEndReason.NineBallWithCueBall : RackEndReason.NineBallPotted);
             return true;
         }
         if (!cueBallPotted && !foulInThisTurn)
@@ -97,7 +102,7 @@ public sealed partial class mainScript
             gameWinner = currentTurn;
             calculateRacks();
             guiBallDisplay2ndImg?.GameObject.SetActive(false);
-            scheduleGameOverWithNotif("9 Ball Pocketed");
+            scheduleGameOverWithNotif("9 Ball Pocketed", strikeCount == 1 ? RackEndReason.NineBallOnBreak : RackEndReason.NineBallEarly);
             return true;
         }
         // On its spot, or the nearest free spot to it, at once: the next shot may be played before any delayed check.
@@ -148,6 +153,7 @@ public sealed partial class mainScript
             if (prefix is not null)
             {
                 foulInThisTurn = true;
+                shotFouls.Add(new Foul(firstBallTouched ? FoulReason.NoRail : FoulReason.NoBallHit));
                 UK8BallFreeShotOn = false;
                 notifOptionalTextPrefix = prefix;
             }
@@ -173,10 +179,10 @@ public sealed partial class mainScript
 
     private TURN opponent() => currentTurn == TURN.PLAYER_1 ? TURN.PLAYER_2 : TURN.PLAYER_1;
 
-    private void changeTurn()
+    private void changeTurn(string foulLine)
     {
         currentTurn = opponent();
-        showNotification(playerName(saveData, currentTurn) + " to Play", 3f);
+        showNotification(playerName(saveData, currentTurn) + " to Play", 3f, foulLine);
         if (isHumanToStrike())
         {
             switchControls();
@@ -187,7 +193,7 @@ public sealed partial class mainScript
         showTurnMarker(currentTurn);
     }
 
-    private void applyTwoVisitRule()
+    private void applyTwoVisitRule(string foulLine)
     {
         if (!ballPottedInThisTurn && UK8BallFreeShotOn)
         {
@@ -198,7 +204,7 @@ public sealed partial class mainScript
         if (foulInThisTurn)
         {
             UK8BallFreeShotOn = UK8BallFirstFreeShot = true;
-            showNotification(playerName(saveData, currentTurn) + " has two visits.", 3f);
+            showNotification(playerName(saveData, currentTurn) + " has two visits.", 3f, foulLine);
         }
     }
 

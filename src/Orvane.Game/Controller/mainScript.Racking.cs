@@ -189,9 +189,12 @@ public sealed partial class mainScript
                 snookerNominatedBall = 1;
                 snookerScoresVal = new int[2];
                 snookerAskedToConcedeCPU = false;
+                snookerCurrentBreak = 0;
+                snookerBlackReSpotted = false;
                 setBallOnPictures(guiBallsTex[15], null);
             }
         }
+        showSnookerBreakAndRemaining();
     }
 
     private void setRightSideText(string title, string value)

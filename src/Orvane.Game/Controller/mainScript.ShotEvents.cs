@@ -153,12 +153,12 @@ public sealed partial class mainScript
                 : snookerRedPottedCount == snookerRedCountVal && value == snookerTargetBall;
         if (legal)
             ballPottedInThisTurn = true;
-        else
+        snookerPointsCurShot = addToScore(snookerPointsCurShot, value);
+        if (!legal)
         {
             foulInThisTurn = true;
-            showNotification("Foul! Illegal Ball Pocketed!", 3f);
+            showNotification("Foul! Illegal Ball Pocketed!", 3f, recordFoul(FoulReason.IllegalPot, ballName));
         }
-        snookerPointsCurShot = addToScore(snookerPointsCurShot, value);
     }
 
     private void bookTimeTrialPot(int slot)
@@ -211,6 +211,7 @@ public sealed partial class mainScript
         if (modeType == MODE_TYPE.PRACTICE || gameMode is GAME_MODE.TIME_TRIAL or GAME_MODE.MATRIX)
             return;
         string? foul = null;
+        var reason = FoulReason.WrongBallFirst;
         switch (gameMode)
         {
             case GAME_MODE.NINE_BALL:
@@ -225,14 +226,17 @@ public sealed partial class mainScript
                     break;
                 bool onTheEight = ballsPottedArray[(int)ballsAssignment[(int)currentTurn]] == 7;
                 if (intName == 8)
+                {
                     foul = onTheEight ? null : "Foul!\n8 Ball Hit!";
+                    reason = FoulReason.EightBallFirst;
+                }
                 else if (ballsAssigned && intName / 8 != (int)ballsAssignment[(int)currentTurn])
                     foul = "Foul!\nIllegal Ball Hit!";
                 break;
         }
         if (foul is null)
             return;
-        showNotification(foul, 3f);
+        showNotification(foul, 3f, recordFoul(reason, intName));
         foulInThisTurn = true;
     }
 

@@ -1,3 +1,5 @@
+using Orvane.Game.Model;
+
 namespace Orvane.Game;
 
 /// <summary>Ending a snooker frame early: the computer's offer when it cannot catch up, and the player's own concede.</summary>
@@ -34,7 +36,7 @@ public sealed partial class mainScript
         gameWinner = TURN.PLAYER_1;
         calculateRacks();
         traceEvent("snookerFrameEnd", ("reason", "concede"), ("winner", gameWinner.ToString()), ("scores", snookerScoresVal));
-        scheduleGameOverWithNotif(playerName(saveData, TURN.PLAYER_2) + " Conceded The Match");
+        scheduleGameOverWithNotif(playerName(saveData, TURN.PLAYER_2) + " Conceded The Match", RackEndReason.Conceded);
         forgetSavedMatch();
     }
 
@@ -58,7 +60,7 @@ public sealed partial class mainScript
         gameWinner = opponent();
         calculateRacks();
         traceEvent("snookerFrameEnd", ("reason", "concede"), ("winner", gameWinner.ToString()), ("scores", snookerScoresVal));
-        scheduleGameOverWithNotif(playerName(saveData, currentTurn) + " Conceded The Match");
+        scheduleGameOverWithNotif(playerName(saveData, currentTurn) + " Conceded The Match", RackEndReason.Conceded);
         // Given up: the match is not offered again.
         forgetSavedMatch();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Game.Model;
 
 namespace Orvane.Game;
 
@@ -8,6 +9,9 @@ public sealed partial class mainScript
     private const int SNOOKER_ANY_COLOUR = 99;
     private const int SNOOKER_BLACK_SLOT = 20;
     private const int SNOOKER_YELLOW_SLOT = 15;
+
+    /// <summary>The black went back on its spot on level scores in this frame, so the frame is won on it.</summary>
+    internal bool snookerBlackReSpotted;
 
     private bool snookerAllRedsDown => snookerRedPottedCount >= snookerRedCountVal;
 
@@ -30,7 +34,7 @@ public sealed partial class mainScript
                 gameWinner = snookerScoresVal[0] > snookerScoresVal[1] ? TURN.PLAYER_1 : TURN.PLAYER_2;
                 calculateRacks();
                 traceEvent("snookerFrameEnd", ("reason", "finalBlack"), ("winner", gameWinner.ToString()), ("scores", snookerScoresVal));
-                scheduleGameOverWithNotif("Game Completed");
+                scheduleGameOverWithNotif("Game Completed", snookerBlackReSpotted ? RackEndReason.FrameOnReSpottedBlack : RackEndReason.FrameOnPoints);
                 return true;
             }
             reSpotBlackOnTie();
@@ -42,27 +46,28 @@ public sealed partial class mainScript
             snookerReSpotColorBall(snookerTargetBall + 13);
 
         advanceSnookerBallOn();
+        showSnookerBreakAndRemaining();
         return false;
     }
 
     private void awardSnookerShotPoints()
     {
         if (!firstBallTouched)
+        {
             foulInThisTurn = true;
+            shotFouls.Add(new Foul(FoulReason.NoBallHit));
+        }
         if (!foulInThisTurn)
             snookerGiveScorePoints(currentTurn, snookerPointsCurShot);
-        else if (firstBallTouched || cueBallPotted)
-        {
-            int value = snookerFirstTouchedBallNum;
-            if (ballPottedInThisTurn && snookerPointsCurShot >= value)
-                value = snookerPointsCurShot;
-            snookerGivePenaltyPoints(value);
-        }
         else
         {
-            snookerGivePenaltyPoints(snookerNominatedBall);
-            notifOptionalTextPrefix = "Missed! ";
+            bool miss = !firstBallTouched && !cueBallPotted;
+            snookerFoulPointsGiven = snookerFoulValue(miss);
+            snookerGivePenaltyPoints(snookerFoulPointsGiven);
+            if (miss)
+                notifOptionalTextPrefix = "Missed! ";
         }
+        addToSnookerBreak();
     }
 
     // No draw is made: the striker of the shot just played keeps the table, from the D.
@@ -72,6 +77,7 @@ public sealed partial class mainScript
         resetCueBallToStart();
         snookerReSpotColorBall(SNOOKER_BLACK_SLOT);
         bBallInHand = true;
+        snookerBlackReSpotted = true;
         if (isHumanToStrike())
             goToBallInHand();
         setAllBallKinematic(true, 99);

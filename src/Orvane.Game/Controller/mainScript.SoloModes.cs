@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Game.Model;
 using Orvane.Game.Rules;
 
 namespace Orvane.Game;
@@ -27,7 +28,7 @@ public sealed partial class mainScript
             guiRightSideText.Content = formatInGameTime(remaining);
         if (remaining >= 1)
             return false;
-        scheduleGameOverWithNotif("Time's Up!");
+        scheduleGameOverWithNotif("Time's Up!", RackEndReason.TimeUp);
         return true;
     }
 
@@ -43,7 +44,9 @@ public sealed partial class mainScript
         {
             setRightSideText("LIVES", matrixLivesLeft.ToString(CultureInfo.InvariantCulture));
             if (matrixLivesLeft < 1 || ballsPottedCount == TOTAL_POOL_BALLS_COUNT)
-                scheduleGameOverWithNotif("Game Over");
+                // A game lost to the cue ball says so under its notice, as the scratch's own notice did a moment before.
+                scheduleGameOverWithNotif("Game Over", matrixLivesLeft < 1 ? RackEndReason.NoLivesLeft : RackEndReason.AllBallsPotted,
+                    foulInThisTurn ? foulLine() : "");
         }
     }
 
@@ -88,6 +91,7 @@ public sealed partial class mainScript
         resetCueBallToStart();
         // The new rack starts clean, so a scratch on the clearing shot gives no ball in hand.
         foulInThisTurn = cueBallPotted = false;
+        clearShotFouls();
         replaceAllBalls();
         resetCueAndCamDirection(-1);
         updateGuide();

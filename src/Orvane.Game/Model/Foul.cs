@@ -42,6 +42,9 @@ public enum Penalty : byte
     /// <summary>The foul's points go to the opponent (snooker).</summary>
     PointsToOpponent,
 
-    /// <summary>One of the player's lives is gone (time trial, matrix).</summary>
+    /// <summary>One of the player's lives is gone (matrix).</summary>
     LifeLost,
+
+    /// <summary>Seconds come off the clock, and the player plays on with the cue ball in hand (time trial).</summary>
+    TimeLost,
 }

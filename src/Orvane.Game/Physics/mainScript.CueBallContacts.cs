@@ -2,6 +2,7 @@ using System.Globalization;
 using Orvane.Engine.Mathematics;
 using Orvane.Engine.Physics;
 using Orvane.Engine.Scene;
+using Orvane.Game.Model;
 using Orvane.Game.Scenes;
 
 namespace Orvane.Game;
@@ -89,18 +90,23 @@ public sealed partial class mainScript
 
     private void onCueBallScratch()
     {
+        // The second line tells what the scratch cost, so the cost is booked first.
         if (gameMode == GAME_MODE.MATRIX)
         {
-            showNotification("FOUL! 1 Life Lost", 3f);
             matrixLivesLeft--;
+            showNotification("FOUL! 1 Life Lost", 3f, recordFoul(FoulReason.CueBallPotted));
             return;
         }
-        showNotification("Scratch! Cue Ball Pocketed", 3f);
+        if (gameMode == GAME_MODE.TIME_TRIAL)
+        {
+            // The clock stops at nought: the penalty takes at most the time left, and the trial then ends as on time.
+            ttScratchSeconds = Math.Min(TIME_TRIAL_SCRATCH_PENALTY, timeTrialSecondsLeft());
+            ttCurrentTime -= ttScratchSeconds;
+        }
+        showNotification("Scratch! Cue Ball Pocketed", 3f, recordFoul(FoulReason.CueBallPotted));
         if (gameMode == GAME_MODE.TIME_TRIAL)
         {
             ttBackToBackPots = 0;
-            // The clock stops at nought: the penalty takes at most the time left, and the trial then ends as on time.
-            ttCurrentTime -= Math.Min(TIME_TRIAL_SCRATCH_PENALTY, timeTrialSecondsLeft());
             resetTimeTrialPictures();
             ttScoreMultiplier = MathF.Max(ttScoreMultiplier - 0.5f, 1f);
         }

@@ -54,6 +54,7 @@ public sealed partial class mainScript
         firstBallTouched = false;
         foulInThisTurn = false;
         cueBallPotted = false;
+        clearShotFouls();
         if (gameMode == GAME_MODE.SNOOKER)
         {
             snookerFirstTouchedBallNum = 0;

@@ -21,13 +21,23 @@ public sealed partial class mainScript
         notificationObj.SetActive(false);
     }
 
-    /// <summary>Shows <paramref name="msg"/>, after any pending prefix, for <paramref name="timeout"/> seconds.</summary>
-    internal void showNotification(string msg, float timeout)
+    /// <summary>
+    /// Shows <paramref name="msg"/>, after any pending prefix, for <paramref name="timeout"/> seconds, with
+    /// <paramref name="secondLine"/> in smaller type under it when there is one.
+    /// </summary>
+    internal void showNotification(string msg, float timeout, string secondLine = "")
     {
         notificationScript.notifText = notifOptionalTextPrefix + msg;
         notificationScript.timeout = timeout;
-        traceEvent("notification", ("text", notificationScript.notifText), ("seconds", timeout));
-        notifScriptComp?.showNotification();
+        if (secondLine == "")
+            traceEvent("notification", ("text", notificationScript.notifText), ("seconds", timeout));
+        else
+            traceEvent("notification", ("text", notificationScript.notifText), ("seconds", timeout), ("secondLine", secondLine));
+        if (notifScriptComp is not null)
+        {
+            notifScriptComp.secondLine = secondLine;
+            notifScriptComp.showNotification();
+        }
         notifOptionalTextPrefix = "";
     }
 }

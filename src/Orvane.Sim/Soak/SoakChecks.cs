@@ -29,6 +29,7 @@ internal static class FaultKinds
     public const string NegativeScore = "negativeScore";
     public const string RedsOverCount = "redsOverCount";
     public const string NineTarget = "nineTarget";
+    public const string UntoldFoul = "untoldFoul";
     public const string PotNotInMode = "potNotInMode";
     public const string BallNotInMode = "ballNotInMode";
     public const string NaN = "nan";
@@ -208,6 +209,9 @@ internal sealed class SoakChecks
             if (OffCloth(ball.Position) is { } where)
                 Report(FaultKinds.RestOffTable, t, $"{Name(ball)} at rest at {Show(ball.Position)}: {where}");
         }
+        // Every foul is noted with its reason, so its notice can say what it was; and nothing is noted without one.
+        if (e.TryGetProperty("foulInThisTurn", out var foul) && e.TryGetProperty("fouls", out var fouls) && foul.GetBoolean() != fouls.GetArrayLength() > 0)
+            Report(FaultKinds.UntoldFoul, t, $"a shot judged {(foul.GetBoolean() ? "a foul" : "clean")} with the fouls {fouls.GetRawText()}");
         if (mode == mainScript.GAME_MODE.TIME_TRIAL && e.TryGetProperty("ttCurrentTime", out var clock) && clock.GetInt32() < 0)
             Report(FaultKinds.NegativeClock, t, $"time left {clock.GetInt32()}");
         if (mode == mainScript.GAME_MODE.NINE_BALL && type != mainScript.MODE_TYPE.PRACTICE && !s.GameOver)

@@ -68,6 +68,7 @@ internal sealed class RulesFixture
             C.onClickPlaceCueOkBtn();
         C.strikeCount += 1;
         C.ballPottedInThisTurn = C.firstBallTouched = C.foulInThisTurn = C.cueBallPotted = C.cueRailHit = false;
+        C.clearShotFouls();
         railHitCountInThisShot = 0;
         railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
         C.beginShotRecord();
@@ -96,6 +97,11 @@ internal sealed class RulesFixture
 
     public IReadOnlyList<string> Notifications() =>
         Events("notification").Select(e => e.GetProperty("text").GetString()!).ToList();
+
+    /// <summary>Each notification's text and its second line ("" without one).</summary>
+    public IReadOnlyList<(string Text, string SecondLine)> Shown() =>
+        Events("notification").Select(e => (e.GetProperty("text").GetString()!,
+            e.TryGetProperty("secondLine", out var line) ? line.GetString()! : "")).ToList();
 
     public void ClearNotifications() => trace.GetStringBuilder().Clear();
 

@@ -167,4 +167,40 @@ public class NotificationTests
         b.Fixture.Host.RunFrames(3);
         Assert.True(b.Object.Rect().Size.Y > oneLine + 20f);
     }
+
+    [Fact]
+    public void A_second_line_sits_under_the_text_and_the_banner_grows_downward_clear_of_the_players()
+    {
+        var b = InGame();
+        var c = b.Fixture.Controller;
+        var detail = b.Fixture.World.FindRequired(NOTIFICATION_PATH + "/Detail").GetComponent<Text>()!;
+        c.showNotification("Foul!\nIllegal Ball Hit!", 3f, "Ann hit the 12 first — Bob has ball in hand");
+        b.Fixture.Host.RunSeconds(1.5f);
+
+        Assert.True(detail.GameObject.ActiveSelf);
+        Assert.Equal("Ann hit the 12 first — Bob has ball in hand", detail.Content);
+        var banner = b.Object.Rect().WorldRect;
+        var text = b.Text.RectTransform.WorldRect;
+        var line = detail.RectTransform.WorldRect;
+        // The text is centred in its part: its letters end half the spare height above that part's bottom.
+        float lettersBottom = text.Y + (text.Height - b.Text.PreferredHeight) / 2f;
+        Assert.True(line.Y >= banner.Y && line.YMax < lettersBottom, $"the second line {line} is not under the text {text}");
+        Assert.True(line.Height >= detail.PreferredHeight - 0.01f);
+        Assert.True(banner.Width >= detail.PreferredWidth + 70f - 0.01f);
+        // The top edge stays where a one-line banner's is: under the players' band.
+        Assert.Equal(InGameScreen.NOTIFICATION_SHOWN_Y + 80f, b.Object.Rect().AnchoredPosition.Y + b.Object.Rect().Size.Y, 0.5f);
+
+        // Too wide for one line, it breaks after the dash.
+        c.showNotification("Bob to Play", 3f, "Alexandrina-Rose hit the 12 first and potted the cue ball — Bartholomew has ball in hand");
+        b.Fixture.Host.RunFrames(3);
+        Assert.Equal("Alexandrina-Rose hit the 12 first and potted the cue ball\nBartholomew has ball in hand", detail.Content);
+        Assert.True(detail.PreferredWidth <= notificationScript.DETAIL_MAX_WIDTH);
+
+        // The next notice without one shows the text alone again.
+        c.showNotification("Ann to Play", 3f);
+        b.Fixture.Host.RunFrames(3);
+        Assert.False(detail.GameObject.ActiveSelf);
+        Assert.Equal(b.Text.PreferredHeight + 40f, b.Layout.PreferredHeight);
+        Assert.Equal(b.Object.Rect().Size.Y, b.Text.RectTransform.Size.Y, 0.01f);
+    }
 }

@@ -21,6 +21,8 @@ public static class InGameScreen
 
     private static readonly Color BannerColor = new(0.05f, 0.08f, 0.12f, 0.85f);
 
+    private static readonly Color DetailColor = new(1f, 0.86f, 0.55f, 1f);
+
     private static readonly Color ButtonColor = new(0.1f, 0.45f, 0.3f, 0.9f);
 
     public static void Build(World world, Transform inGame)
@@ -39,7 +41,7 @@ public static class InGameScreen
     }
 
     /// <summary>
-    /// "NotificationParent/Notification" with its child "Text". The banner is anchored to the top edge with its pivot
+    /// "NotificationParent/Notification" with its children "Text" and "Detail" (the second line). The banner is anchored to the top edge with its pivot
     /// at its bottom, so at the anchor (animation value 1) it lies wholly above the screen.
     /// </summary>
     public static void BuildNotification(World world, Transform inGame)
@@ -53,6 +55,11 @@ public static class InGameScreen
         var text = UiFactory.Stretched(world, "Text", banner.Transform);
         text.AddText("", 30f, Color.White);
         text.GameObject.AddComponent<LayoutElement>();
+        // Along the bottom, in smaller and softer type: what a foul was and what follows.
+        var detail = UiFactory.Element(world, "Detail", banner.Transform, Vector2.Zero)
+            .Anchor(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
+        detail.AddText("", 22f, DetailColor);
+        detail.GameObject.SetActive(false);
 
         banner.GameObject.AddComponent<FitToChildLayout>().Child = text;
         banner.GameObject.AddComponent<notificationScript>();

@@ -22,7 +22,9 @@ public static class PlayersPanel
 
     private static readonly Color BadgeFrame = new(0.05f, 0.07f, 0.1f, 0.85f);
 
-    /// <summary>"PlayersParent/P1" and "P2", each "ScaleParent" with "Name", "Score", "Avatar" and "Group/0..8"; P1's avatar holds the turn marker.</summary>
+    private static readonly Color SnookerInfo = new(1f, 0.86f, 0.55f, 1f);
+
+    /// <summary>"PlayersParent/P1" and "P2", each "ScaleParent" with "Name", "Score", "Break", "Avatar" and "Group/0..8"; P1's avatar holds the turn marker.</summary>
     public static void Build(World world, Transform inGame)
     {
         var players = UiFactory.Element(world, "PlayersParent", inGame, new Vector2(1280f, MatchScreenLayout.TOP_BAND))
@@ -39,6 +41,10 @@ public static class PlayersPanel
                 .AddText("", 22f, Color.White);
             UiFactory.Element(world, "Score", scale.Transform, new Vector2(40f, 26f), new Vector2(side * -118f, -16f))
                 .AddText("0", 20f, Color.White);
+            // Snooker: the break of the player at the table, under the score and clear of the turn marker.
+            var run = UiFactory.Element(world, "Break", scale.Transform, new Vector2(110f, 20f), new Vector2(side * -96f, -46f));
+            run.AddText("", 16f, SnookerInfo);
+            run.GameObject.SetActive(false);
             var group = UiFactory.Element(world, "Group", scale.Transform, new Vector2(GROUP_STEP * GROUP_SLOTS, GROUP_BALL), new Vector2(side * 8f, -16f));
             for (int i = 0; i < GROUP_SLOTS; i++)
             {
@@ -53,7 +59,10 @@ public static class PlayersPanel
         }
     }
 
-    /// <summary>"GuiBallDisplay" (the badge's frame) with "Image", the ball on, and its "2ndNext", the ball after it in 9 ball.</summary>
+    /// <summary>
+    /// "GuiBallDisplay" (the badge's frame) with "Image", the ball on, and its "2ndNext", the ball after it in 9 ball;
+    /// under the badge "PointsRemaining", snooker's points still on the table.
+    /// </summary>
     public static void BuildBallDisplay(World world, Transform inGame)
     {
         var badge = UiFactory.Element(world, "GuiBallDisplay", inGame, new Vector2(64f, 64f), new Vector2(0f, -18f))
@@ -63,5 +72,9 @@ public static class PlayersPanel
         image.AddImage(Color.White).RaycastTarget = false;
         UiFactory.Element(world, "2ndNext", image.Transform, new Vector2(22f, 22f), new Vector2(36f, -14f))
             .AddImage(Color.White).RaycastTarget = false;
+        // Below the striker's enlarged panel, which reaches in over the badge's sides.
+        var remaining = UiFactory.Element(world, "PointsRemaining", badge.Transform, new Vector2(160f, 16f), new Vector2(0f, -43f));
+        remaining.AddText("", 14f, SnookerInfo);
+        remaining.GameObject.SetActive(false);
     }
 }
