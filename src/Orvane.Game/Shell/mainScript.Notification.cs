@@ -24,10 +24,14 @@ public sealed partial class mainScript
     /// <summary>Shows <paramref name="msg"/>, after any pending prefix, for <paramref name="timeout"/> seconds.</summary>
     internal void showNotification(string msg, float timeout)
     {
-        notificationScript.notifText = notifOptionalTextPrefix + msg;
-        notificationScript.timeout = timeout;
-        traceEvent("notification", ("text", notificationScript.notifText), ("seconds", timeout));
-        notifScriptComp?.showNotification();
+        string text = notifOptionalTextPrefix + msg;
+        traceEvent("notification", ("text", text), ("seconds", timeout));
+        if (notifScriptComp is { } banner)
+        {
+            banner.notifText = text;
+            banner.timeout = timeout;
+            banner.showNotification();
+        }
         notifOptionalTextPrefix = "";
     }
 }

@@ -15,25 +15,22 @@ internal static class SoakCommand
         var minutes = OptionValues.Number("--minutes", 0.001, 1e6, "stop starting games after this many minutes of wall time");
         var games = OptionValues.PositiveInt("--games", 1, "play this many games");
         var seed = OptionValues.Int("--seed", int.MinValue, int.MaxValue, 1, "the run's seed; game i plays from (seed, i)");
-        var jobs = OptionValues.Int("--jobs", 1, 256, 1, "games played at once, each in its own process");
+        var jobs = OptionValues.Int("--jobs", 1, 256, 1, "games played at once, each job on its own thread");
         var output = new Option<string>("--out") { Description = "where failing games are saved as scenario files", DefaultValueFactory = _ => "soak-failures" };
         output.Validators.Add(r => { if (string.IsNullOrEmpty(r.GetValueOrDefault<string>())) r.AddError("--out needs a folder"); });
         var maxShots = OptionValues.Int("--max-shots", 1, 10_000, SoakOptions.DefaultMaxShots, "each game plays from one to this many shots");
         var json = new Option<bool>("--json") { Description = "one JSON line instead of text" };
-        // Set only on the processes a run with several jobs starts.
-        var worker = OptionValues.Int("--worker", 0, 255, 0, "this worker's number");
-        worker.Hidden = true;
+        var events = new Option<string>("--events") { Description = "also write each game's events to FOLDER/game-NNNNNN.jsonl, to compare two builds" };
+        events.Validators.Add(r => { if (string.IsNullOrEmpty(r.GetValueOrDefault<string>())) r.AddError("--events needs a folder"); });
 
         var command = new Command("soak", "random games of every mode, checked; failing games saved as scenarios")
         {
-            minutes, games, seed, jobs, output, maxShots, json, worker,
+            minutes, games, seed, jobs, output, maxShots, json, events,
         };
         command.Validators.Add(r =>
         {
             if (!Given(r.GetResult(minutes)) && !Given(r.GetResult(games)))
                 r.AddError("give --minutes or --games (or both)");
-            else if (Given(r.GetResult(worker)) && r.GetValue(worker) >= r.GetValue(jobs))
-                r.AddError("--worker must be below --jobs");
         });
         command.SetAction(parse => Run(new SoakOptions
         {
@@ -44,7 +41,7 @@ internal static class SoakCommand
             Out = parse.GetValue(output)!,
             MaxShots = parse.GetValue(maxShots),
             Json = parse.GetValue(json),
-            Worker = Given(parse.GetResult(worker)) ? parse.GetValue(worker) : null,
+            Events = parse.GetValue(events),
         }, Console.Out, Console.Error));
         return command;
     }
@@ -55,36 +52,25 @@ internal static class SoakCommand
     /// <summary>Runs the soak, prints its summary on <paramref name="output"/> and each failing game on <paramref name="error"/>; 1 if any game failed.</summary>
     public static int Run(SoakOptions options, TextWriter output, TextWriter error)
     {
-        if (options.Worker is not null)
-        {
-            Quietly(() =>
-            {
-                foreach (var result in PlayGames(options, options.Worker.Value, Stopwatch.StartNew(), index => SoakWire.Started(output, index)))
-                    SoakWire.Finished(output, result);
-            });
-            return 0;
-        }
         var clock = Stopwatch.StartNew();
         var summary = Soak(options, error);
         summary.Print(output, clock.Elapsed.TotalSeconds);
         return summary.FailedGames > 0 ? 1 : 0;
     }
 
-    /// <summary>Plays the run's games, here or in worker processes, and gathers their results.</summary>
+    /// <summary>Plays the run's games on its jobs' threads and gathers their results.</summary>
     public static SoakSummary Soak(SoakOptions options, TextWriter error)
     {
-        options = options with { Out = Path.GetFullPath(options.Out) };
+        options = options with { Out = Path.GetFullPath(options.Out), Events = options.Events is { } events ? Path.GetFullPath(events) : null };
+        if (options.Events is not null)
+            Directory.CreateDirectory(options.Events);
         var summary = new SoakSummary(options);
-        if (options.Jobs > 1)
-            SoakWorkers.Run(options, summary, error);
-        else
+        var clock = Stopwatch.StartNew();
+        Quietly(() => Jobs.Run(options.Jobs, job =>
         {
-            Quietly(() =>
-            {
-                foreach (var result in PlayGames(options, 0, Stopwatch.StartNew(), null))
-                    summary.Add(result, error);
-            });
-        }
+            foreach (var result in PlayGames(options, job, clock))
+                summary.Add(result, error);
+        }));
         return summary;
     }
 
@@ -104,25 +90,27 @@ internal static class SoakCommand
     }
 
     /// <summary>
-    /// The games one process plays: index <paramref name="worker"/>, then every jobs-th after it, until the count
-    /// is reached or the time is up (a game under way is finished).
+    /// The games one job plays: index <paramref name="job"/>, then every jobs-th after it, until the count is reached
+    /// or the time is up (a game under way is finished). A game that throws counts as a crash of that game alone.
     /// </summary>
-    public static IEnumerable<SoakResult> PlayGames(SoakOptions options, int worker, Stopwatch clock, Action<int>? starting)
+    public static IEnumerable<SoakResult> PlayGames(SoakOptions options, int job, Stopwatch clock)
     {
-        var statics = StaticState.Take();
-        try
+        for (int index = job; options.Games is not { } games || index < games; index += options.Jobs)
         {
-            for (int index = worker; options.Games is not { } games || index < games; index += options.Jobs)
+            if (options.Minutes is { } minutes && clock.Elapsed.TotalMinutes >= minutes)
+                yield break;
+            SoakResult result;
+            try
             {
-                if (options.Minutes is { } minutes && clock.Elapsed.TotalMinutes >= minutes)
-                    yield break;
-                starting?.Invoke(index);
-                yield return SoakGame.Play(options.Seed, index, options.MaxShots, options.Out, statics);
+                result = SoakGame.Play(options, index);
             }
-        }
-        finally
-        {
-            statics.Restore();
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                var fault = new Fault(FaultKinds.Crash, float.NaN, Jobs.Crashed(e));
+                result = new SoakResult(index, SoakGame.Describe(SoakGame.Setup(options.Seed, index, options.MaxShots).Scenario), 0,
+                    new Dictionary<string, int> { [FaultKinds.Crash] = 1 }, new[] { fault }, null);
+            }
+            yield return result;
         }
     }
 }

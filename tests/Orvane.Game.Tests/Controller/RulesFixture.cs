@@ -15,12 +15,6 @@ internal sealed class RulesFixture
 
     public RulesFixture()
     {
-        // The statics outlive a world; start each test from the values a fresh program has.
-        currentTurn = TURN.PLAYER_1;
-        railHitCountInThisShot = 0;
-        railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
-        notificationScript.resetStatics();
-
         Game = new GameFixture();
         C.findNotificationObjects();
         C.findInGameUiObjects();
@@ -68,8 +62,8 @@ internal sealed class RulesFixture
             C.onClickPlaceCueOkBtn();
         C.strikeCount += 1;
         C.ballPottedInThisTurn = C.firstBallTouched = C.foulInThisTurn = C.cueBallPotted = C.cueRailHit = false;
-        railHitCountInThisShot = 0;
-        railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
+        C.railHitCountInThisShot = 0;
+        C.railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
     }
 
     public void Touch(int ball)
