@@ -4,7 +4,6 @@ using Orvane.Sim.Scenarios;
 
 namespace Orvane.Sim.Tests;
 
-[Collection(ConsoleCollection.Name)]
 public class ControllerFieldsTests
 {
     private static JsonElement Json(string text) => JsonDocument.Parse(text).RootElement.Clone();

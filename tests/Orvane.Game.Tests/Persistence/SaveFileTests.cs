@@ -4,6 +4,7 @@ using Orvane.Engine.Storage;
 namespace Orvane.Game.Tests.Persistence;
 
 /// <summary>save.dat: one JSON line of the record's fields in their order, read back whole, missing keys at their defaults.</summary>
+[Collection(ProcessLogCollection.Name)]
 public sealed class SaveFileTests : IDisposable
 {
     private readonly DataFolderFixture data = new();
