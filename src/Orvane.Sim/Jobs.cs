@@ -9,15 +9,25 @@ internal static class Jobs
     // A game runs as deep as on the main thread, whose stack is this size on Linux.
     private const int StackBytes = 8 << 20;
 
-    /// <summary>Runs <paramref name="job"/>(0) … (<paramref name="jobs"/> − 1) each on its own thread (one job on this one) and waits for them all.</summary>
-    public static void Run(int jobs, Action<int> job)
+    /// <summary>
+    /// Plays games 0, 1, 2 … on <paramref name="jobs"/> threads (one job on this one), each job taking the next game
+    /// not yet taken, so a long game holds up no other; a job stops at the first game <paramref name="more"/> refuses.
+    /// Returns once every job has stopped.
+    /// </summary>
+    public static void Run(int jobs, Func<int, bool> more, Action<int> play)
     {
+        int next = -1;
+        void Job()
+        {
+            for (int index = Interlocked.Increment(ref next); more(index); index = Interlocked.Increment(ref next))
+                play(index);
+        }
         if (jobs == 1)
         {
-            job(0);
+            Job();
             return;
         }
-        var threads = Enumerable.Range(0, jobs).Select(j => new Thread(() => job(j), StackBytes) { Name = $"job {j}", IsBackground = true }).ToList();
+        var threads = Enumerable.Range(0, jobs).Select(j => new Thread(Job, StackBytes) { Name = $"job {j}", IsBackground = true }).ToList();
         foreach (var thread in threads)
             thread.Start();
         foreach (var thread in threads)

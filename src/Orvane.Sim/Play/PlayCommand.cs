@@ -70,36 +70,27 @@ internal static class PlayCommand
     {
         var clock = Stopwatch.StartNew();
         var totals = new PlayTotals(options, output, error);
-        SoakCommand.Quietly(() => Jobs.Run(options.Jobs, job =>
-        {
-            foreach (var rack in PlayRacks(options, job))
-                totals.Add(rack);
-        }));
+        SoakCommand.Quietly(() => Jobs.Run(options.Jobs, index => index < options.Racks, index => totals.Add(PlayOne(options, index))));
         totals.PrintTotals(clock.Elapsed.TotalSeconds);
         return totals.FailedRacks > 0 ? 1 : 0;
     }
 
-    /// <summary>The racks one job plays: index <paramref name="job"/>, then every jobs-th after it; a rack that throws counts as a crash of that rack alone.</summary>
-    private static IEnumerable<RackResult> PlayRacks(PlayOptions options, int job)
+    /// <summary>Rack <paramref name="index"/> of the run; one that throws is a crash of that rack alone.</summary>
+    private static RackResult PlayOne(PlayOptions options, int index)
     {
-        for (int index = job; index < options.Racks; index += options.Jobs)
+        try
         {
-            RackResult rack;
-            try
+            return PlayRack.Play(options, index);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return new RackResult
             {
-                rack = PlayRack.Play(options, index);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                rack = new RackResult
-                {
-                    Index = index,
-                    Seed = SoakGame.GameSeed(options.Seed, index),
-                    Counts = new Dictionary<string, int> { [FaultKinds.Crash] = 1 },
-                    Faults = new[] { new Fault(FaultKinds.Crash, float.NaN, Jobs.Crashed(e)) },
-                };
-            }
-            yield return rack;
+                Index = index,
+                Seed = SoakGame.GameSeed(options.Seed, index),
+                Counts = new Dictionary<string, int> { [FaultKinds.Crash] = 1 },
+                Faults = new[] { new Fault(FaultKinds.Crash, float.NaN, Jobs.Crashed(e)) },
+            };
         }
     }
 }

@@ -66,11 +66,9 @@ internal static class SoakCommand
             Directory.CreateDirectory(options.Events);
         var summary = new SoakSummary(options);
         var clock = Stopwatch.StartNew();
-        Quietly(() => Jobs.Run(options.Jobs, job =>
-        {
-            foreach (var result in PlayGames(options, job, clock))
-                summary.Add(result, error);
-        }));
+        // The count is reached or the time is up; a game under way is finished.
+        bool more(int index) => (options.Games is not { } games || index < games) && (options.Minutes is not { } minutes || clock.Elapsed.TotalMinutes < minutes);
+        Quietly(() => Jobs.Run(options.Jobs, more, index => summary.Add(PlayGame(options, index), error)));
         return summary;
     }
 
@@ -89,28 +87,18 @@ internal static class SoakCommand
         }
     }
 
-    /// <summary>
-    /// The games one job plays: index <paramref name="job"/>, then every jobs-th after it, until the count is reached
-    /// or the time is up (a game under way is finished). A game that throws counts as a crash of that game alone.
-    /// </summary>
-    public static IEnumerable<SoakResult> PlayGames(SoakOptions options, int job, Stopwatch clock)
+    /// <summary>Game <paramref name="index"/> of the run; one that throws is a crash of that game alone.</summary>
+    private static SoakResult PlayGame(SoakOptions options, int index)
     {
-        for (int index = job; options.Games is not { } games || index < games; index += options.Jobs)
+        try
         {
-            if (options.Minutes is { } minutes && clock.Elapsed.TotalMinutes >= minutes)
-                yield break;
-            SoakResult result;
-            try
-            {
-                result = SoakGame.Play(options, index);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                var fault = new Fault(FaultKinds.Crash, float.NaN, Jobs.Crashed(e));
-                result = new SoakResult(index, SoakGame.Describe(SoakGame.Setup(options.Seed, index, options.MaxShots).Scenario), 0,
-                    new Dictionary<string, int> { [FaultKinds.Crash] = 1 }, new[] { fault }, null);
-            }
-            yield return result;
+            return SoakGame.Play(options, index);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            var fault = new Fault(FaultKinds.Crash, float.NaN, Jobs.Crashed(e));
+            return new SoakResult(index, SoakGame.Describe(SoakGame.Setup(options.Seed, index, options.MaxShots).Scenario), 0,
+                new Dictionary<string, int> { [FaultKinds.Crash] = 1 }, new[] { fault }, null);
         }
     }
 }
