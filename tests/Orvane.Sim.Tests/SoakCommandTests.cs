@@ -119,6 +119,8 @@ public class SoakCommandTests
     [InlineData("--games")]
     [InlineData("--seed", "4")]
     [InlineData("--games", "5", "--events", "")]
+    [InlineData("--games", "5", "--events", "/proc/version")]
+    [InlineData("--games", "5", "--events", "/proc/version/games")]
     public void Bad_options_are_refused_in_one_line_with_exit_code_2(params string[] args)
     {
         var (code, output, error) = RunSim(["soak", .. args]);

@@ -21,7 +21,14 @@ internal static class SoakCommand
         var maxShots = OptionValues.Int("--max-shots", 1, 10_000, SoakOptions.DefaultMaxShots, "each game plays from one to this many shots");
         var json = new Option<bool>("--json") { Description = "one JSON line instead of text" };
         var events = new Option<string>("--events") { Description = "also write each game's events to FOLDER/game-NNNNNN.jsonl, to compare two builds" };
-        events.Validators.Add(r => { if (string.IsNullOrEmpty(r.GetValueOrDefault<string>())) r.AddError("--events needs a folder"); });
+        events.Validators.Add(r =>
+        {
+            string? folder = r.GetValueOrDefault<string>();
+            if (string.IsNullOrEmpty(folder))
+                r.AddError("--events needs a folder");
+            else if (File.Exists(folder))
+                r.AddError($"--events must be a folder, not the file \"{OptionValues.Shown(folder)}\"");
+        });
 
         var command = new Command("soak", "random games of every mode, checked; failing games saved as scenarios")
         {
@@ -52,6 +59,18 @@ internal static class SoakCommand
     /// <summary>Runs the soak, prints its summary on <paramref name="output"/> and each failing game on <paramref name="error"/>; 1 if any game failed.</summary>
     public static int Run(SoakOptions options, TextWriter output, TextWriter error)
     {
+        if (options.Events is { } events)
+        {
+            try
+            {
+                Directory.CreateDirectory(events);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Orvane.Sim soak: --events: the folder \"{OptionValues.Shown(events)}\" cannot be made ({e.Message})");
+                return 2;
+            }
+        }
         var clock = Stopwatch.StartNew();
         var summary = Soak(options, error);
         summary.Print(output, clock.Elapsed.TotalSeconds);
