@@ -17,10 +17,11 @@ public class StaticStateTests
         from type in assembly.GetTypes()
         where !type.IsGenericTypeDefinition && !type.IsDefined(typeof(CompilerGeneratedAttribute))
         from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-        where !field.IsLiteral && !field.IsDefined(typeof(CompilerGeneratedAttribute)) && which(field)
+        // An auto-property's value is a field the compiler made.
+        where !field.IsLiteral && (!field.IsDefined(typeof(CompilerGeneratedAttribute)) || field.Name.EndsWith(">k__BackingField", StringComparison.Ordinal)) && which(field)
         select field;
 
-    private static string Name(FieldInfo f) => f.DeclaringType!.FullName + "." + f.Name;
+    private static string Name(FieldInfo f) => f.DeclaringType!.FullName + "." + f.Name.Replace(">k__BackingField", "", StringComparison.Ordinal).TrimStart('<');
 
     [Fact]
     public void No_static_field_of_the_game_or_the_engine_can_be_set_but_the_process_wide_ones()
@@ -31,8 +32,8 @@ public class StaticStateTests
             // The generated record shapes, made on first use and the same whichever thread makes them.
             .Where(n => !n.StartsWith("Orvane.Generated.Tables_", StringComparison.Ordinal))
             .ToList();
-        // The last table model made: read-only data, published whole.
-        Assert.Equal([typeof(Game.Scenes.TableGenerator).FullName + ".lastBuilt"], settable);
+        // The last table model made (read-only data, published whole), and where the program's fonts are.
+        Assert.Equal([typeof(Engine.Ui.UiFonts).FullName + ".Folder", typeof(Game.Scenes.TableGenerator).FullName + ".lastBuilt"], settable.Order(StringComparer.Ordinal));
     }
 
     [Fact]
