@@ -20,7 +20,7 @@ internal static class SoakCommand
         output.Validators.Add(r => { if (string.IsNullOrEmpty(r.GetValueOrDefault<string>())) r.AddError("--out needs a folder"); });
         var maxShots = OptionValues.Int("--max-shots", 1, 10_000, SoakOptions.DefaultMaxShots, "each game plays from one to this many shots");
         var json = new Option<bool>("--json") { Description = "one JSON line instead of text" };
-        var events = new Option<string>("--events") { Description = "also write each game's events to FOLDER/game-NNNNNN.jsonl, to compare two builds" };
+        var events = new Option<string>("--events") { Description = "also write each game's events into this folder, one file a game (game-NNNNNN.jsonl), to compare two builds" };
         events.Validators.Add(r =>
         {
             string? folder = r.GetValueOrDefault<string>();
