@@ -4,7 +4,6 @@ using Orvane.Sim.Scenarios;
 
 namespace Orvane.Sim.Tests;
 
-[Collection(ConsoleCollection.Name)]
 public class ControllerFieldsTests
 {
     private static JsonElement Json(string text) => JsonDocument.Parse(text).RootElement.Clone();
@@ -25,19 +24,12 @@ public class ControllerFieldsTests
         Set("ballsAssignment", """["STRIPES", "SOLID"]""");
         Set("ballsPottedArray", "[6, 7]");
         Set("currentTurn", "\"PLAYER_2\"");
-        try
-        {
-            Assert.True(c.legalBreakDone);
-            Assert.Equal(3, c.strikeCount);
-            Assert.Equal(2.5f, c.ttScoreMultiplier);
-            Assert.Equal(new[] { mainScript.BALLS.STRIPES, mainScript.BALLS.SOLID }, c.ballsAssignment);
-            Assert.Equal(new[] { 6, 7 }, c.ballsPottedArray);
-            Assert.Equal(TURN.PLAYER_2, mainScript.currentTurn);
-        }
-        finally
-        {
-            mainScript.currentTurn = TURN.PLAYER_1;
-        }
+        Assert.True(c.legalBreakDone);
+        Assert.Equal(3, c.strikeCount);
+        Assert.Equal(2.5f, c.ttScoreMultiplier);
+        Assert.Equal(new[] { mainScript.BALLS.STRIPES, mainScript.BALLS.SOLID }, c.ballsAssignment);
+        Assert.Equal(new[] { 6, 7 }, c.ballsPottedArray);
+        Assert.Equal(TURN.PLAYER_2, c.currentTurn);
     }
 
     [Fact]
@@ -57,19 +49,12 @@ public class ControllerFieldsTests
         Assert.Equal(samples.Keys.Order(), ControllerFields.Names.Order());
         var match = Shape(mainScript.GAME_MODE.EIGHT_BALL, mainScript.MODE_TYPE.VS_HUMAN, racks: 5, reds: 6, onTable: [3, 8, 12]);
         var c = new mainScript();
-        try
+        foreach (var (name, json) in samples)
         {
-            foreach (var (name, json) in samples)
-            {
-                var value = ControllerFields.Read(name, Json(json), match);
-                ControllerFields.Set(c, name, value);
-                var field = typeof(mainScript).GetField(name)!;
-                Assert.Equal(JsonSerializer.Serialize(value), JsonSerializer.Serialize(field.GetValue(field.IsStatic ? null : c)));
-            }
-        }
-        finally
-        {
-            mainScript.currentTurn = TURN.PLAYER_1;
+            var value = ControllerFields.Read(name, Json(json), match);
+            ControllerFields.Set(c, name, value);
+            var field = typeof(mainScript).GetField(name)!;
+            Assert.Equal(JsonSerializer.Serialize(value), JsonSerializer.Serialize(field.GetValue(c)));
         }
     }
 

@@ -47,9 +47,7 @@ public sealed class FullDiskTests : IDisposable
 
     private static (int Code, string Out, string Err) Start(string folder)
     {
-        var run = SimProcess.Run("start", "--data-dir", folder, "--seconds", "1");
-        mainScript.currentTurn = TURN.PLAYER_1;
-        return run;
+        return SimProcess.Run("start", "--data-dir", folder, "--seconds", "1");
     }
 
     private static void Fill(string folder)

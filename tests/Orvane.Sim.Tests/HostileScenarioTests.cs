@@ -23,7 +23,6 @@ public sealed class HostileScenarioTests : IDisposable
             string path = Path.Combine(folder, c.Name + ".json");
             File.WriteAllBytes(path, c.Content);
             var (code, _, err) = SimProcess.Run("scenario", path);
-            mainScript.currentTurn = TURN.PLAYER_1;
             Assert.False(err.Contains("   at ", StringComparison.Ordinal) || err.Contains("Exception", StringComparison.Ordinal), $"{c.Name}: {err}");
             if (code == 2)
             {

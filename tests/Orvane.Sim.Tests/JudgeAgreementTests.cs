@@ -9,21 +9,13 @@ public class JudgeAgreementTests
 {
     private static (int Shots, List<string> Differences) Judge(IEnumerable<(string Name, Scenario Scenario, SoakSteps? Steps)> games)
     {
-        var statics = StaticState.Take();
         int shots = 0;
         var differences = new List<string>();
-        try
+        foreach (var (name, scenario, steps) in games)
         {
-            foreach (var (name, scenario, steps) in games)
-            {
-                var checks = SoakGame.Check(scenario, statics, steps);
-                shots += checks.JudgedShots;
-                differences.AddRange(checks.Faults.Where(f => f.Kind == FaultKinds.JudgeDiffers).Select(f => $"{name}: {f.Detail}"));
-            }
-        }
-        finally
-        {
-            statics.Restore();
+            var checks = SoakGame.Check(scenario, steps);
+            shots += checks.JudgedShots;
+            differences.AddRange(checks.Faults.Where(f => f.Kind == FaultKinds.JudgeDiffers).Select(f => $"{name}: {f.Detail}"));
         }
         return (shots, differences);
     }

@@ -63,7 +63,7 @@ public class PlayCommandTests
     public void A_rack_saved_as_a_scenario_replays_shot_for_shot_through_the_scenario_command()
     {
         var options = new PlayOptions { Mode = mainScript.GAME_MODE.UK_EIGHT_BALL, P1 = AI_DIFFICULTY.MEDIUM, P2 = AI_DIFFICULTY.EASY, Seed = 3 };
-        var played = PlayRack.Play(options, 1, StaticState.Take());
+        var played = PlayRack.Play(options, 1);
         string file = Path.Combine(Path.GetTempPath(), $"orvane-play-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, ScenarioWriter.Write(PlayRack.Setup(options, 1)));
         try
@@ -82,7 +82,6 @@ public class PlayCommandTests
         finally
         {
             File.Delete(file);
-            mainScript.currentTurn = TURN.PLAYER_1;
         }
     }
 

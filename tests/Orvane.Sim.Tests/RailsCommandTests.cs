@@ -14,7 +14,6 @@ public class RailsCommandTests
         try
         {
             var (code, output, error) = SimProcess.Run("rails", "--shots", "60", "--seed", "3", "--out", dir);
-            mainScript.currentTurn = TURN.PLAYER_1;
 
             Assert.True(code == 0, $"exit {code}: {error}{output}");
             Assert.Contains("60 full-power shots", output);

@@ -13,9 +13,7 @@ public sealed class SaveFaultTests : IDisposable
 
     private static (int Code, string Out, string Err) Start(string folder)
     {
-        var run = SimProcess.Run("start", "--data-dir", folder, "--seconds", "1");
-        mainScript.currentTurn = TURN.PLAYER_1;
-        return run;
+        return SimProcess.Run("start", "--data-dir", folder, "--seconds", "1");
     }
 
     [Fact]

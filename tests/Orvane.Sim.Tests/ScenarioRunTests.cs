@@ -11,18 +11,10 @@ public class ScenarioRunTests
     {
         var output = new StringWriter();
         var scenario = ScenarioParser.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", file)));
-        try
-        {
-            string reason = new ScenarioRunner(scenario, output).Run();
-            var events = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-            return (reason, events);
-        }
-        finally
-        {
-            // The controller's statics outlive the run.
-            mainScript.currentTurn = TURN.PLAYER_1;
-        }
+        string reason = new ScenarioRunner(scenario, output).Run();
+        var events = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        return (reason, events);
     }
 
     private static string Name(JsonElement e) => e.GetProperty("event").GetString()!;
@@ -277,7 +269,6 @@ public class ScenarioRunTests
         {
             Console.SetOut(savedOut);
             Console.SetError(savedError);
-            mainScript.currentTurn = TURN.PLAYER_1;
         }
         Assert.Equal(2, code);
         string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));

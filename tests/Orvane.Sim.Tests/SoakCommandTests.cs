@@ -23,7 +23,6 @@ public class SoakCommandTests
     {
         // The first matrix game of the run with waits and a play-again after a lost game: the waits the soak lets
         // pass while the game settles must be written into the file for it to replay frame for frame.
-        var statics = StaticState.Take();
         Scenario scenario = null!;
         SoakSteps steps = null!;
         StringWriter played = null!;
@@ -31,7 +30,7 @@ public class SoakCommandTests
         {
             (scenario, steps) = SoakGame.Setup(5, index, 40);
             played = new StringWriter();
-            SoakGame.Check(scenario, statics, steps, played);
+            SoakGame.Check(scenario, steps, played);
             if (steps.Recorded.Any(s => s is ScenarioAdvance) && steps.Recorded.Any(s => s is ScenarioAction { Action: "playAgain" }))
                 break;
         }
@@ -42,32 +41,10 @@ public class SoakCommandTests
         string dir = TempDir();
         string file = Path.Combine(dir, "game.json");
         File.WriteAllText(file, ScenarioWriter.Write(scenario with { Shots = steps.Recorded }));
-        statics.Restore();
         var (code, replayed, error) = RunSim("scenario", file);
-        statics.Restore();
         Directory.Delete(dir, recursive: true);
         Assert.Equal((0, ""), (code, error));
         Assert.Equal(played.ToString(), replayed);
-    }
-
-    [Fact]
-    public void The_static_state_the_game_keeps_between_matches_is_put_back_before_each_game()
-    {
-        var statics = StaticState.Take();
-        var turn = mainScript.currentTurn;
-        int rails = mainScript.railHitBallArray[3];
-        try
-        {
-            mainScript.currentTurn = turn == TURN.PLAYER_1 ? TURN.PLAYER_2 : TURN.PLAYER_1;
-            mainScript.railHitBallArray[3] = rails + 1;
-            statics.Restore();
-            Assert.Equal((turn, rails), (mainScript.currentTurn, mainScript.railHitBallArray[3]));
-        }
-        finally
-        {
-            mainScript.currentTurn = turn;
-            mainScript.railHitBallArray[3] = rails;
-        }
     }
 
     [Fact]
@@ -89,7 +66,7 @@ public class SoakCommandTests
     }
 
     [Fact]
-    public void A_game_plays_the_same_whichever_process_plays_it_and_the_summary_counts_every_game()
+    public void A_game_plays_the_same_whichever_job_plays_it_and_the_summary_counts_every_game()
     {
         var options = new SoakOptions { Games = 6, Seed = 3, MaxShots = 6, Out = TempDir(), Json = true };
         var one = SoakCommand.Soak(options, TextWriter.Null);
@@ -109,6 +86,28 @@ public class SoakCommandTests
         Directory.Delete(options.Out, recursive: true);
     }
 
+    [Fact]
+    public void A_game_that_throws_fails_alone_as_a_crash_while_the_other_jobs_play_on_and_write_their_events()
+    {
+        string dir = TempDir(), events = Path.Combine(dir, "events");
+        // A folder where game 4's events should go: opening the file throws inside that game alone.
+        Directory.CreateDirectory(Path.Combine(events, "game-000004.jsonl"));
+        var error = new StringWriter();
+        var summary = SoakCommand.Soak(new SoakOptions { Games = 6, Seed = 3, MaxShots = 4, Jobs = 3, Out = dir, Events = events }, error);
+
+        Assert.Equal((6, 1), (summary.Games, summary.FailedGames));
+        var crash = Assert.Single(summary.Results, r => r.Counts.Count > 0);
+        Assert.Equal((4, FaultKinds.Crash), (crash.Index, Assert.Single(crash.Faults).Kind));
+        Assert.Contains("game-000004.jsonl", crash.Faults[0].Detail);
+        Assert.Contains("game 4 SNOOKER,VS_HUMAN (10 reds):\n  crash: the game threw", error.ToString());
+        foreach (int game in new[] { 0, 1, 2, 3, 5 })
+        {
+            var lines = File.ReadAllLines(Path.Combine(events, $"game-{game:D6}.jsonl"));
+            Assert.Contains(lines, l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString() == "strike");
+        }
+        Directory.Delete(dir, recursive: true);
+    }
+
     [Theory]
     [InlineData("--games", "0")]
     [InlineData("--games", "abc")]
@@ -119,6 +118,9 @@ public class SoakCommandTests
     [InlineData("--games", "5", "--frobnicate")]
     [InlineData("--games")]
     [InlineData("--seed", "4")]
+    [InlineData("--games", "5", "--events", "")]
+    [InlineData("--games", "5", "--events", "/proc/version")]
+    [InlineData("--games", "5", "--events", "/proc/version/games")]
     public void Bad_options_are_refused_in_one_line_with_exit_code_2(params string[] args)
     {
         var (code, output, error) = RunSim(["soak", .. args]);
@@ -129,7 +131,7 @@ public class SoakCommandTests
     }
 
     /// <summary>
-    /// A short soak over every mode and mode type on several processes: no game may show any fault. Each failing game
+    /// A short soak over every mode and mode type on several jobs: no game may show any fault. Each failing game
     /// is named with its file, which the scenario command replays.
     /// </summary>
     [Fact]

@@ -16,15 +16,8 @@ public class TableBoundsScenarioTests
     {
         var output = new StringWriter();
         var scenario = ScenarioParser.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scenarios", file)));
-        try
-        {
-            string reason = new ScenarioRunner(scenario, output).Run();
-            return (reason, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList());
-        }
-        finally
-        {
-            mainScript.currentTurn = TURN.PLAYER_1;
-        }
+        string reason = new ScenarioRunner(scenario, output).Run();
+        return (reason, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList());
     }
 
     private static string Name(JsonElement e) => e.GetProperty("event").GetString()!;

@@ -18,22 +18,14 @@ public class TimeTrialScenarioTests
         var output = new StringWriter();
         var clock = new List<string>();
         var sample = new TableSample();
-        var statics = StaticState.Take();
-        try
+        var runner = new ScenarioRunner(Load(file), output);
+        runner.Host.BeforeFrame = _ =>
         {
-            var runner = new ScenarioRunner(Load(file), output);
-            runner.Host.BeforeFrame = _ =>
-            {
-                sample.Fill(runner.Game);
-                clock.Add(sample.ClockText);
-            };
-            Assert.Equal("rack over", runner.Run());
             sample.Fill(runner.Game);
-        }
-        finally
-        {
-            statics.Restore();
-        }
+            clock.Add(sample.ClockText);
+        };
+        Assert.Equal("rack over", runner.Run());
+        sample.Fill(runner.Game);
         var events = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
         return (events, clock, sample);
     }
@@ -45,9 +37,7 @@ public class TimeTrialScenarioTests
     [InlineData("time-trial-time-up-mid-shot.json")]
     public void The_soak_finds_no_fault_in_a_trial_that_ends_on_its_clock(string file)
     {
-        var statics = StaticState.Take();
-        var checks = SoakGame.Check(Load(file), statics);
-        statics.Restore();
+        var checks = SoakGame.Check(Load(file));
         Assert.Empty(checks.Faults.Select(f => $"{f.Kind}: {f.Detail}"));
     }
 

@@ -11,19 +11,9 @@ namespace Orvane.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    [ThreadStatic]
-    private static Camera? current;
-
     private Matrix4? projectionOverride;
     private float? aspectOverride;
     private Matrix4? worldToCameraOverride;
-
-    /// <summary>The camera the renderer is drawing right now, or null between cameras.</summary>
-    public static Camera? Current
-    {
-        get => current;
-        internal set => current = value;
-    }
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;

@@ -65,12 +65,13 @@ public sealed class DrawList
 
     /// <summary>
     /// Tells each visible object's will-render components which camera is about to draw it, with
-    /// <see cref="Camera.Current"/> set to that camera; a hook may render another camera inside the call.
+    /// <see cref="RenderSettings.CurrentCamera"/> of its world set to that camera; a hook may render another camera inside the call.
     /// </summary>
     public static void NotifyWillRender(Camera camera, List<MeshRenderer> visible)
     {
-        Camera? outer = Camera.Current;
-        Camera.Current = camera;
+        var settings = camera.World.Rendering;
+        Camera? outer = settings.CurrentCamera;
+        settings.CurrentCamera = camera;
         try
         {
             foreach (var renderer in visible)
@@ -80,12 +81,12 @@ public sealed class DrawList
                     if (component is IWillRenderObject hook && (component is not Behaviour b || b.IsActiveAndEnabled))
                         hook.OnWillRenderObject(camera);
                 }
-                Camera.Current = camera;
+                settings.CurrentCamera = camera;
             }
         }
         finally
         {
-            Camera.Current = outer;
+            settings.CurrentCamera = outer;
         }
     }
 }

@@ -27,6 +27,15 @@ public sealed class RenderSettings
 
     public float MirrorFadeDistance { get; set; }
 
+    /// <summary>The camera the renderer is drawing right now in this world, or null between cameras.</summary>
+    public Camera? CurrentCamera { get; internal set; }
+
+    /// <summary>While a mirror draws its reflection: a reflection render never starts another.</summary>
+    public bool InsideMirrorRendering { get; set; }
+
+    /// <summary>Mirrors made in this world so far; each names its texture by its number.</summary>
+    public int MirrorCount { get; set; }
+
     /// <summary>Set by the host that draws; null headless until a test supplies one.</summary>
     public IRenderBackend? Backend { get; set; }
 }

@@ -20,11 +20,6 @@ public sealed class DiffuseReflection : Behaviour, IWillRenderObject
     /// <summary>Layer 4 never enters the mirror.</summary>
     public const int ExcludedLayer = 4;
 
-    private static int instanceCounter;
-    // One flag for every mirror: a reflection render never starts another. Per thread, so parallel test worlds stay apart.
-    [ThreadStatic]
-    private static bool s_InsideRendering;
-
     public bool m_DisablePixelLights = true;
     /// <summary>The texture's size as a share of the view's: half keeps a ball's image sharp at a quarter of the pixels.</summary>
     public float m_TextureScale = 0.5f;
@@ -36,7 +31,7 @@ public sealed class DiffuseReflection : Behaviour, IWillRenderObject
     public float m_FadeDistance = 1f;
     public int m_ReflectLayers = -1;
 
-    private readonly int instanceNumber = Interlocked.Increment(ref instanceCounter);
+    private int instanceNumber;
     private MeshRenderer? thisRenderer;
     private EngineCamera? cameraReflection;
     private EngineCamera? curCamera;
@@ -46,8 +41,16 @@ public sealed class DiffuseReflection : Behaviour, IWillRenderObject
     /// <summary>The reflection target now in use, or null before the first pass and after disabling.</summary>
     public RenderTexture? ReflectionTexture => m_ReflectionTexture;
 
+    // One flag for every mirror of the world: a reflection render never starts another.
+    private bool s_InsideRendering
+    {
+        get => World.Rendering.InsideMirrorRendering;
+        set => World.Rendering.InsideMirrorRendering = value;
+    }
+
     protected override void Awake()
     {
+        instanceNumber = ++World.Rendering.MirrorCount;
         thisRenderer = GetComponent<MeshRenderer>();
         cameraReflection = World.FindRequired("cameraReflection").GetComponent<EngineCamera>()
             ?? throw new InvalidOperationException("Scene object \"cameraReflection\" has no camera");
@@ -61,7 +64,7 @@ public sealed class DiffuseReflection : Behaviour, IWillRenderObject
 
     public void OnWillRenderObject(EngineCamera camera)
     {
-        curCamera = EngineCamera.Current ?? camera;
+        curCamera = World.Rendering.CurrentCamera ?? camera;
         if (!Enabled || thisRenderer is not { Enabled: true } || thisRenderer.SharedMaterial is null || curCamera is null || cameraReflection is null)
             return;
         if (s_InsideRendering)

@@ -11,17 +11,20 @@ public sealed partial class mainScript
 {
     // ---- shared with the ball, pocket and UI components ----
 
-    public static TURN currentTurn = TURN.PLAYER_1;
+    /// <summary>The world's controller, on "cueBall"; null in a world built without "main" (the table scene's own tests).</summary>
+    public static mainScript? Of(World world) => world.Find("cueBall")?.GetComponent<mainScript>();
+
+    public TURN currentTurn = TURN.PLAYER_1;
 
     /// <summary>Distinct object balls that touched a cushion or pocket collider since the strike.</summary>
-    public static int railHitCountInThisShot;
+    public int railHitCountInThisShot;
 
     /// <summary>Per slot, 1 once that ball has been counted in <see cref="railHitCountInThisShot"/>.</summary>
-    public static int[] railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
+    public int[] railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
 
-    public static Vector3 specLookAtPos;
-    public static int startupCounter;
-    public static string vtPlayerStaticID = "";
+    public Vector3 specLookAtPos;
+    public int startupCounter;
+    public string vtPlayerStaticID = "";
 
     // ---- match configuration ----
 

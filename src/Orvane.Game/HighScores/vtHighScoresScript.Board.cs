@@ -48,7 +48,7 @@ public sealed partial class vtHighScoresScript
             vthsNamesTextArray[r].Content = vtHighScoresArray[r, 1] ?? "";
             vthsScoresTextArray[r].Content = vtHighScoresArray[r, 2] ?? "";
             var background = vthsRowsObjArray[r].GetComponent<Image>()!;
-            if (vtHighScoresArray[r, 0] == mainScript.vtPlayerStaticID)
+            if (vtHighScoresArray[r, 0] == vtPlayerStaticID)
             {
                 background.Color = OWN_ROW_COLOR;
                 if (vthsYouLabelTrans is not null)

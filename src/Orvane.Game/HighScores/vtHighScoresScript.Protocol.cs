@@ -73,7 +73,7 @@ public sealed partial class vtHighScoresScript
             new("playerName", cleanPlayerName(playerNameString)),
             new("gameScore", score.ToString(CultureInfo.InvariantCulture)),
             new("gameId", mainScript.THIS_GAME_ID.ToString(CultureInfo.InvariantCulture)),
-            new("uid", mainScript.vtPlayerStaticID),
+            new("uid", vtPlayerStaticID),
             new("pl", "2"),
         ]);
         yield return new WaitForRequest(request);

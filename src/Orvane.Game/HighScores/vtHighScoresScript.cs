@@ -56,6 +56,9 @@ public sealed partial class vtHighScoresScript : Behaviour
     private string secretKey = "";
     private Transform? rowZeroParticle;
 
+    /// <summary>The player's board id, the controller's (read from the saved data); none without a controller.</summary>
+    private string vtPlayerStaticID => mainScript.Of(World)?.vtPlayerStaticID ?? "";
+
     /// <summary>Start-up: the score and name to submit, the screen's rows made from the template, then the first fetch.</summary>
     public void init(int scoreVal, string nameVal)
     {

@@ -81,11 +81,11 @@ public sealed partial class mainScript
     {
         if (!val)
         {
-            uiAnimatorPowerMeter.animTarget = 1f;
+            powerMeterAnimScript?.animTarget = 1f;
             powerMeterActive = false;
             return;
         }
-        uiAnimatorPowerMeter.animTarget = 0f;
+        powerMeterAnimScript?.animTarget = 0f;
         camCanRotate = true;
         powerMeterActive = true;
         if (currentControls == CONTROLS.DRAG_N_RELEASE && showDragReleaseHelpHand)

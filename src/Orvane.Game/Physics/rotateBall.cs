@@ -66,11 +66,15 @@ public sealed class rotateBall : Behaviour
             mainScriptComp?.recordBallContact(ballIndex + 1, otherBall);
         if (tag is TableGenerator.CushionTag or TableGenerator.JawTag or TableGenerator.LinerTag)
         {
-            mainScriptComp?.recordRail(ballIndex + 1);
-            if (mainScript.railHitBallArray[ballIndex] != 1)
+            // The count is the controller's; a ball that has not started yet still finds it.
+            if ((mainScriptComp ?? mainScript.Of(World)) is { } game)
             {
-                mainScript.railHitCountInThisShot++;
-                mainScript.railHitBallArray[ballIndex] = 1;
+                game.recordRail(ballIndex + 1);
+                if (game.railHitBallArray[ballIndex] != 1)
+                {
+                    game.railHitCountInThisShot++;
+                    game.railHitBallArray[ballIndex] = 1;
+                }
             }
             if (Vectors.Angle(v, contact.Normal) < 80f)
                 mainScriptComp?.playRailHitSound(thisTransform!.Position, Mathf.Clamp(speed / 45f, 0.06f, 1f));

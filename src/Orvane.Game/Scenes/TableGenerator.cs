@@ -13,14 +13,16 @@ public static class TableGenerator
     public const string LinerTag = "colHoleTag";
 
     // Every match builds its table scene anew, nearly always from the same numbers; the model is data no one changes
-    // (the renderer uploads each mesh once), so the last one made is kept for the next world that asks.
+    // (read-only lists of meshes and shapes that are never written once made, and the renderer uploads each mesh
+    // once), so the last one made is kept for the next world that asks, on any thread: it is published whole, and
+    // two worlds that build at once each get an equal model.
     private static TableModel? lastBuilt;
 
     public static TableModel Build(TableDimensions d)
     {
         if (Volatile.Read(ref lastBuilt) is { } last && last.Dimensions == d)
             return last;
-        var model = new TableModel(d, TableMeshes.Build(d), Colliders(d));
+        var model = new TableModel(d, TableMeshes.Build(d).AsReadOnly(), Colliders(d).AsReadOnly());
         Volatile.Write(ref lastBuilt, model);
         return model;
     }

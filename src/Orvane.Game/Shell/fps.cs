@@ -15,7 +15,7 @@ namespace Orvane.Game.Shell;
 public sealed class fps : Behaviour
 #pragma warning restore CS8981
 {
-    public static string prefixForDebug = "";
+    public string prefixForDebug = "";
 
     public float updateInterval = 0.5f;
 

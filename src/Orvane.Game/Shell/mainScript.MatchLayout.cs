@@ -68,7 +68,7 @@ public sealed partial class mainScript
         meters.Pivot = new Vector2(l.LeftHand ? 1f : 0f, 0.5f);
         meters.AnchoredPosition = meters.AnchoredPosition with { Y = l.MeterY };
         meters.Transform.LocalScale = new Vector3(l.MeterScale, l.MeterScale, 1f);
-        uiAnimatorPowerMeter.targetPosX = l.MeterShownX;
+        powerMeterAnimScript!.targetPosX = l.MeterShownX;
     }
 
     private void placeSideButtons(MatchScreenLayout l)

@@ -9,38 +9,48 @@ namespace Orvane.Game;
 /// </summary>
 public sealed partial class mainScript
 {
+    public const string MESSAGE_BOX_TEXT_PATH = SCREENS_PARENT_PATH + "MessageBox/BG/Text";
+
+    private messageBoxScript? messageBoxComp;
+
+    /// <summary>The box's text element, which holds what the box shows; found on first use.</summary>
+    internal messageBoxScript messageBox => messageBoxComp ??= World.FindRequired(MESSAGE_BOX_TEXT_PATH).GetComponent<messageBoxScript>()
+        ?? throw new InvalidOperationException($"\"{MESSAGE_BOX_TEXT_PATH}\" has no messageBoxScript");
+
     /// <summary>A box with one OK button; <paramref name="callback1"/> runs when it is pressed ("" for none).</summary>
     internal void messageBoxOk(string msg, string callback1)
     {
-        messageBoxScript.msgText = msg;
-        messageBoxScript.msgConfirmCallback1 = callback1;
-        messageBoxScript.messageType = MESSAGE_TYPE.OK;
+        var box = messageBox;
+        box.msgText = msg;
+        box.msgConfirmCallback1 = callback1;
+        box.messageType = MESSAGE_TYPE.OK;
         switchScreen(SCREENS.MessageBox);
     }
 
     /// <summary>A box with a cancel button (Btn1, <paramref name="btnsText"/>[0]) and a confirm button (Btn2, [1]).</summary>
     internal void messageBoxCancelYes(string msg, string callback1, string callback2, string[] btnsText)
     {
-        messageBoxScript.msgText = msg;
-        messageBoxScript.msgConfirmCallback1 = callback1;
-        messageBoxScript.msgConfirmCallback2 = callback2;
-        messageBoxScript.msgBtnsText[0] = btnsText[0];
-        messageBoxScript.msgBtnsText[1] = btnsText[1];
-        messageBoxScript.messageType = MESSAGE_TYPE.CANCEL_YES;
+        var box = messageBox;
+        box.msgText = msg;
+        box.msgConfirmCallback1 = callback1;
+        box.msgConfirmCallback2 = callback2;
+        box.msgBtnsText[0] = btnsText[0];
+        box.msgBtnsText[1] = btnsText[1];
+        box.messageType = MESSAGE_TYPE.CANCEL_YES;
         switchScreen(SCREENS.MessageBox);
     }
 
     internal void messageBoxOnCancel()
     {
-        if (messageBoxScript.msgConfirmCallback1 != "")
-            InvokeUnscaled(messageBoxScript.msgConfirmCallback1, 0f);
+        if (messageBox.msgConfirmCallback1 != "")
+            InvokeUnscaled(messageBox.msgConfirmCallback1, 0f);
         switchToPrevScreen();
     }
 
     internal void messageBoxOnYes()
     {
-        if (messageBoxScript.msgConfirmCallback2 != "")
-            InvokeUnscaled(messageBoxScript.msgConfirmCallback2, 0f);
+        if (messageBox.msgConfirmCallback2 != "")
+            InvokeUnscaled(messageBox.msgConfirmCallback2, 0f);
         switchToPrevScreen();
     }
 

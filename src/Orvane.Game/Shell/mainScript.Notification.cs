@@ -27,16 +27,17 @@ public sealed partial class mainScript
     /// </summary>
     internal void showNotification(string msg, float timeout, string secondLine = "")
     {
-        notificationScript.notifText = notifOptionalTextPrefix + msg;
-        notificationScript.timeout = timeout;
+        string text = notifOptionalTextPrefix + msg;
         if (secondLine == "")
-            traceEvent("notification", ("text", notificationScript.notifText), ("seconds", timeout));
+            traceEvent("notification", ("text", text), ("seconds", timeout));
         else
-            traceEvent("notification", ("text", notificationScript.notifText), ("seconds", timeout), ("secondLine", secondLine));
-        if (notifScriptComp is not null)
+            traceEvent("notification", ("text", text), ("seconds", timeout), ("secondLine", secondLine));
+        if (notifScriptComp is { } banner)
         {
-            notifScriptComp.secondLine = secondLine;
-            notifScriptComp.showNotification();
+            banner.notifText = text;
+            banner.timeout = timeout;
+            banner.secondLine = secondLine;
+            banner.showNotification();
         }
         notifOptionalTextPrefix = "";
     }

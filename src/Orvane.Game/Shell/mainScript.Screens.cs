@@ -42,10 +42,10 @@ public sealed partial class mainScript
     private const float MENU_ANIM_IN_DONE = 0.003f;
     private const float MENU_START_DELAY = 0.5f;
 
-    // Read by the UI animators every frame, so they live beside the controller rather than in it.
-    public static bool bAnimateGui = true;
-    public static float btnAnimValue = 1f;
-    public static float gameNamePos = 1f;
+    // Read by the UI animators every frame (through mainScript.Of).
+    public bool bAnimateGui = true;
+    public float btnAnimValue = 1f;
+    public float gameNamePos = 1f;
 
     internal GameObject[] screensObjArray = [];
     internal SCREENS curScreen = SCREENS.MainMenu;
@@ -104,7 +104,7 @@ public sealed partial class mainScript
 
     // Elements left away by a screenless doThisAfterAnim sit at exactly 1; start them from 0 so the out-animation
     // runs and reaches its completion check instead of finishing before it starts.
-    private static void restartOutAnimIfParked()
+    private void restartOutAnimIfParked()
     {
         if (btnAnimValue == 1f)
             btnAnimValue = 0f;

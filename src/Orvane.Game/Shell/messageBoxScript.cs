@@ -11,18 +11,18 @@ public enum MESSAGE_TYPE
 }
 
 /// <summary>
-/// The message box's text element. The controller writes the statics just before switching to the box; the box
+/// The message box's text element. The controller writes its fields just before switching to the box; the box
 /// lays itself out from them each time its screen is shown.
 /// </summary>
 public sealed class messageBoxScript : Behaviour
 {
-    public static string msgText = "";
-    public static string msgConfirmCallback1 = "";
-    public static string msgConfirmCallback2 = "";
-    public static MESSAGE_TYPE messageType = MESSAGE_TYPE.OK;
+    public string msgText = "";
+    public string msgConfirmCallback1 = "";
+    public string msgConfirmCallback2 = "";
+    public MESSAGE_TYPE messageType = MESSAGE_TYPE.OK;
 
-    // One array for the whole program: callers' labels are copied into it, never swapped for theirs.
-    public static readonly string[] msgBtnsText = ["CANCEL", "YES"];
+    // One array for the box: callers' labels are copied into it, never swapped for theirs.
+    public readonly string[] msgBtnsText = ["CANCEL", "YES"];
 
     private Text? messageTextComp;
     private Text? btnTextComp1;
@@ -58,15 +58,4 @@ public sealed class messageBoxScript : Behaviour
 
     private static GameObject Required(Transform parent, string path) =>
         parent.Find(path)?.GameObject ?? throw new InvalidOperationException($"Missing scene object \"{parent.GameObject.Path}/{path}\"");
-
-    /// <summary>Back to the start-up values, for a fresh world in the same process.</summary>
-    internal static void resetStatics()
-    {
-        msgText = "";
-        msgConfirmCallback1 = "";
-        msgConfirmCallback2 = "";
-        messageType = MESSAGE_TYPE.OK;
-        msgBtnsText[0] = "CANCEL";
-        msgBtnsText[1] = "YES";
-    }
 }

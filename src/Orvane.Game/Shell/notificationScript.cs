@@ -11,8 +11,8 @@ namespace Orvane.Game.Shell;
 /// </summary>
 public sealed class notificationScript : Behaviour
 {
-    public static string notifText = "";
-    public static float timeout;
+    public string notifText = "";
+    public float timeout;
 
     private const float NOTIF_SMOOTH_TIME = 0.2f;
     private const float NOTIF_HIDDEN_AT = 0.97f;
@@ -126,11 +126,5 @@ public sealed class notificationScript : Behaviour
             notifCanvasGroup.Alpha = 0f;
             GameObject.SetActive(false);
         }
-    }
-
-    internal static void resetStatics()
-    {
-        notifText = "";
-        timeout = 0f;
     }
 }

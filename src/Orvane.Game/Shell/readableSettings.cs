@@ -11,11 +11,11 @@ public static class readableSettings
 {
     private static readonly Dictionary<(string Script, string Variable), Func<GameObject, object?>> table = new()
     {
-        [(nameof(mainScript), nameof(mainScript.startupCounter))] = o => fromController(o, _ => mainScript.startupCounter),
+        [(nameof(mainScript), nameof(mainScript.startupCounter))] = o => fromController(o, m => m.startupCounter),
         [(nameof(mainScript), nameof(mainScript.showGuideForAI))] = o => fromController(o, m => m.showGuideForAI),
         [(nameof(mainScript), nameof(mainScript.bSnookerPracticeReSpot))] = o => fromController(o, m => m.bSnookerPracticeReSpot),
         [(nameof(mainScript), nameof(SaveSystem.bShowHelp))] = o => fromController(o, m => m.saveData.bShowHelp),
-        [(nameof(mainScript), nameof(mainScript.vtPlayerStaticID))] = o => fromController(o, _ => mainScript.vtPlayerStaticID),
+        [(nameof(mainScript), nameof(mainScript.vtPlayerStaticID))] = o => fromController(o, m => m.vtPlayerStaticID),
     };
 
     public static bool has(string script, string variable) => table.ContainsKey((script, variable));

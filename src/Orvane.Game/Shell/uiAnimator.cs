@@ -25,6 +25,10 @@ public sealed class uiAnimator : Behaviour
     private float targetPosX;
     private float targetPosY;
     private CanvasGroup? canvasGroupComponent;
+    private mainScript? controller;
+
+    // The menu values are the controller's; a canvas without one (a test's) stays at their start values.
+    private mainScript? menus => controller ??= mainScript.Of(World);
 
     /// <summary>The laid-out position the element rests at; a change of layout moves it here.</summary>
     public Vector2 targetPos => new(targetPosX, targetPosY);
@@ -42,7 +46,7 @@ public sealed class uiAnimator : Behaviour
 
     protected override void Update()
     {
-        if (mainScript.bAnimateGui)
+        if (menus?.bAnimateGui ?? true)
             apply(AWAY_TRAVEL);
     }
 
@@ -58,7 +62,8 @@ public sealed class uiAnimator : Behaviour
 
     private void apply(float travel)
     {
-        float v = mainScript.btnAnimValue;
+        var m = menus;
+        float v = m?.btnAnimValue ?? 1f;
         if (canvasGroupComponent is not null)
             canvasGroupComponent.Alpha = 1f - v;
         if (animScaleX || animScaleY)
@@ -68,7 +73,7 @@ public sealed class uiAnimator : Behaviour
         }
         if (isGameName)
         {
-            rectTransform!.SetAnchoredX(targetPosX * (1f - travel * mainScript.gameNamePos));
+            rectTransform!.SetAnchoredX(targetPosX * (1f - travel * (m?.gameNamePos ?? 1f)));
             return;
         }
         if (animX)

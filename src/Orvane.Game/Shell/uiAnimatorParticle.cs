@@ -7,9 +7,14 @@ namespace Orvane.Game.Shell;
 public sealed class uiAnimatorParticle : Behaviour
 {
     private uiParticleSystem? thisParticleSysMain;
+    private mainScript? controller;
 
     protected override void Awake() =>
         thisParticleSysMain = GetComponent<uiParticleSystem>() ?? throw new InvalidOperationException($"\"{GameObject.Path}\" needs a uiParticleSystem");
 
-    protected override void Update() => thisParticleSysMain!.startColor = new Color(1f, 1f, 1f, 1f - mainScript.btnAnimValue);
+    protected override void Update()
+    {
+        float menuValue = (controller ??= mainScript.Of(World))?.btnAnimValue ?? 1f;
+        thisParticleSysMain!.startColor = new Color(1f, 1f, 1f, 1f - menuValue);
+    }
 }

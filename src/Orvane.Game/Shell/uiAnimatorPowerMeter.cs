@@ -11,8 +11,8 @@ namespace Orvane.Game.Shell;
 public sealed class uiAnimatorPowerMeter : Behaviour
 {
     /// <summary>The shown anchored x; the layout for the player's hand sets it.</summary>
-    public static float targetPosX;
-    public static float animTarget = 1f;
+    public float targetPosX;
+    public float animTarget = 1f;
 
     private const float ANIM_SMOOTH_TIME = 0.15f;
     /// <summary>Hidden, the column has slid this many times its shown offset toward and past its anchor edge.</summary>
@@ -22,12 +22,6 @@ public sealed class uiAnimatorPowerMeter : Behaviour
     public CanvasGroup? thisCanvasGroup;
     public float animValue = 1f;
     public float animVel;
-
-    public static void resetStatics()
-    {
-        targetPosX = 0f;
-        animTarget = 1f;
-    }
 
     protected override void Awake()
     {

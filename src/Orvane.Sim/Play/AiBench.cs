@@ -33,25 +33,15 @@ internal static class AiBench
 
     public static int Run(bool json)
     {
-        var statics = StaticState.Take();
-        double[] decisions;
-        double gamePerCpu;
-        try
+        double[] decisions = Array.Empty<double>();
+        double gamePerCpu = 0;
+        SoakCommand.Quietly(() =>
         {
-            decisions = Array.Empty<double>();
-            gamePerCpu = 0;
-            SoakCommand.Quietly(() =>
-            {
-                // The first decisions pay for compiling the computer's code; they are not the computer's cost.
-                TimeDecisions(statics, 50);
-                decisions = TimeDecisions(statics, Decisions);
-                gamePerCpu = PlaySpeed(statics);
-            });
-        }
-        finally
-        {
-            statics.Restore();
-        }
+            // The first decisions pay for compiling the computer's code; they are not the computer's cost.
+            TimeDecisions(50);
+            decisions = TimeDecisions(Decisions);
+            gamePerCpu = PlaySpeed();
+        });
         Array.Sort(decisions);
         double median = decisions[decisions.Length / 2] * 1e3, worst = decisions[^1] * 1e3;
         if (json)
@@ -73,14 +63,13 @@ internal static class AiBench
     }
 
     /// <summary>CPU seconds of <paramref name="count"/> decisions, rack after rack of the mixed set.</summary>
-    public static double[] TimeDecisions(StaticState statics, int count)
+    public static double[] TimeDecisions(int count)
     {
         var times = new List<double>(count);
         for (int rack = 0; times.Count < count; rack++)
         {
             var (mode, p1, p2) = Racks[rack % Racks.Length];
             var scenario = PlayRack.Setup(new PlayOptions { Mode = mode, Reds = 6, P1 = p1, P2 = p2, Seed = 7 }, rack);
-            statics.Restore();
             var runner = new ScenarioRunner(scenario, TextWriter.Null);
             var game = runner.Game;
             int taken = 0;
@@ -133,13 +122,13 @@ internal static class AiBench
     }
 
     /// <summary>Game seconds per CPU second of "play" itself: a few racks of each mode, checked as play checks them.</summary>
-    public static double PlaySpeed(StaticState statics)
+    public static double PlaySpeed()
     {
         double game = 0, cpu = 0;
         for (int rack = 0; rack < 2 * Racks.Length; rack++)
         {
             var (mode, p1, p2) = Racks[rack % Racks.Length];
-            var result = PlayRack.Play(new PlayOptions { Mode = mode, Reds = 6, P1 = p1, P2 = p2, Seed = 11, Out = Path.GetTempPath() }, rack, statics);
+            var result = PlayRack.Play(new PlayOptions { Mode = mode, Reds = 6, P1 = p1, P2 = p2, Seed = 11, Out = Path.GetTempPath() }, rack);
             game += result.GameSeconds;
             cpu += result.CpuSeconds;
         }

@@ -1,7 +1,5 @@
 using System.CommandLine;
 using System.Diagnostics;
-using System.Globalization;
-using System.Text.Json;
 using Orvane.Game;
 using Orvane.Sim.Soak;
 
@@ -31,7 +29,7 @@ internal static class PlayCommand
         racks.Required = true;
         racks.DefaultValueFactory = null;
         var seed = OptionValues.Int("--seed", int.MinValue, int.MaxValue, 1, "the run's seed; rack i plays from (seed, i)");
-        var jobs = OptionValues.Int("--jobs", 1, 256, 1, "racks played at once, each in its own process");
+        var jobs = OptionValues.Int("--jobs", 1, 256, 1, "racks played at once, each job on its own thread");
         var output = new Option<string>("--out") { Description = "where failing racks are saved as scenario files", DefaultValueFactory = _ => "play-failures" };
         output.Validators.Add(r =>
         {
@@ -42,19 +40,15 @@ internal static class PlayCommand
                 r.AddError($"--out must be a folder, not the file \"{OptionValues.Shown(folder)}\"");
         });
         var json = new Option<bool>("--json") { Description = "one JSON line a rack and a last line of totals" };
-        var worker = OptionValues.Int("--worker", 0, 255, 0, "this worker's number");
-        worker.Hidden = true;
 
         var command = new Command("play", "the computer against the computer, racks of one mode; per rack results and totals")
         {
-            mode, reds, p1, p2, racks, seed, jobs, output, json, worker,
+            mode, reds, p1, p2, racks, seed, jobs, output, json,
         };
         command.Validators.Add(r =>
         {
             if (r.GetResult(reds) is { Implicit: false } && r.GetValue(mode) != mainScript.GAME_MODE.SNOOKER)
                 r.AddError("--reds is for --mode SNOOKER");
-            else if (r.GetResult(worker) is { Implicit: false } && r.GetValue(worker) >= r.GetValue(jobs))
-                r.AddError("--worker must be below --jobs");
         });
         command.SetAction(parse => Run(new PlayOptions
         {
@@ -67,82 +61,36 @@ internal static class PlayCommand
             Jobs = parse.GetValue(jobs),
             Out = Path.GetFullPath(parse.GetValue(output)!),
             Json = parse.GetValue(json),
-            Worker = parse.GetResult(worker) is { Implicit: false } ? parse.GetValue(worker) : null,
         }, Console.Out, Console.Error));
         return command;
     }
 
-    /// <summary>Plays the run, prints its racks and totals; 1 if any rack failed.</summary>
+    /// <summary>Plays the run on its jobs' threads, prints its racks and totals; 1 if any rack failed.</summary>
     public static int Run(PlayOptions options, TextWriter output, TextWriter error)
     {
-        if (options.Worker is { } number)
-        {
-            SoakCommand.Quietly(() =>
-            {
-                foreach (var rack in PlayRacks(options, number, index => SoakWire.Started(output, index)))
-                {
-                    output.WriteLine(PlayWire.Write(rack, wire: true));
-                    output.Flush();
-                }
-            });
-            return 0;
-        }
         var clock = Stopwatch.StartNew();
         var totals = new PlayTotals(options, output, error);
-        if (options.Jobs > 1)
-            RunWorkers(options, totals, error);
-        else
-            SoakCommand.Quietly(() => { foreach (var rack in PlayRacks(options, 0, null)) totals.Add(rack); });
+        SoakCommand.Quietly(() => Jobs.Run(options.Jobs, index => index < options.Racks, index => totals.Add(PlayOne(options, index))));
         totals.PrintTotals(clock.Elapsed.TotalSeconds);
         return totals.FailedRacks > 0 ? 1 : 0;
     }
 
-    /// <summary>The racks one process plays: index <paramref name="worker"/>, then every jobs-th after it.</summary>
-    private static IEnumerable<RackResult> PlayRacks(PlayOptions options, int worker, Action<int>? starting)
+    /// <summary>Rack <paramref name="index"/> of the run; one that throws is a crash of that rack alone.</summary>
+    private static RackResult PlayOne(PlayOptions options, int index)
     {
-        var statics = StaticState.Take();
         try
         {
-            for (int index = worker; index < options.Racks; index += options.Jobs)
-            {
-                starting?.Invoke(index);
-                yield return PlayRack.Play(options, index, statics);
-            }
+            return PlayRack.Play(options, index);
         }
-        finally
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            statics.Restore();
+            return new RackResult
+            {
+                Index = index,
+                Seed = SoakGame.GameSeed(options.Seed, index),
+                Counts = new Dictionary<string, int> { [FaultKinds.Crash] = 1 },
+                Faults = new[] { new Fault(FaultKinds.Crash, float.NaN, Jobs.Crashed(e)) },
+            };
         }
-    }
-
-    private static void RunWorkers(PlayOptions o, PlayTotals totals, TextWriter error)
-    {
-        var c = CultureInfo.InvariantCulture;
-        SoakWorkers.Run(o.Jobs,
-            w => new[] { "play", "--worker", w.ToString(c), "--jobs", o.Jobs.ToString(c), "--mode", o.Mode.ToString(), "--p1", o.P1.ToString(),
-                "--p2", o.P2.ToString(), "--racks", o.Racks.ToString(c), "--seed", o.Seed.ToString(c), "--out", o.Out }
-                .Concat(o.Mode == mainScript.GAME_MODE.SNOOKER ? new[] { "--reds", o.Reds.ToString(c) } : Array.Empty<string>()),
-            (number, line) =>
-            {
-                try
-                {
-                    totals.Add(PlayWire.Read(line));
-                }
-                catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
-                {
-                    error.WriteLine($"play worker {number}: {line}");
-                }
-            },
-            (number, rack, code) =>
-            {
-                var fault = new Fault(FaultKinds.Crash, float.NaN, $"worker {number} exited with code {code}");
-                totals.Add(new RackResult
-                {
-                    Index = rack < 0 ? o.Racks + number : rack,
-                    Seed = rack < 0 ? 0 : SoakGame.GameSeed(o.Seed, rack),
-                    Counts = new Dictionary<string, int> { [FaultKinds.Crash] = 1 },
-                    Faults = new[] { fault },
-                });
-            });
     }
 }

@@ -3,8 +3,7 @@ using Orvane.Game;
 namespace Orvane.Sim.Play;
 
 /// <summary>
-/// The options of "play": one mode, the two computers' levels and how many racks. <see cref="Worker"/> is set only
-/// in the processes a run with several jobs starts.
+/// The options of "play": one mode, the two computers' levels and how many racks.
 /// </summary>
 internal sealed record PlayOptions
 {
@@ -22,7 +21,6 @@ internal sealed record PlayOptions
     public int Jobs { get; init; } = 1;
     public bool Json { get; init; }
     public string Out { get; init; } = "play-failures";
-    public int? Worker { get; init; }
 
     public int RedsChoice => Array.IndexOf(RedCounts, Reds);
 }

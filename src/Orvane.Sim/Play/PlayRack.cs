@@ -8,7 +8,7 @@ namespace Orvane.Sim.Play;
 
 /// <summary>
 /// One rack of computer-against-computer play: its own game, seeded from the run's seed and the rack's index alone
-/// (so which process plays it changes nothing), played by the scenario runner with the computer on both sides and
+/// (so which job plays it changes nothing), played by the scenario runner with the computer on both sides and
 /// checked throughout as the soak checks its games. A failing rack is saved as a scenario file and replayed once.
 /// </summary>
 internal static class PlayRack
@@ -19,12 +19,12 @@ internal static class PlayRack
             Array.Empty<KeyValuePair<string, JsonElement>>(), Array.Empty<ScenarioStep>())
         { P1Difficulty = o.P1 };
 
-    public static RackResult Play(PlayOptions o, int index, StaticState statics)
+    public static RackResult Play(PlayOptions o, int index)
     {
         var scenario = Setup(o, index);
         var stats = new RackStats();
         double cpu = CpuClock.ThreadSeconds();
-        var checks = SoakGame.Check(scenario, statics, observe: (e, _) => stats.OnEvent(e));
+        var checks = SoakGame.Check(scenario, observe: (e, _) => stats.OnEvent(e));
         cpu = CpuClock.ThreadSeconds() - cpu;
         var counts = new Dictionary<string, int>(checks.Counts);
         var faults = checks.Faults.ToList();
@@ -48,7 +48,7 @@ internal static class PlayRack
         };
         if (!result.Failed)
             return result;
-        string file = Save(o, index, scenario, faults.First(f => RackResult.Failing.Contains(f.Kind)).Kind, statics, checks, out string? differs);
+        string file = Save(o, index, scenario, faults.First(f => RackResult.Failing.Contains(f.Kind)).Kind, checks, out string? differs);
         if (differs is not null)
         {
             faults.Add(new Fault(FaultKinds.NotReplayable, float.NaN, differs));
@@ -62,7 +62,7 @@ internal static class PlayRack
     /// shot with its player, aim and power), played again from the file; <paramref name="differs"/> tells when the
     /// replay does not show the same kinds of fault.
     /// </summary>
-    private static string Save(PlayOptions o, int index, Scenario scenario, string kind, StaticState statics, SoakChecks played, out string? differs)
+    private static string Save(PlayOptions o, int index, Scenario scenario, string kind, SoakChecks played, out string? differs)
     {
         string name = $"play-{o.Seed}-{index:D6}-{o.Mode}-{o.P1}-{o.P2}-{kind}";
         Directory.CreateDirectory(o.Out);
@@ -72,7 +72,7 @@ internal static class PlayRack
         var events = new StringWriter();
         try
         {
-            var again = SoakGame.Check(ScenarioParser.Parse(json), statics, trace: events);
+            var again = SoakGame.Check(ScenarioParser.Parse(json), trace: events);
             static string Show(SoakChecks c) => $"{string.Join(", ", c.Counts.Keys.Order(StringComparer.Ordinal))} in {c.Strikes} shots";
             differs = Show(again) == Show(played) ? null : $"the saved scenario replays with {Show(again)} instead of {Show(played)}";
         }

@@ -5,7 +5,7 @@ using System.Text.Json;
 namespace Orvane.Sim.Play;
 
 /// <summary>
-/// The run's racks, printed in rack order as they come in (whichever process played them), and the totals: win rates
+/// The run's racks, printed in rack order as they come in (whichever job played them), and the totals: win rates
 /// with a 95 % interval, shots and fouls, the computer's pots attempted and dropped per side, speed and faults.
 /// </summary>
 internal sealed class PlayTotals(PlayOptions options, TextWriter output, TextWriter error)
@@ -33,7 +33,7 @@ internal sealed class PlayTotals(PlayOptions options, TextWriter output, TextWri
         }
     }
 
-    /// <summary>Racks that never reported (a worker that died) are printed now, so a crash hides nothing.</summary>
+    /// <summary>Racks still waiting for one before them are printed now, so nothing is hidden.</summary>
     private void Flush()
     {
         foreach (var r in waiting.Values)
@@ -57,7 +57,7 @@ internal sealed class PlayTotals(PlayOptions options, TextWriter output, TextWri
         }
         if (options.Json)
         {
-            output.WriteLine(PlayWire.Write(r, wire: false));
+            output.WriteLine(PlayWire.Write(r));
             return;
         }
         var c = CultureInfo.InvariantCulture;

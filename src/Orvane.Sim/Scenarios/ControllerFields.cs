@@ -123,8 +123,8 @@ public static class ControllerFields
     {
         if (!Settable.ContainsKey(name))
             throw new ScenarioException($"\"{ScenarioJson.Member("set", name)}\" is not a field a scenario can set");
-        var field = typeof(mainScript).GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static)!;
-        field.SetValue(field.IsStatic ? null : controller, value);
+        var field = typeof(mainScript).GetField(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)!;
+        field.SetValue(controller, value);
     }
 
     private static object Flag(JsonElement value, string at, MatchShape match) => ScenarioJson.Bool(value, at);

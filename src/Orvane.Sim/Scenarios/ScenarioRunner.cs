@@ -128,7 +128,7 @@ public sealed class ScenarioRunner
             bool standing = game.ballIsStanding;
             if (wasStanding && !standing)
             {
-                lastStriker = mainScript.currentTurn;
+                lastStriker = game.currentTurn;
                 playerOneShotAsked = false;
                 shots++;
                 moving = waiting = 0f;
@@ -156,7 +156,7 @@ public sealed class ScenarioRunner
                 return false;
             }
             if (scenario.P1Difficulty is { } p1)
-                game.saveData.aiDifficulty = mainScript.currentTurn == TURN.PLAYER_1 ? p1 : scenario.AiDifficulty;
+                game.saveData.aiDifficulty = game.currentTurn == TURN.PLAYER_1 ? p1 : scenario.AiDifficulty;
             host.RunFrame();
             if (game.ballIsStanding)
                 waiting += FrameTime;

@@ -33,14 +33,13 @@ internal static class RailsCommand
         var byKind = RailShots.Kinds.ToDictionary(k => k, _ => (Shots: 0, Down: 0));
         var faults = new SortedDictionary<string, int>(StringComparer.Ordinal);
         int failed = 0, down = 0;
-        var statics = StaticState.Take();
         SoakCommand.Quietly(() =>
         {
             for (int index = 0; index < count; index++)
             {
                 var (kind, json, scenario) = Playable(seed, index);
                 int pots = 0;
-                var checks = SoakGame.Check(scenario, statics, observe: (e, _) =>
+                var checks = SoakGame.Check(scenario, observe: (e, _) =>
                 {
                     if (e.GetProperty("event").GetString() is "pot" or "scratch")
                         pots++;
@@ -60,7 +59,6 @@ internal static class RailsCommand
                 error.WriteLine($"shot {index} ({kind}): {first.Kind}: {first.Detail}; saved as {file}");
             }
         });
-        statics.Restore();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"rails: {count} full-power shots in {clock.Elapsed.TotalSeconds:0.0} s (seed {seed}): {down} balls down a pocket, {failed} shots with a fault"));
         foreach (var (kind, k) in byKind)

@@ -15,25 +15,29 @@ internal static class SoakCommand
         var minutes = OptionValues.Number("--minutes", 0.001, 1e6, "stop starting games after this many minutes of wall time");
         var games = OptionValues.PositiveInt("--games", 1, "play this many games");
         var seed = OptionValues.Int("--seed", int.MinValue, int.MaxValue, 1, "the run's seed; game i plays from (seed, i)");
-        var jobs = OptionValues.Int("--jobs", 1, 256, 1, "games played at once, each in its own process");
+        var jobs = OptionValues.Int("--jobs", 1, 256, 1, "games played at once, each job on its own thread");
         var output = new Option<string>("--out") { Description = "where failing games are saved as scenario files", DefaultValueFactory = _ => "soak-failures" };
         output.Validators.Add(r => { if (string.IsNullOrEmpty(r.GetValueOrDefault<string>())) r.AddError("--out needs a folder"); });
         var maxShots = OptionValues.Int("--max-shots", 1, 10_000, SoakOptions.DefaultMaxShots, "each game plays from one to this many shots");
         var json = new Option<bool>("--json") { Description = "one JSON line instead of text" };
-        // Set only on the processes a run with several jobs starts.
-        var worker = OptionValues.Int("--worker", 0, 255, 0, "this worker's number");
-        worker.Hidden = true;
+        var events = new Option<string>("--events") { Description = "also write each game's events into this folder, one file a game (game-NNNNNN.jsonl), to compare two builds" };
+        events.Validators.Add(r =>
+        {
+            string? folder = r.GetValueOrDefault<string>();
+            if (string.IsNullOrEmpty(folder))
+                r.AddError("--events needs a folder");
+            else if (File.Exists(folder))
+                r.AddError($"--events must be a folder, not the file \"{OptionValues.Shown(folder)}\"");
+        });
 
         var command = new Command("soak", "random games of every mode, checked; failing games saved as scenarios")
         {
-            minutes, games, seed, jobs, output, maxShots, json, worker,
+            minutes, games, seed, jobs, output, maxShots, json, events,
         };
         command.Validators.Add(r =>
         {
             if (!Given(r.GetResult(minutes)) && !Given(r.GetResult(games)))
                 r.AddError("give --minutes or --games (or both)");
-            else if (Given(r.GetResult(worker)) && r.GetValue(worker) >= r.GetValue(jobs))
-                r.AddError("--worker must be below --jobs");
         });
         command.SetAction(parse => Run(new SoakOptions
         {
@@ -44,7 +48,7 @@ internal static class SoakCommand
             Out = parse.GetValue(output)!,
             MaxShots = parse.GetValue(maxShots),
             Json = parse.GetValue(json),
-            Worker = Given(parse.GetResult(worker)) ? parse.GetValue(worker) : null,
+            Events = parse.GetValue(events),
         }, Console.Out, Console.Error));
         return command;
     }
@@ -55,14 +59,17 @@ internal static class SoakCommand
     /// <summary>Runs the soak, prints its summary on <paramref name="output"/> and each failing game on <paramref name="error"/>; 1 if any game failed.</summary>
     public static int Run(SoakOptions options, TextWriter output, TextWriter error)
     {
-        if (options.Worker is not null)
+        if (options.Events is { } events)
         {
-            Quietly(() =>
+            try
             {
-                foreach (var result in PlayGames(options, options.Worker.Value, Stopwatch.StartNew(), index => SoakWire.Started(output, index)))
-                    SoakWire.Finished(output, result);
-            });
-            return 0;
+                Directory.CreateDirectory(events);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"Orvane.Sim soak: --events: the folder \"{OptionValues.Shown(events)}\" cannot be made ({e.Message})");
+                return 2;
+            }
         }
         var clock = Stopwatch.StartNew();
         var summary = Soak(options, error);
@@ -70,21 +77,17 @@ internal static class SoakCommand
         return summary.FailedGames > 0 ? 1 : 0;
     }
 
-    /// <summary>Plays the run's games, here or in worker processes, and gathers their results.</summary>
+    /// <summary>Plays the run's games on its jobs' threads and gathers their results.</summary>
     public static SoakSummary Soak(SoakOptions options, TextWriter error)
     {
-        options = options with { Out = Path.GetFullPath(options.Out) };
+        options = options with { Out = Path.GetFullPath(options.Out), Events = options.Events is { } events ? Path.GetFullPath(events) : null };
+        if (options.Events is not null)
+            Directory.CreateDirectory(options.Events);
         var summary = new SoakSummary(options);
-        if (options.Jobs > 1)
-            SoakWorkers.Run(options, summary, error);
-        else
-        {
-            Quietly(() =>
-            {
-                foreach (var result in PlayGames(options, 0, Stopwatch.StartNew(), null))
-                    summary.Add(result, error);
-            });
-        }
+        var clock = Stopwatch.StartNew();
+        // The count is reached or the time is up; a game under way is finished.
+        bool more(int index) => (options.Games is not { } games || index < games) && (options.Minutes is not { } minutes || clock.Elapsed.TotalMinutes < minutes);
+        Quietly(() => Jobs.Run(options.Jobs, more, index => summary.Add(PlayGame(options, index), error)));
         return summary;
     }
 
@@ -103,26 +106,18 @@ internal static class SoakCommand
         }
     }
 
-    /// <summary>
-    /// The games one process plays: index <paramref name="worker"/>, then every jobs-th after it, until the count
-    /// is reached or the time is up (a game under way is finished).
-    /// </summary>
-    public static IEnumerable<SoakResult> PlayGames(SoakOptions options, int worker, Stopwatch clock, Action<int>? starting)
+    /// <summary>Game <paramref name="index"/> of the run; one that throws is a crash of that game alone.</summary>
+    private static SoakResult PlayGame(SoakOptions options, int index)
     {
-        var statics = StaticState.Take();
         try
         {
-            for (int index = worker; options.Games is not { } games || index < games; index += options.Jobs)
-            {
-                if (options.Minutes is { } minutes && clock.Elapsed.TotalMinutes >= minutes)
-                    yield break;
-                starting?.Invoke(index);
-                yield return SoakGame.Play(options.Seed, index, options.MaxShots, options.Out, statics);
-            }
+            return SoakGame.Play(options, index);
         }
-        finally
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            statics.Restore();
+            var fault = new Fault(FaultKinds.Crash, float.NaN, Jobs.Crashed(e));
+            return new SoakResult(index, SoakGame.Describe(SoakGame.Setup(options.Seed, index, options.MaxShots).Scenario), 0,
+                new Dictionary<string, int> { [FaultKinds.Crash] = 1 }, new[] { fault }, null);
         }
     }
 }

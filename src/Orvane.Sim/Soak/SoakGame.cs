@@ -9,7 +9,7 @@ namespace Orvane.Sim.Soak;
 internal sealed record SoakResult(int Index, string Name, int Shots, IReadOnlyDictionary<string, int> Counts, IReadOnlyList<Fault> Faults, string? File);
 
 /// <summary>
-/// One random game through the real game: set up from the run's seed and the game's index alone (so which process
+/// One random game through the real game: set up from the run's seed and the game's index alone (so which job
 /// plays it changes nothing), played by the scenario runner on steps made up as it goes, and checked throughout.
 /// </summary>
 internal static class SoakGame
@@ -61,12 +61,15 @@ internal static class SoakGame
         return (scenario, steps);
     }
 
-    /// <summary>Plays game <paramref name="index"/>; a failing game is saved under <paramref name="outDir"/> and replayed once from the file.</summary>
-    public static SoakResult Play(int seed, int index, int maxShots, string outDir, StaticState statics)
+    /// <summary>Plays game <paramref name="index"/> of the run; a failing game is saved under its out folder and replayed once from the file.</summary>
+    public static SoakResult Play(SoakOptions options, int index)
     {
-        var (scenario, steps) = Setup(seed, index, maxShots);
+        var (seed, outDir) = (options.Seed, options.Out);
+        var (scenario, steps) = Setup(seed, index, options.MaxShots);
         var (mode, type) = (scenario.GameMode, scenario.ModeType);
-        var checks = Check(scenario, statics, steps);
+        SoakChecks checks;
+        using (var events = options.Events is { } folder ? new StreamWriter(Path.Combine(folder, $"game-{index:D6}.jsonl")) : null)
+            checks = Check(scenario, steps, events);
         string? file = null;
         var faults = checks.Faults.ToList();
         if (checks.Failed)
@@ -79,7 +82,7 @@ internal static class SoakGame
             string temporary = file + ".tmp";
             System.IO.File.WriteAllText(temporary, json, new UTF8Encoding(false));
             System.IO.File.Move(temporary, file, overwrite: true);
-            if (Replay(json, statics, checks) is { } differs)
+            if (Replay(json, checks) is { } differs)
                 faults.Add(new Fault(FaultKinds.NotReplayable, float.NaN, differs));
         }
         var counts = new Dictionary<string, int>(checks.Counts);
@@ -93,10 +96,9 @@ internal static class SoakGame
     /// the runner, <paramref name="trace"/> gets a copy of every event line and <paramref name="observe"/> every event
     /// with the game as it stands.
     /// </summary>
-    public static SoakChecks Check(Scenario scenario, StaticState statics, SoakSteps? steps = null, TextWriter? trace = null,
+    public static SoakChecks Check(Scenario scenario, SoakSteps? steps = null, TextWriter? trace = null,
         Action<JsonElement, mainScript?>? observe = null)
     {
-        statics.Restore();
         var checks = new SoakChecks(scenario.GameMode, scenario.ModeType, new[] { 15, 10, 6, 3 }[scenario.SnookerRedSelected]);
         var sample = new TableSample();
         mainScript? game = null;
@@ -127,7 +129,7 @@ internal static class SoakGame
     }
 
     /// <summary>Null when the saved file plays back with the same kinds of fault, else what differs.</summary>
-    private static string? Replay(string json, StaticState statics, SoakChecks played)
+    private static string? Replay(string json, SoakChecks played)
     {
         Scenario again;
         try
@@ -139,7 +141,7 @@ internal static class SoakGame
             return "the saved scenario is refused: " + e.Message;
         }
         static string Show(SoakChecks c) => $"{string.Join(", ", c.Counts.Keys.Order(StringComparer.Ordinal))} in {c.Strikes} shots";
-        string expected = Show(played), found = Show(Check(again, statics));
+        string expected = Show(played), found = Show(Check(again));
         return found == expected ? null : $"the saved scenario replays with {found} instead of {expected}";
     }
 

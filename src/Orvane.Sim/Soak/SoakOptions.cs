@@ -2,7 +2,7 @@ namespace Orvane.Sim.Soak;
 
 /// <summary>
 /// The soak's options. A run is bounded by minutes of wall time, by a number of games, or by both (whichever comes
-/// first). <see cref="Worker"/> is set only in the processes a run with several jobs starts.
+/// first).
 /// </summary>
 internal sealed record SoakOptions
 {
@@ -18,5 +18,6 @@ internal sealed record SoakOptions
     /// <summary>Each game plays from one to this many shots.</summary>
     public int MaxShots { get; init; } = DefaultMaxShots;
 
-    public int? Worker { get; init; }
+    /// <summary>A folder for each game's events, one file a game, or null.</summary>
+    public string? Events { get; init; }
 }

@@ -44,7 +44,7 @@ internal sealed class AiFixture
         f.C.strikeCount = 1;
         f.C.bBallInHand = false;
         f.C.setAllBallKinematic(false, 99);
-        currentTurn = TURN.PLAYER_2;
+        f.C.currentTurn = TURN.PLAYER_2;
         f.C.aiPlaying = false;
         f.C.aiBallsPottedInThisTurn = 0;
         f.Rules.ClearNotifications();

@@ -13,7 +13,7 @@ public sealed class OpeningAndPlacementTests
         f.C.snookerRedCountVal = 15;
         f.Rules.Start(mode, MODE_TYPE.VS_CPU);
         f.C.CancelInvoke();
-        currentTurn = TURN.PLAYER_2;
+        f.C.currentTurn = TURN.PLAYER_2;
         return f;
     }
 

@@ -22,7 +22,7 @@ public sealed class WholeRackTests
             if (c.bGameOver)
                 return true;
             // The person's seat is played by the computer's own routines.
-            if (currentTurn == TURN.PLAYER_1 && c.ballIsStanding && c.bTossDone && !c.aiPlaying && !c.IsInvoking("replaceAllBalls")
+            if (c.currentTurn == TURN.PLAYER_1 && c.ballIsStanding && c.bTossDone && !c.aiPlaying && !c.IsInvoking("replaceAllBalls")
                 && !c.IsInvoking("gameStartAfterToss"))
                 c.aiStart();
             return false;
@@ -47,7 +47,7 @@ public sealed class WholeRackTests
                     return true;
                 c.onClickPlayAgainBtn();
             }
-            else if (currentTurn == TURN.PLAYER_1 && c.ballIsStanding && c.bTossDone && !c.aiPlaying && !c.bGameOver
+            else if (c.currentTurn == TURN.PLAYER_1 && c.ballIsStanding && c.bTossDone && !c.aiPlaying && !c.bGameOver
                 && !c.IsInvoking("replaceAllBalls") && !c.IsInvoking("gameStartAfterToss"))
                 c.aiStart();
             return false;

@@ -27,7 +27,6 @@ public class CameraFitTests
 
     private static (GameFixture Game, mainScript C) InMatch(float width, float height, HAND_MODE hand = HAND_MODE.RIGHT)
     {
-        currentTurn = TURN.PLAYER_1;
         var game = new GameFixture();
         var c = game.Controller;
         game.World.Input.ScreenSize = new Vector2(width, height);

@@ -31,7 +31,7 @@ public class BallOnDisplayTests
         f.C.guiBallIntToDisplay = 3;
         Assert.Equal(new[] { 11, 12, 13, 8, 11 }, shown(f, 5));
 
-        currentTurn = TURN.PLAYER_2;
+        f.C.currentTurn = TURN.PLAYER_2;
         f.C.ballsPottedArray = new[] { 7, 3 };
         Assert.Equal(new[] { 7 }, shown(f, 1));
     }

@@ -27,14 +27,14 @@ public class FoulLineTests
                 f.C.ballsAssigned = true;
                 f.Strike();
                 f.Touch(12);
-                railHitCountInThisShot = 1;
+                f.C.railHitCountInThisShot = 1;
                 f.Stand();
                 return (f, [("Foul!\nIllegal Ball Hit!", hand12), ("Bob to Play", hand12)], ["WrongBallFirst 12"], "BallInHand");
             case "8 ball, the 8 first":
                 f = afterBreak(GAME_MODE.EIGHT_BALL);
                 f.Strike();
                 f.Touch(8);
-                railHitCountInThisShot = 1;
+                f.C.railHitCountInThisShot = 1;
                 f.Stand();
                 const string eight = "Ann hit the 8 first — Bob has ball in hand";
                 return (f, [("Foul!\n8 Ball Hit!", eight), ("Bob to Play", eight)], ["EightBallFirst 8"], "BallInHand");
@@ -54,7 +54,7 @@ public class FoulLineTests
                 f.C.ballsAssigned = true;
                 f.Strike();
                 f.Touch(12);
-                railHitCountInThisShot = 1;
+                f.C.railHitCountInThisShot = 1;
                 f.Stand();
                 const string visits = "Ann hit a yellow first — Bob has two visits";
                 return (f, [("Foul!\nIllegal Ball Hit!", visits), ("Bob to Play", visits), ("Bob has two visits.", visits)], ["WrongBallFirst 12"], "TwoVisits");
@@ -62,7 +62,7 @@ public class FoulLineTests
                 f = afterBreak(GAME_MODE.UK_EIGHT_BALL);
                 f.Strike();
                 f.Touch(3);
-                railHitCountInThisShot = 1;
+                f.C.railHitCountInThisShot = 1;
                 f.C.cueBallEnteredPocket();
                 f.Stand();
                 const string scratch = "Ann potted the cue ball — Bob has two visits, ball in hand";
@@ -71,7 +71,7 @@ public class FoulLineTests
                 f = afterBreak(GAME_MODE.NINE_BALL);
                 f.Strike();
                 f.Touch(5);
-                railHitCountInThisShot = 1;
+                f.C.railHitCountInThisShot = 1;
                 f.Stand();
                 const string five = "Ann hit the 5 first — Bob has ball in hand";
                 return (f, [("Foul!\nIllegal Ball Hit!", five), ("Bob to Play", five)], ["WrongBallFirst 5"], "BallInHand");
@@ -174,7 +174,7 @@ public class FoulLineTests
         f.ClearNotifications();
         f.Strike();
         f.Touch(3);
-        railHitCountInThisShot = 1;
+        f.C.railHitCountInThisShot = 1;
         f.Stand();
         Assert.Equal(new[] { ("Ann to Play", "") }, f.Shown());
         Assert.Empty(f.Events("rest").Last().GetProperty("fouls").EnumerateArray());

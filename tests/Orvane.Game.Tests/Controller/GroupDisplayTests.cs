@@ -21,7 +21,6 @@ public class GroupDisplayTests
     [Fact]
     public void In_8_ball_each_player_sees_the_group_once_decided_then_the_8_once_the_seven_are_down()
     {
-        currentTurn = TURN.PLAYER_1;
         var f = new RulesFixture();
         f.Start(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_HUMAN);
         Assert.Empty(Shown(f, 0));
@@ -40,7 +39,6 @@ public class GroupDisplayTests
     [Fact]
     public void In_UK_8_ball_the_groups_are_reds_and_yellows_and_9_ball_shows_the_striker_the_balls_left()
     {
-        currentTurn = TURN.PLAYER_1;
         var uk = new RulesFixture();
         uk.Start(GAME_MODE.UK_EIGHT_BALL, MODE_TYPE.VS_HUMAN);
         uk.C.ballsAssigned = true;
@@ -52,18 +50,17 @@ public class GroupDisplayTests
         var nine = new RulesFixture();
         nine.Start(GAME_MODE.NINE_BALL, MODE_TYPE.VS_HUMAN);
         nine.Pot(1, 4);
-        Assert.Equal(["1-", "2", "3", "4-", "5", "6", "7", "8", "9"], Shown(nine, (int)currentTurn));
-        Assert.Empty(Shown(nine, 1 - (int)currentTurn));
+        Assert.Equal(["1-", "2", "3", "4-", "5", "6", "7", "8", "9"], Shown(nine, (int)nine.C.currentTurn));
+        Assert.Empty(Shown(nine, 1 - (int)nine.C.currentTurn));
     }
 
     [Fact]
     public void In_snooker_the_striker_sees_a_red_while_reds_remain_and_the_colours_still_on_the_table()
     {
-        currentTurn = TURN.PLAYER_1;
         var f = SnookerTable.frame(reds: 3);
-        Assert.Equal(["red", "yellow", "green", "brown", "blue", "pink", "black"], Shown(f, (int)currentTurn));
+        Assert.Equal(["red", "yellow", "green", "brown", "blue", "pink", "black"], Shown(f, (int)f.C.currentTurn));
         f.C.snookerRedPottedCount = 3;
         f.C.ballsArray[SnookerTable.Yellow - 1].SetActive(false);
-        Assert.Equal(["yellow-", "green", "brown", "blue", "pink", "black"], Shown(f, (int)currentTurn));
+        Assert.Equal(["yellow-", "green", "brown", "blue", "pink", "black"], Shown(f, (int)f.C.currentTurn));
     }
 }

@@ -75,7 +75,7 @@ public class MatchEndTests
         Assert.False(f.C.gmOverParticleStarLoopObj!.ActiveSelf);
         Assert.Equal(1, f.C.racksPlayed);
         Assert.Equal(new[] { 0, 1 }, f.C.playersRackWonArray);
-        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(TURN.PLAYER_2, f.C.currentTurn);
     }
 
     [Fact]

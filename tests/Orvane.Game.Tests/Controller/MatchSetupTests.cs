@@ -13,7 +13,7 @@ public class MatchSetupTests
         for (int match = 0; match < 200; match++)
         {
             f.Start(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_HUMAN);
-            breakers.Add(currentTurn);
+            breakers.Add(f.C.currentTurn);
         }
         Assert.Equal(TURN.PLAYER_1, breakers[0]);
         int secondBreaks = breakers.Skip(1).Count(b => b == TURN.PLAYER_2);
@@ -53,7 +53,7 @@ public class MatchSetupTests
         Assert.Equal(2, f.C.racksPlayed);
         f.C.startGame();
         f.C.doToss();
-        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(TURN.PLAYER_2, f.C.currentTurn);
         Assert.Equal("[ Rack: 3 ]\nBob to Play", f.Notifications().Last());
 
         f.C.calculateRacks();

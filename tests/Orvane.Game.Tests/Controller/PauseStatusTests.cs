@@ -21,7 +21,7 @@ public class PauseStatusTests
             "Playing Practice Mode\nRack: 1", false },
         { "snooker vs the computer, human to strike", GAME_MODE.SNOOKER, MODE_TYPE.VS_CPU, c => c.snookerRedPottedCount = 3,
             "Player:  Ann\nPoints Remaining: 123", true },
-        { "snooker vs the computer, computer to strike", GAME_MODE.SNOOKER, MODE_TYPE.VS_CPU, _ => currentTurn = TURN.PLAYER_2,
+        { "snooker vs the computer, computer to strike", GAME_MODE.SNOOKER, MODE_TYPE.VS_CPU, c => c.currentTurn = TURN.PLAYER_2,
             "Player:  Bob\nPoints Remaining: 147", false },
         { "snooker practice", GAME_MODE.SNOOKER, MODE_TYPE.PRACTICE, _ => { },
             "Playing Snooker Practice\nRack: 1", false },
@@ -64,7 +64,7 @@ public class PauseStatusTests
 
     private static void assign(mainScript c, TURN striker, int groupPotted)
     {
-        currentTurn = striker;
+        c.currentTurn = striker;
         c.ballsAssigned = true;
         // Player 1 on solids (reds), player 2 on stripes (yellows).
         c.ballsAssignment = new[] { BALLS.SOLID, BALLS.STRIPES };

@@ -140,7 +140,7 @@ public class PlacementTests
 
         f.Strike();
         f.Touch(3);
-        railHitCountInThisShot = 1;
+        f.C.railHitCountInThisShot = 1;
         f.Pot(9);
         f.Stand();
 

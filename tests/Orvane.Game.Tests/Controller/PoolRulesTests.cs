@@ -13,7 +13,7 @@ public class PoolRulesTests
     {
         var f = new RulesFixture();
         f.Start(mode, MODE_TYPE.VS_HUMAN);
-        currentTurn = TURN.PLAYER_2;
+        f.C.currentTurn = TURN.PLAYER_2;
         f.Strike();
         f.Touch(1);
         f.Pot(8, 3);
@@ -27,7 +27,7 @@ public class PoolRulesTests
         Assert.True(f.OnTable(8) && f.OnTable(3));
         Assert.Equal(0, f.C.strikeCount);
         Assert.False(f.C.ballsAssigned || f.C.assignBallsScheduled);
-        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(TURN.PLAYER_2, f.C.currentTurn);
     }
 
     [Theory]
@@ -39,12 +39,12 @@ public class PoolRulesTests
         f.Start(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_HUMAN);
         f.Strike();
         f.Touch(1);
-        railHitCountInThisShot = ballsToCushion;
+        f.C.railHitCountInThisShot = ballsToCushion;
         f.Stand();
 
         Assert.Equal(stands, f.C.legalBreakDone);
         Assert.Equal(!stands, f.C.IsInvoking(nameof(mainScript.replaceAllBalls)));
-        Assert.Equal(stands ? TURN.PLAYER_2 : TURN.PLAYER_1, currentTurn);
+        Assert.Equal(stands ? TURN.PLAYER_2 : TURN.PLAYER_1, f.C.currentTurn);
         Assert.Equal(stands ? "Bob to Play" : "You must pocket a ball or\ncause 4 balls to hit the rail.", f.Notifications().Single());
         Assert.False(f.C.foulInThisTurn);
         int marked = stands ? 1 : 0;
@@ -60,7 +60,7 @@ public class PoolRulesTests
     public void A_clean_pot_on_an_open_table_confirms_the_group(GAME_MODE mode, MODE_TYPE type, TURN striker, int ball, string announced)
     {
         var f = afterBreak(mode, type);
-        currentTurn = striker;
+        f.C.currentTurn = striker;
         f.Strike();
         f.Touch(ball);
         f.Pot(ball);
@@ -68,7 +68,7 @@ public class PoolRulesTests
 
         Assert.True(f.C.ballsAssigned);
         Assert.False(f.C.assignBallsScheduled);
-        Assert.Equal(striker, currentTurn);
+        Assert.Equal(striker, f.C.currentTurn);
         Assert.Equal(announced, f.Notifications().Single());
         Assert.Equal(0, f.C.igAllPottedBallsTrans!.Transform.ChildCount);
     }
@@ -84,7 +84,7 @@ public class PoolRulesTests
 
         Assert.False(f.C.ballsAssigned || f.C.assignBallsScheduled);
         Assert.Equal(new[] { BALLS.STRIPES, BALLS.SOLID }, f.C.ballsAssignment);
-        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(TURN.PLAYER_2, f.C.currentTurn);
         Assert.True(f.C.bBallInHand);
         Assert.Equal("Bob to Play", f.Notifications().Last());
 
@@ -108,7 +108,7 @@ public class PoolRulesTests
         f.Strike();
         if (touched)
             f.Touch(3);
-        railHitCountInThisShot = ballsToCushion;
+        f.C.railHitCountInThisShot = ballsToCushion;
         f.C.cueRailHit = cueToCushion;
         f.Stand();
 
@@ -135,10 +135,10 @@ public class PoolRulesTests
         f.ClearNotifications();
         f.Strike();
         f.Touch(3);
-        railHitCountInThisShot = 1;
+        f.C.railHitCountInThisShot = 1;
         f.Stand();
         Assert.False(f.C.foulInThisTurn);
-        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(TURN.PLAYER_2, f.C.currentTurn);
         Assert.Equal(new[] { "Bob is awarded a 2nd visit." }, f.Notifications());
         Assert.False(f.C.UK8BallFreeShotOn || f.C.UK8BallFirstFreeShot);
 
@@ -146,9 +146,9 @@ public class PoolRulesTests
         f.ClearNotifications();
         f.Strike();
         f.Touch(10);
-        railHitCountInThisShot = 1;
+        f.C.railHitCountInThisShot = 1;
         f.Stand();
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.C.currentTurn);
         Assert.Equal(new[] { "Ann to Play" }, f.Notifications());
     }
 
@@ -161,7 +161,7 @@ public class PoolRulesTests
         f.ClearNotifications();
         f.Strike();
         f.Stand();
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.C.currentTurn);
         Assert.Equal(new[] { "Missed! Ann to Play", "Ann has two visits." }, f.Notifications());
         Assert.True(f.C.UK8BallFreeShotOn);
     }
@@ -178,7 +178,7 @@ public class PoolRulesTests
         f.Strike();
         // A wrong first ball: in 9 ball the 2 with the 1 on, elsewhere the 8 before the group is cleared.
         f.Touch(mode == GAME_MODE.NINE_BALL ? 2 : 8);
-        railHitCountInThisShot = 2;
+        f.C.railHitCountInThisShot = 2;
         f.C.cueBallPotted = scratch;
         if (scratch)
             f.C.foulInThisTurn = true;
@@ -187,7 +187,7 @@ public class PoolRulesTests
         Assert.True(f.C.foulInThisTurn);
         Assert.Equal(inHand, f.C.bBallInHand);
         Assert.Equal(inHand, f.C.ballsRigidbodyArray[0].IsKinematic);
-        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(TURN.PLAYER_2, f.C.currentTurn);
         Assert.False(f.C.cueBallPotted);
         if (scratch)
             Assert.Equal(CUEBALL_START_POS, f.C.thisTransform!.Position);
@@ -201,7 +201,7 @@ public class PoolRulesTests
         f.C.setModeType(MODE_TYPE.VS_HUMAN);
         f.C.startNewGame();
         f.Stand();
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.C.currentTurn);
         Assert.False(f.C.legalBreakDone || f.C.foulInThisTurn || f.C.bBallInHand);
         Assert.Empty(f.Notifications());
     }
@@ -213,17 +213,17 @@ public class PoolRulesTests
         f.C.aiBallsPottedInThisTurn = 2;
         f.Strike();
         f.Touch(3);
-        railHitCountInThisShot = 1;
+        f.C.railHitCountInThisShot = 1;
         f.Stand();
-        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(TURN.PLAYER_2, f.C.currentTurn);
         Assert.True(f.C.aiPlaying);
         Assert.Equal(0, f.C.aiBallsPottedInThisTurn);
 
         f.Strike();
         f.Touch(3);
-        railHitCountInThisShot = 1;
+        f.C.railHitCountInThisShot = 1;
         f.Stand();
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.C.currentTurn);
         Assert.False(f.C.aiPlaying);
     }
 
@@ -235,7 +235,7 @@ public class PoolRulesTests
         f.Strike();
         f.Stand();
         Assert.True(f.C.canRePlaceCueBall);
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.C.currentTurn);
         Assert.False(f.C.foulInThisTurn);
         Assert.Empty(f.Notifications());
     }
@@ -254,7 +254,7 @@ public class PoolRulesTests
         f.Strike();
         f.Touch(3);
         f.Stand();
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.C.currentTurn);
         Assert.DoesNotContain(f.Notifications(), n => n.Contains("visit"));
     }
 

@@ -15,7 +15,7 @@ public class RackEndTests
         var f = afterBreak(GAME_MODE.NINE_BALL);
         f.Strike();
         f.Touch(wrongFirstBall ? 3 : 1);
-        railHitCountInThisShot = 1;
+        f.C.railHitCountInThisShot = 1;
         f.Pot(9);
         f.C.cueBallPotted = scratch;
         f.C.foulInThisTurn |= scratch;
@@ -36,7 +36,7 @@ public class RackEndTests
         Assert.InRange(System.Numerics.Vector3.Distance(nine, f.C.ballPositions[8]), 1f, 1.01f);
         Assert.All(Enumerable.Range(0, 8).Where(i => f.OnTable(i + 1)), i =>
             Assert.True(System.Numerics.Vector3.Distance(nine, f.C.ballsArray[i].Transform.Position) >= 1f, $"the 9 lies on ball {i + 1}"));
-        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(TURN.PLAYER_2, f.C.currentTurn);
         Assert.True(f.C.bBallInHand);
     }
 

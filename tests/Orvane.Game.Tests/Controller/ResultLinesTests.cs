@@ -33,7 +33,7 @@ public class ResultLinesTests
         }
         f.Strike();
         f.Touch(1);
-        railHitCountInThisShot = 4;
+        f.C.railHitCountInThisShot = 4;
         f.Pot(9);
         f.Stand();
         return f;

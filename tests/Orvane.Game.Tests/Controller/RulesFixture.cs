@@ -15,12 +15,6 @@ internal sealed class RulesFixture
 
     public RulesFixture()
     {
-        // The statics outlive a world; start each test from the values a fresh program has.
-        currentTurn = TURN.PLAYER_1;
-        railHitCountInThisShot = 0;
-        railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
-        notificationScript.resetStatics();
-
         Game = new GameFixture();
         C.findNotificationObjects();
         C.findInGameUiObjects();
@@ -69,8 +63,8 @@ internal sealed class RulesFixture
         C.strikeCount += 1;
         C.ballPottedInThisTurn = C.firstBallTouched = C.foulInThisTurn = C.cueBallPotted = C.cueRailHit = false;
         C.clearShotFouls();
-        railHitCountInThisShot = 0;
-        railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
+        C.railHitCountInThisShot = 0;
+        C.railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
         C.beginShotRecord();
     }
 

@@ -13,7 +13,7 @@ public class ShotEventTests
         f.C.legalBreakDone = true;
         f.Strike();
         f.Strike();
-        currentTurn = TURN.PLAYER_2;
+        f.C.currentTurn = TURN.PLAYER_2;
 
         f.Pot(11);
         Assert.True(f.C.assignBallsScheduled);
@@ -37,7 +37,7 @@ public class ShotEventTests
         var f = new RulesFixture();
         f.Start(GAME_MODE.EIGHT_BALL, MODE_TYPE.VS_HUMAN);
         f.C.legalBreakDone = true;
-        currentTurn = TURN.PLAYER_2;
+        f.C.currentTurn = TURN.PLAYER_2;
         f.Strike();
         f.Strike();
         f.Pot(5);

@@ -30,14 +30,14 @@ public class SnookerBreakTests
 
         // A red touched and nothing potted: the visit is over and Bob starts from nothing.
         shot(f, 2);
-        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(TURN.PLAYER_2, f.C.currentTurn);
         Assert.Equal(new[] { (false, ""), (false, "") }, breaks(f));
         shot(f, 2, 1, 2);
         Assert.Equal(new[] { (false, ""), (true, "Break 1") }, breaks(f));
 
         // A foul (a red first while on a colour) ends it too, and the penalty is no part of a break.
         shot(f, 3);
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.C.currentTurn);
         Assert.Equal(0, f.C.snookerCurrentBreak);
         Assert.Equal(new[] { 12, 1 }, f.C.snookerScoresVal);
         Assert.Equal(new[] { (false, ""), (false, "") }, breaks(f));

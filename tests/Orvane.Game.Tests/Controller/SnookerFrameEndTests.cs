@@ -24,7 +24,7 @@ public class SnookerFrameEndTests
         Assert.True(f.OnTable(Black));
         Assert.Equal(f.C.ballPositions[20], f.C.ballsArray[20].Transform.Position);
         Assert.Equal(7, f.C.snookerTargetBall);
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.C.currentTurn);
         Assert.True(f.C.bBallInHand && f.C.ballInHandIndicatorObj!.ActiveSelf);
         Assert.Equal(CUEBALL_START_SNOOKER_POS + new Vector3(3.7f, 0f, 0f), f.C.thisRigidbody!.Position);
         Assert.Contains("Scores Tied, Re-spotting the Black.\nAnn won the toss and will strike first.", f.Notifications());
@@ -87,7 +87,7 @@ public class SnookerFrameEndTests
         takeOff(f, 16, 17, 18);
         f.C.snookerTargetBall = 5;
         f.C.snookerScoresVal = new[] { humanScore - 5, 0 };
-        currentTurn = TURN.PLAYER_2;
+        f.C.currentTurn = TURN.PLAYER_2;
         f.C.aiPlaying = true;
         shot(f, 0, 5);
         return f;
@@ -99,14 +99,14 @@ public class SnookerFrameEndTests
     public void The_computer_offers_to_concede_only_when_the_lead_less_8_exceeds_the_points_left(int humanScore, bool offered)
     {
         var f = computerMissesWithHumanAhead(humanScore);
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.C.currentTurn);
         Assert.Equal(offered, f.C.snookerAskedToConcedeCPU);
         Assert.Equal(offered ? 1 : 0, f.Events("concedeOffer").Count());
         if (offered)
         {
-            Assert.Equal("Bob wants to concede the match.\nDo you want to allow Bob to concede or would you like to keep playing?", messageBoxScript.msgText);
-            Assert.Equal(new[] { "KEEP PLAYING", "ACCEPT CONCEDE" }, messageBoxScript.msgBtnsText);
-            Assert.Equal(nameof(mainScript.callbackAcceptConcedeCPU), messageBoxScript.msgConfirmCallback2);
+            Assert.Equal("Bob wants to concede the match.\nDo you want to allow Bob to concede or would you like to keep playing?", f.C.messageBox.msgText);
+            Assert.Equal(new[] { "KEEP PLAYING", "ACCEPT CONCEDE" }, f.C.messageBox.msgBtnsText);
+            Assert.Equal(nameof(mainScript.callbackAcceptConcedeCPU), f.C.messageBox.msgConfirmCallback2);
         }
     }
 
@@ -116,9 +116,9 @@ public class SnookerFrameEndTests
         var f = computerMissesWithHumanAhead(60);
         f.C.messageBoxOnCancel();
         f.Game.Host.RunSeconds(1f);
-        currentTurn = TURN.PLAYER_2;
+        f.C.currentTurn = TURN.PLAYER_2;
         shot(f, 0, 5);
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.C.currentTurn);
         Assert.Single(f.Events("concedeOffer"));
         Assert.False(f.C.bGameOver);
 
@@ -139,12 +139,12 @@ public class SnookerFrameEndTests
         var f = new RulesFixture();
         f.C.snookerRedCountVal = 6;
         f.Start(GAME_MODE.SNOOKER, MODE_TYPE.VS_HUMAN, racksSelected: 1);
-        currentTurn = TURN.PLAYER_2;
+        f.C.currentTurn = TURN.PLAYER_2;
         f.C.levelLoadingDone = true;
         f.C.bGamePaused = true;
         f.C.onClickPauseConcedeBtn();
-        Assert.Equal("DO YOU WANT TO CONCEDE THE MATCH?\nTHE OPPONENT WILL WIN RIGHT AWAY.", messageBoxScript.msgText);
-        Assert.Equal(new[] { "CANCEL", "YES! CONCEDE" }, messageBoxScript.msgBtnsText);
+        Assert.Equal("DO YOU WANT TO CONCEDE THE MATCH?\nTHE OPPONENT WILL WIN RIGHT AWAY.", f.C.messageBox.msgText);
+        Assert.Equal(new[] { "CANCEL", "YES! CONCEDE" }, f.C.messageBox.msgBtnsText);
         f.Game.Host.RunSeconds(1f);
         f.C.messageBoxOnYes();
 

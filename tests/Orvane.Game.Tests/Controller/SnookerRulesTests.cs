@@ -38,7 +38,7 @@ public class SnookerRulesTests
 
         Assert.Equal(new[] { 0, penalty }, f.C.snookerScoresVal);
         Assert.Equal(penalty.ToString(System.Globalization.CultureInfo.InvariantCulture), f.C.igPlayerScoreTexts[1].Content);
-        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(TURN.PLAYER_2, f.C.currentTurn);
         Assert.Equal(notice, f.Notifications().Last());
         Assert.Equal(scratch, f.C.bBallInHand);
         Assert.Equal(1, f.C.snookerNominatedBall);
@@ -55,7 +55,7 @@ public class SnookerRulesTests
         Assert.Equal(new[] { 2, 0 }, f.C.snookerScoresVal);
         Assert.Equal(99, f.C.snookerTargetBall);
         Assert.Same(f.C.guiBallsTex[22], f.C.guiBallDisplayImg!.Sprite);
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.C.currentTurn);
 
         shot(f, Blue, 5, Blue);
         Assert.Equal(new[] { 7, 0 }, f.C.snookerScoresVal);
@@ -70,7 +70,7 @@ public class SnookerRulesTests
 
         // A red shot that pots nothing passes the turn and leaves a red on.
         shot(f, 3);
-        Assert.Equal(TURN.PLAYER_2, currentTurn);
+        Assert.Equal(TURN.PLAYER_2, f.C.currentTurn);
         Assert.Equal(1, f.C.snookerTargetBall);
         Assert.Equal(new[] { 7, 0 }, f.C.snookerScoresVal);
     }

@@ -9,6 +9,7 @@ using static Orvane.Game.Tests.HighScores.BoardFixture;
 namespace Orvane.Game.Tests.HighScores;
 
 /// <summary>The board client against a raw socket server on 127.0.0.1 that answers whatever the test wants.</summary>
+[Collection(ProcessLogCollection.Name)]
 public class BoardClientTests
 {
     private static Func<RawRequest, Stream, CancellationToken, Task> Answer(int status, string body) =>

@@ -43,7 +43,7 @@ internal sealed class BoardFixture : IDisposable
             world.Net.RequestTimeout = requestTimeout ?? TimeSpan.FromSeconds(1);
             world.Trace.Open(trace);
         });
-        Assert.Equal(OWN_ID, mainScript.vtPlayerStaticID);
+        Assert.Equal(OWN_ID, Menus.Controller.vtPlayerStaticID);
         Board = Menus.Controller.vtHighScoresComp!;
         PumpUntil(() => !Loading);
     }

@@ -6,6 +6,7 @@ using static Orvane.Game.Tests.HighScores.BoardFixture;
 namespace Orvane.Game.Tests.HighScores;
 
 /// <summary>A thousand generated broken replies, fetches and submissions alike: the game goes on and the key stays out of the log.</summary>
+[Collection(ProcessLogCollection.Name)]
 public class BoardHostileRepliesTests
 {
     /// <summary>A reply that is not a board, of one of a dozen kinds, from the seed.</summary>

@@ -7,6 +7,7 @@ using static Orvane.Game.Tests.HighScores.BoardFixture;
 namespace Orvane.Game.Tests.HighScores;
 
 /// <summary>What a hostile board sends reaches the log and the screen only bounded: no key, no escapes, no password.</summary>
+[Collection(ProcessLogCollection.Name)]
 public class BoardOutsideTextTests
 {
     // A key with every character URL encoding changes.

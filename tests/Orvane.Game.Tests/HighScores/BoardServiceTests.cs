@@ -5,6 +5,7 @@ using static Orvane.Game.Tests.HighScores.BoardFixture;
 namespace Orvane.Game.Tests.HighScores;
 
 /// <summary>The board client against the real board service, started as its own process on 127.0.0.1.</summary>
+[Collection(ProcessLogCollection.Name)]
 public class BoardServiceTests
 {
     private static void Seed(BoardServiceProcess service, int players, int lowest)

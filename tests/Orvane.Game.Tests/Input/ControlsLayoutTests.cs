@@ -41,7 +41,7 @@ public class ControlsLayoutTests
         var meters = c.powerMetersParentRectTrans!;
         Assert.Equal((anchor, anchor, pivot), (meters.AnchorMin.X, meters.AnchorMax.X, meters.Pivot.X));
         Assert.Equal(0.5f, meters.AnchorMin.Y);
-        Assert.Equal(shownX, uiAnimatorPowerMeter.targetPosX);
+        Assert.Equal(shownX, c.powerMeterAnimScript!.targetPosX);
         var side = c.leftSideBtnsParentRectTrans!;
         // The side buttons hang from the top corner across from the meters.
         Assert.Equal((1f - anchor, 1f - anchor, 1f - anchor, 1f), (side.AnchorMin.X, side.AnchorMax.X, side.Pivot.X, side.AnchorMin.Y));
@@ -67,7 +67,7 @@ public class ControlsLayoutTests
         t.C.switchControls();
         var meters = t.C.powerMetersParentRectTrans!;
         var group = meters.GetComponent<CanvasGroup>()!;
-        float shown = uiAnimatorPowerMeter.targetPosX;
+        float shown = t.C.powerMeterAnimScript!.targetPosX;
         t.World.Time.TimeScale = 0f;
         t.Host.RunSeconds(1f);
         Assert.Equal(shown, meters.AnchoredPosition.X, 0.5f);
@@ -88,10 +88,9 @@ public class ControlsLayoutTests
     [Fact]
     public void Created_the_meters_take_their_authored_position_as_shown_and_wait_hidden_at_the_anchor_edge()
     {
-        uiAnimatorPowerMeter.resetStatics();
         var game = new GameFixture();
         var meters = game.World.FindRequired(mainScript.POWER_METERS_PATH).Rect();
-        Assert.Equal(PowerMetersPanel.SHOWN_X, uiAnimatorPowerMeter.targetPosX);
+        Assert.Equal(PowerMetersPanel.SHOWN_X, meters.GetComponent<uiAnimatorPowerMeter>()!.targetPosX);
         Assert.Equal(0f, meters.AnchoredPosition.X);
         Assert.Equal(0f, meters.GetComponent<CanvasGroup>()!.Alpha);
     }

@@ -24,7 +24,7 @@ internal sealed class ControlsTable
 
         protected override void Update()
         {
-            if (Controller!.saveData.controlMode[(int)mainScript.currentTurn] == CONTROLS.DRAG_CUE)
+            if (Controller!.saveData.controlMode[(int)Controller.currentTurn] == CONTROLS.DRAG_CUE)
                 Controller.powerMeterUpdateDragCue();
         }
     }
@@ -33,9 +33,6 @@ internal sealed class ControlsTable
 
     public ControlsTable(CONTROLS scheme, HAND_MODE hand = HAND_MODE.RIGHT)
     {
-        // The statics outlive a world; start each test from the values a fresh program has.
-        mainScript.currentTurn = TURN.PLAYER_1;
-        uiAnimatorPowerMeter.resetStatics();
         Table = GuideTests.Aimed(0f);
         C.measureScreen();
         C.findAimObjects();

@@ -127,7 +127,7 @@ public class GuideTests
         c.gameMode = mode;
         c.modeType = type;
         c.ballsAssigned = assigned;
-        mainScript.currentTurn = TURN.PLAYER_1;
+        c.currentTurn = TURN.PLAYER_1;
         table.Ball(ball, 0f, 0f);
         c.updateGuide();
         Assert.Equal(red, c.guideLineIsRed);
@@ -167,7 +167,7 @@ public class GuideTests
         c.gameMode = mainScript.GAME_MODE.EIGHT_BALL;
         c.ballsAssigned = true;
         c.ballsAssignment = new[] { mainScript.BALLS.STRIPES, mainScript.BALLS.SOLID };
-        mainScript.currentTurn = TURN.PLAYER_1;
+        c.currentTurn = TURN.PLAYER_1;
         table.Ball(9, 0f, 5f);
         table.Ball(1, 0f, 0f); // a solid in the way of the 9
         table.Ball(10, 6f, -4f);

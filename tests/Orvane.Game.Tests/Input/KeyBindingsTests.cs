@@ -4,6 +4,7 @@ using Orvane.Game.Tests.Persistence;
 
 namespace Orvane.Game.Tests.Input;
 
+[Collection(ProcessLogCollection.Name)]
 public class KeyBindingsTests
 {
     [Fact]

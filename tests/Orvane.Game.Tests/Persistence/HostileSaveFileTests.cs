@@ -3,6 +3,7 @@ using Orvane.Engine.Storage;
 namespace Orvane.Game.Tests.Persistence;
 
 /// <summary>No save file can stop the game: values out of range are brought into it, an unreadable file is kept aside.</summary>
+[Collection(ProcessLogCollection.Name)]
 public sealed class HostileSaveFileTests : IDisposable
 {
     private readonly DataFolderFixture data = new();

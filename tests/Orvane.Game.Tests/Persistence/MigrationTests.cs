@@ -3,6 +3,7 @@ using Orvane.Engine.Storage;
 namespace Orvane.Game.Tests.Persistence;
 
 /// <summary>The first start after the release that kept everything in the preference store takes its values over once.</summary>
+[Collection(ProcessLogCollection.Name)]
 public sealed class MigrationTests : IDisposable
 {
     private readonly DataFolderFixture data = new();

@@ -4,6 +4,7 @@ using Orvane.Engine.Storage;
 namespace Orvane.Game.Tests.Persistence;
 
 /// <summary>save.dat: one JSON line of the record's fields in their order, read back whole, missing keys at their defaults.</summary>
+[Collection(ProcessLogCollection.Name)]
 public sealed class SaveFileTests : IDisposable
 {
     private readonly DataFolderFixture data = new();
@@ -117,8 +118,8 @@ public sealed class SaveFileTests : IDisposable
     public void The_controller_counts_starts_loads_the_record_and_names_a_blank_second_player_after_the_avatar()
     {
         var first = data.StartGame();
-        Assert.Equal(1, mainScript.startupCounter);
-        Assert.Equal(first.saveData.vtPlayerID, mainScript.vtPlayerStaticID);
+        Assert.Equal(1, first.startupCounter);
+        Assert.Equal(first.saveData.vtPlayerID, first.vtPlayerStaticID);
         Assert.Equal(["", "Jack"], first.saveData.playerNames);
 
         first.saveData.playerNames = ["Ann", ""];
@@ -127,7 +128,7 @@ public sealed class SaveFileTests : IDisposable
         first.saveSaveData();
 
         var second = data.StartGame();
-        Assert.Equal(2, mainScript.startupCounter);
+        Assert.Equal(2, second.startupCounter);
         Assert.Equal(2, data.Preferences().GetInt("startupCounter"));
         Assert.Equal(["Ann", "Anna"], second.saveData.playerNames);
         Assert.Equal(3, second.saveData.gamesWonVsCPU);

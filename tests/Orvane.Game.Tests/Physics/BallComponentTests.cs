@@ -56,11 +56,11 @@ public class BallComponentTests
         // Across the table and back: two cushions for ball 1.
         table.Ball(1, 9f, 10f, vx: 30f);
         table.Steps(150);
-        Assert.Equal(1, mainScript.railHitCountInThisShot);
-        Assert.Equal(1, mainScript.railHitBallArray[0]);
+        Assert.Equal(1, table.Controller.railHitCountInThisShot);
+        Assert.Equal(1, table.Controller.railHitBallArray[0]);
         table.Ball(2, 0f, -18f, vz: -20f);
         table.Steps(60);
-        Assert.Equal(2, mainScript.railHitCountInThisShot);
+        Assert.Equal(2, table.Controller.railHitCountInThisShot);
         Assert.True(table.Sounds("sfx.cushion") == 0, "the cushion sound plays on its own source, not as a one-shot");
         Assert.True(table.World.FindRequired("railHitAudioObj").GetComponent<Engine.Audio.AudioSource>()!.PlayCount >= 1);
     }

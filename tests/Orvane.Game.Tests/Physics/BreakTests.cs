@@ -43,6 +43,6 @@ public class BreakTests
                 moved++;
         }
         Assert.True(moved >= 6, $"only {moved} balls left their spots");
-        Assert.True(mainScript.railHitCountInThisShot >= 4, "a hard break drives balls to the cushions");
+        Assert.True(c.railHitCountInThisShot >= 4, "a hard break drives balls to the cushions");
     }
 }

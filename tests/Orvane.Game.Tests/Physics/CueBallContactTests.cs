@@ -39,6 +39,8 @@ public class CueBallContactTests
     {
         var table = new EmptyTable();
         var c = table.Controller;
+        // The banner holds the text it shows.
+        c.findNotificationObjects();
         c.levelLoadingDone = true;
         c.gameMode = mainScript.GAME_MODE.TIME_TRIAL;
         c.ttCurrentTime = 100;
@@ -53,7 +55,7 @@ public class CueBallContactTests
         Assert.True(c.cueBallPotted && c.foulInThisTurn);
         Assert.Equal(Vector3.Zero, cue.Velocity);
         Assert.Equal((70, 0, after), (c.ttCurrentTime, c.ttBackToBackPots, c.ttScoreMultiplier));
-        Assert.Equal("Scratch! Cue Ball Pocketed", Game.Shell.notificationScript.notifText);
+        Assert.Equal("Scratch! Cue Ball Pocketed", c.notifScriptComp!.notifText);
         Assert.Equal(1, table.Sounds("sfx.pocket"));
     }
 }

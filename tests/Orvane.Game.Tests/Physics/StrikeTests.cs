@@ -17,7 +17,7 @@ public class StrikeTests
         c.updateGuide();
         var objectLine = c.lastTargetVector;
         var cueLine = c.guideDirCueBallTrans!.Forward;
-        mainScript.railHitCountInThisShot = 3;
+        c.railHitCountInThisShot = 3;
         c.hitTheBall(0.4f);
         Assert.Equal(1, c.strikeCount);
         Assert.True(c.checkFixedUpdateBallTouch);
@@ -25,7 +25,7 @@ public class StrikeTests
         Assert.Equal(30f, c.angleOnHit, 0.05f);
         Assert.Equal(40f, c.velocityOnHit, 1e-4f);
         Assert.False(c.ballIsStanding);
-        Assert.Equal(0, mainScript.railHitCountInThisShot);
+        Assert.Equal(0, c.railHitCountInThisShot);
         Assert.Equal(1, table.Sounds("sfx.cue"));
 
         for (int i = 0; i < 30 && !c.firstBallTouched; i++)
@@ -88,7 +88,7 @@ public class StrikeTests
     {
         var table = GuideTests.Aimed(0f);
         var c = table.Controller;
-        mainScript.currentTurn = TURN.PLAYER_1;
+        c.currentTurn = TURN.PLAYER_1;
         c.saveData.controlMode[0] = scheme;
         c.aiPlaying = computer;
         c.hitTheBall(0.35f);

@@ -63,21 +63,13 @@ public class AnimationComponentsTests
     {
         var b = new Bare(0f);
         var text = b.Element(Vector2.Zero).AddText("", 20f, Color.White);
-        text.GameObject.AddComponent<fps>();
-        fps.prefixForDebug = "P";
-        try
-        {
-            b.World.Time.TimeScale = 0f;
-            b.Host.RunFrames(50);
-            Assert.Equal("", text.Content);
-            b.Host.FrameTime = 0.25f;
-            b.Host.RunFrames(2);
-            Assert.Equal("P  4.00", text.Content);
-        }
-        finally
-        {
-            fps.prefixForDebug = "";
-        }
+        text.GameObject.AddComponent<fps>().prefixForDebug = "P";
+        b.World.Time.TimeScale = 0f;
+        b.Host.RunFrames(50);
+        Assert.Equal("", text.Content);
+        b.Host.FrameTime = 0.25f;
+        b.Host.RunFrames(2);
+        Assert.Equal("P  4.00", text.Content);
     }
 
     [Theory]
@@ -138,29 +130,27 @@ public class AnimationComponentsTests
     [Fact]
     public void Menu_particles_are_born_white_at_the_alpha_the_menus_have_and_keep_it()
     {
-        float saved = btnAnimValue;
-        try
         {
             var b = new Bare(0.1f);
+            // The menus' value is the controller's; one that never wakes holds it here.
+            var holder = b.World.CreateObject("cueBall");
+            holder.SetActive(false);
+            var menus = holder.AddComponent<mainScript>();
             var stars = b.Element(Vector2.Zero);
             var system = stars.GameObject.AddComponent<uiParticleSystem>();
             stars.GameObject.AddComponent<uiAnimatorParticle>();
-            btnAnimValue = 0.25f;
+            menus.btnAnimValue = 0.25f;
             b.Host.RunFrame();
             Assert.Equal(new Color(1f, 1f, 1f, 0.75f), system.startColor);
             // One lifetime later every star has been born again, each no brighter than the start colour.
             b.Host.RunFrames(13);
-            btnAnimValue = 1f;
+            menus.btnAnimValue = 1f;
             b.Host.RunFrame();
             Assert.Equal(0f, system.startColor.A);
             var images = stars.Transform.Children.Select(c => c.GameObject.GetComponent<Image>()!).ToList();
             Assert.Equal(12, images.Count);
             Assert.All(images, i => Assert.InRange(i.Color.A, 0f, 0.75f));
             Assert.Contains(images, i => i.Color.A > 0.3f);
-        }
-        finally
-        {
-            btnAnimValue = saved;
         }
     }
 
@@ -192,17 +182,9 @@ public class AnimationComponentsTests
     public void A_text_shows_its_setting_each_time_it_shows_and_a_name_not_in_the_table_is_refused()
     {
         var f = new MenusFixture();
-        int saved = startupCounter;
-        try
-        {
-            startupCounter = 7;
-            f.GoTo(SCREENS.Console);
-            Assert.Equal("7", f.Find("Canvas/AllParent/Console/BG/Group/Starts").GetComponent<Text>()!.Content);
-        }
-        finally
-        {
-            startupCounter = saved;
-        }
+        f.Controller.startupCounter = 7;
+        f.GoTo(SCREENS.Console);
+        Assert.Equal("7", f.Find("Canvas/AllParent/Console/BG/Group/Starts").GetComponent<Text>()!.Content);
         var element = UiFactory.Element(f.World, "Bad", f.Find("Canvas/AllParent").Transform, new Vector2(10f, 10f));
         element.AddText("", 10f, Color.White);
         var e = Assert.Throws<InvalidOperationException>(() => element.GameObject.AddComponent(

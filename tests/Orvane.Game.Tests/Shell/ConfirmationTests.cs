@@ -18,7 +18,7 @@ public class ConfirmationTests
         f.C.askRestartGame();
         f.Game.Host.RunFrames(60);
         Assert.Equal(SCREENS.MessageBox, f.C.curScreen);
-        Assert.Equal("ARE YOU SURE YOU WANT TO RESTART THE GAME? GAME PROGRESS WILL BE LOST.", Orvane.Game.Shell.messageBoxScript.msgText);
+        Assert.Equal("ARE YOU SURE YOU WANT TO RESTART THE GAME? GAME PROGRESS WILL BE LOST.", f.C.messageBox.msgText);
         f.C.messageBoxOnCancel();
         f.Game.Host.RunFrames(60);
         Assert.Equal(6, f.C.strikeCount);

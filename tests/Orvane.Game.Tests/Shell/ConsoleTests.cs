@@ -99,13 +99,13 @@ public class ConsoleTests
         Run(f, "cheat");
         Run(f, typed);
 
-        string expected = output.Replace("{id}", vtPlayerStaticID, StringComparison.Ordinal);
+        string expected = output.Replace("{id}", f.Controller.vtPlayerStaticID, StringComparison.Ordinal);
         Assert.Equal(expected, f.Controller.consoleOutputStr);
         Assert.Equal(expected, Shown(f));
         Assert.Equal(counter ?? false, CounterOn(f));
         // The field keeps what was typed.
         Assert.Equal(typed, f.Find(Field).GetComponent<InputField>()!.Text);
-        Assert.NotEqual("", vtPlayerStaticID);
+        Assert.NotEqual("", f.Controller.vtPlayerStaticID);
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public class CuePickerTests
         // The break is taken from the hand; once the ball is put down the striker's cue comes to it.
         f.Controller.onClickPlaceCueOkBtn();
         f.Host.RunSeconds(0.5f);
-        Assert.Equal(TURN.PLAYER_1, mainScript.currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.Controller.currentTurn);
         Assert.True(f.Controller.cuesObjArray[5].ActiveSelf);
         Assert.Single(f.Controller.cuesObjArray, c => c.ActiveSelf);
     }
@@ -112,7 +112,7 @@ public class CuePickerTests
         f.TypeName(0, "Ann");
         f.Click(E + "StartGameBtn");
         Assert.True(f.Host.RunUntil(() => f.Controller.bTossDone, 600));
-        mainScript.currentTurn = TURN.PLAYER_2;
+        f.Controller.currentTurn = TURN.PLAYER_2;
         f.Controller.backButtonFunctions();
         f.Settle();
         Assert.Equal(SCREENS.Pause, f.Controller.curScreen);

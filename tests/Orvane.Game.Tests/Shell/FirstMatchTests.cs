@@ -23,7 +23,7 @@ public class FirstMatchTests
         Assert.Equal(SCREENS.InGame, f.Screen);
         Assert.True(f.Host.RunUntil(() => f.Controller.bTossDone, 300), "the toss never came after help");
         // The first match is always broken by player 1, who has the cue ball in hand and the meter.
-        Assert.Equal(TURN.PLAYER_1, currentTurn);
+        Assert.Equal(TURN.PLAYER_1, f.Controller.currentTurn);
         Assert.True(f.Controller.bBallInHand);
         Assert.False(f.Controller.playingFirstMatch);
     }

@@ -5,6 +5,7 @@ using static Orvane.Game.mainScript;
 
 namespace Orvane.Game.Tests.Shell;
 
+[Collection(ProcessLogCollection.Name)]
 public class KeysListTests
 {
     private const string Panel = "Canvas/AllParent/Settings/KeysPanel/";

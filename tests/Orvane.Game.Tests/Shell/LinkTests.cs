@@ -5,6 +5,7 @@ using static Orvane.Game.mainScript;
 
 namespace Orvane.Game.Tests.Shell;
 
+[Collection(ProcessLogCollection.Name)]
 public class LinkTests
 {
     private const string About = "Canvas/AllParent/About/";

@@ -21,14 +21,6 @@ internal sealed class MenusFixture
     public MenusFixture(int width = 1280, int height = 720, string? dataFolder = null, IReadOnlyDictionary<string, string>? settings = null,
         Action<World>? prepare = null)
     {
-        // The statics outlive a world; start each test from the values a fresh program has.
-        mainScript.bAnimateGui = true;
-        mainScript.btnAnimValue = 1f;
-        mainScript.gameNamePos = 1f;
-        messageBoxScript.resetStatics();
-        notificationScript.resetStatics();
-        uiAnimatorPowerMeter.resetStatics();
-
         World = new World(randomSeed: 3);
         if (dataFolder is not null || settings is not null)
         {
@@ -52,7 +44,7 @@ internal sealed class MenusFixture
 
     public mainScript.SCREENS Screen => Controller.curScreen;
 
-    public bool MenuIdle => !mainScript.bAnimateGui && mainScript.btnAnimValue == Controller.btnAnimTarget
+    public bool MenuIdle => !Controller.bAnimateGui && Controller.btnAnimValue == Controller.btnAnimTarget
         && Controller.screenToGoAfterMenuAnim == mainScript.SCREENS.Null;
 
     /// <summary>Runs frames until the menu animation (and the title's) has come to rest; fails the test if it never does.</summary>

@@ -66,11 +66,11 @@ public class MessageBoxTests
     {
         var f = new ShellFixture();
         f.GoTo(SCREENS.MainMenu);
-        var labels = messageBoxScript.msgBtnsText;
+        var labels = f.Controller.messageBox.msgBtnsText;
 
         f.Controller.messageBoxCancelYes("ARE YOU SURE?", "", "gameNameOut", ["KEEP PLAYING", "ACCEPT CONCEDE"]);
         f.Settle();
-        Assert.Same(labels, messageBoxScript.msgBtnsText);
+        Assert.Same(labels, f.Controller.messageBox.msgBtnsText);
         AssertBox(f, "ARE YOU SURE?", btn1: "KEEP PLAYING", btn2: "ACCEPT CONCEDE", ok: false);
 
         f.Controller.messageBoxOnCancel();

@@ -96,7 +96,7 @@ public class NotificationTests
         Assert.NotNull(hidden);
         // 4 s on screen from the show, then about half a second of sliding out.
         Assert.InRange(1.5f + hidden!.Value, 4.2f, 5.5f);
-        Assert.Equal("", notificationScript.notifText);
+        Assert.Equal("", b.Fixture.Controller.notifScriptComp!.notifText);
         Assert.Equal(0f, b.Alpha);
     }
 

@@ -31,7 +31,7 @@ public class PauseTests
                 c.hitTheBall(0.8f);
                 break;
             case TableState.ComputerPlaying:
-                currentTurn = TURN.PLAYER_2;
+                c.currentTurn = TURN.PLAYER_2;
                 c.showPowerMeter(false);
                 c.toggleSelectedCue(false);
                 c.showGuideWithType(GUIDE_TYPE.NO);

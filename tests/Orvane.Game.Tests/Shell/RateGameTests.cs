@@ -12,7 +12,7 @@ public class RateGameTests
     private static MenusFixture Started(int startupCount, string gameLink = StoreAddress)
     {
         var f = new MenusFixture(settings: new Dictionary<string, string> { [LINK_GAME] = gameLink });
-        startupCounter = startupCount;
+        f.Controller.startupCounter = startupCount;
         return f;
     }
 

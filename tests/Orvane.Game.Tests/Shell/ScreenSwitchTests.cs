@@ -9,14 +9,14 @@ public class ScreenSwitchTests
     {
         var f = new ShellFixture();
         Assert.Equal([SCREENS.MainMenu], f.ShownScreens());
-        Assert.Equal(1f, btnAnimValue);
+        Assert.Equal(1f, f.Controller.btnAnimValue);
 
         f.Host.RunSeconds(0.45f);
-        Assert.Equal(1f, btnAnimValue);
+        Assert.Equal(1f, f.Controller.btnAnimValue);
 
         f.Settle();
-        Assert.Equal(0f, btnAnimValue);
-        Assert.False(bAnimateGui);
+        Assert.Equal(0f, f.Controller.btnAnimValue);
+        Assert.False(f.Controller.bAnimateGui);
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public class ScreenSwitchTests
         {
             Assert.Equal([SCREENS.MainMenu], f.ShownScreens());
             f.Host.RunFrame();
-            values.Add(btnAnimValue);
+            values.Add(f.Controller.btnAnimValue);
             Assert.True(values.Count < 300, "the out-animation never ended");
         }
 
@@ -45,7 +45,7 @@ public class ScreenSwitchTests
         Assert.Equal(SCREENS.Null, f.Controller.screenToGoAfterMenuAnim);
 
         f.Settle();
-        Assert.Equal(0f, btnAnimValue);
+        Assert.Equal(0f, f.Controller.btnAnimValue);
         Assert.Equal([SCREENS.Stats], f.ShownScreens());
 
         f.Controller.switchToPrevScreen();
@@ -82,19 +82,19 @@ public class ScreenSwitchTests
         f.Controller.doThisAfterAnim(nameof(mainScript.gameNameOut));
         f.Settle();
         f.Host.RunFrames(30);
-        Assert.Equal(1f, btnAnimValue);
+        Assert.Equal(1f, f.Controller.btnAnimValue);
         Assert.Equal(1f, f.Controller.btnAnimTarget);
         Assert.Equal(SCREENS.MainMenu, f.Controller.curScreen);
         Assert.Equal(1f, f.Controller.gameNameTargetPos);
 
         f.Controller.switchScreen(SCREENS.HighScores);
-        Assert.Equal(0f, btnAnimValue);
+        Assert.Equal(0f, f.Controller.btnAnimValue);
         f.Host.RunFrame();
-        Assert.True(bAnimateGui);
-        Assert.InRange(btnAnimValue, 0.0001f, 0.5f);
+        Assert.True(f.Controller.bAnimateGui);
+        Assert.InRange(f.Controller.btnAnimValue, 0.0001f, 0.5f);
         f.Settle();
         Assert.Equal(SCREENS.HighScores, f.Controller.curScreen);
-        Assert.Equal(0f, btnAnimValue);
+        Assert.Equal(0f, f.Controller.btnAnimValue);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public class ScreenSwitchTests
         f.Controller.switchScreen(SCREENS.Console);
         f.Settle();
         Assert.Equal(SCREENS.Console, f.Controller.curScreen);
-        Assert.Equal(0f, btnAnimValue);
+        Assert.Equal(0f, f.Controller.btnAnimValue);
     }
 
     [Fact]
@@ -120,13 +120,13 @@ public class ScreenSwitchTests
 
         f.Controller.gameNameOut();
         Assert.True(f.Host.RunUntil(() => !title.ActiveSelf, 120));
-        Assert.True(1f - gameNamePos < 0.05f);
+        Assert.True(1f - f.Controller.gameNamePos < 0.05f);
 
         f.Controller.gameNameIn();
         f.Host.RunFrame();
         Assert.True(title.ActiveSelf);
         f.Host.RunSeconds(1f);
-        Assert.Equal(0f, gameNamePos, 0.001f);
+        Assert.Equal(0f, f.Controller.gameNamePos, 0.001f);
     }
 
     public static TheoryData<SCREENS, SCREENS, float> BackCases => new()

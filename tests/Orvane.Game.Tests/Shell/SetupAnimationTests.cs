@@ -26,7 +26,7 @@ public class SetupAnimationTests
         f.Controller.switchScreen(SCREENS.EnterName);
         Assert.True(f.Host.RunUntil(() => f.Controller.curScreen == SCREENS.EnterName, 300));
         var seen = new List<(float Y, float Alpha, float Scale)>();
-        while (bAnimateGui || btnAnimValue != 0f)
+        while (f.Controller.bAnimateGui || f.Controller.btnAnimValue != 0f)
         {
             f.Host.RunFrame();
             seen.Add((title.AnchoredPosition.Y / rest, title.GetComponent<CanvasGroup>()!.Alpha, p1.Transform.LocalScale.X));

@@ -17,10 +17,6 @@ internal sealed class SetupFixture
 
     public SetupFixture(float width = 1280f, float height = 720f)
     {
-        // The statics outlive a world; start each test from the values a fresh program has.
-        bAnimateGui = true;
-        btnAnimValue = 1f;
-        gameNamePos = 1f;
         Game = new GameFixture();
         World.Input.ScreenSize = new Vector2(width, height);
         // The first match would open on the shot tutorial; these tests go straight to the table.
@@ -53,7 +49,7 @@ internal sealed class SetupFixture
     }
 
     public void Settle() =>
-        Assert.True(Host.RunUntil(() => !bAnimateGui && btnAnimValue == Controller.btnAnimTarget && Controller.screenToGoAfterMenuAnim == SCREENS.Null, 600), "the menus never came to rest");
+        Assert.True(Host.RunUntil(() => !Controller.bAnimateGui && Controller.btnAnimValue == Controller.btnAnimTarget && Controller.screenToGoAfterMenuAnim == SCREENS.Null, 600), "the menus never came to rest");
 
     public bool Shown(string path) => World.FindRequired(path).ActiveInHierarchy;
 

@@ -28,13 +28,6 @@ internal sealed class ShellFixture
 
     public ShellFixture()
     {
-        // The statics outlive a world; start each test from the values a fresh program has.
-        mainScript.bAnimateGui = true;
-        mainScript.btnAnimValue = 1f;
-        mainScript.gameNamePos = 1f;
-        messageBoxScript.resetStatics();
-        notificationScript.resetStatics();
-
         World = new World();
         World.Input.ScreenSize = new Vector2(1280f, 720f);
         Host = new HeadlessHost(World);
@@ -66,7 +59,7 @@ internal sealed class ShellFixture
     public IEnumerable<mainScript.SCREENS> ShownScreens() =>
         Enum.GetValues<mainScript.SCREENS>().Where(s => s != mainScript.SCREENS.Null && Container(s).ActiveSelf);
 
-    public bool MenuIdle => !mainScript.bAnimateGui && mainScript.btnAnimValue == Controller.btnAnimTarget
+    public bool MenuIdle => !Controller.bAnimateGui && Controller.btnAnimValue == Controller.btnAnimTarget
         && Controller.screenToGoAfterMenuAnim == mainScript.SCREENS.Null;
 
     /// <summary>Runs frames until the menu animation has come to rest; fails the test if it never does.</summary>

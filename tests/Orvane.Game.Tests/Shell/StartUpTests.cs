@@ -25,15 +25,6 @@ public class StartUpTests
 
         public Run(Vector2 screen, StartUpSettings? settings = null)
         {
-            // The statics outlive a world; start from the values a fresh program has.
-            mainScript.bAnimateGui = true;
-            mainScript.btnAnimValue = 1f;
-            mainScript.gameNamePos = 1f;
-            messageBoxScript.resetStatics();
-            notificationScript.resetStatics();
-            uiAnimatorPowerMeter.resetStatics();
-            mainScript.currentTurn = TURN.PLAYER_1;
-
             World = new World(randomSeed: 5);
             World.Input.ScreenSize = screen;
             World.Trace.Open(trace);
@@ -164,7 +155,7 @@ public class StartUpTests
         Assert.False(game.levelLoadingDone);
         Assert.Equal(5f, game.spinRotationY);
         Assert.Empty(game.screensObjArray);
-        Assert.Equal(1f, mainScript.btnAnimValue);
+        Assert.Equal(1f, game.btnAnimValue);
         Assert.True(cover.ActiveInHierarchy);
         Assert.Empty(run.Events());
     }

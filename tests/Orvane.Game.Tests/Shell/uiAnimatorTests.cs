@@ -27,7 +27,7 @@ public class uiAnimatorTests
             f.Host.RunFrame();
             xs.Add(back.AnchoredPosition.X);
         }
-        while (bAnimateGui && xs.Count < 300);
+        while (f.Controller.bAnimateGui && xs.Count < 300);
         // From just past the anchor (off the left edge) up to its place, never back.
         Assert.True(xs[0] < 0f, $"first x {xs[0]}");
         Assert.All(xs.Zip(xs.Skip(1)), p => Assert.True(p.Second >= p.First - 1e-3f));
@@ -47,8 +47,8 @@ public class uiAnimatorTests
         // The title's own value moves, but the title follows it only during a menu animation.
         f.Controller.gameNameOut();
         f.Host.RunFrames(3);
-        Assert.False(bAnimateGui);
-        Assert.True(gameNamePos > 0f);
+        Assert.False(f.Controller.bAnimateGui);
+        Assert.True(f.Controller.gameNamePos > 0f);
         Assert.Equal(before, (title.AnchoredPosition, button.AnchoredPosition));
 
         f.Controller.switchScreen(SCREENS.About);

@@ -15,8 +15,8 @@ public sealed class EmptyTable
         foreach (var ball in Controller.ballsArray)
             ball.SetActive(false);
         Controller.thisRigidbody!.Position = new Vector3(-10f, Y, -20f);
-        mainScript.railHitCountInThisShot = 0;
-        mainScript.railHitBallArray = new int[21];
+        Controller.railHitCountInThisShot = 0;
+        Controller.railHitBallArray = new int[21];
     }
 
     public GameFixture Game { get; }
