@@ -34,6 +34,13 @@ public sealed class FoulJudgeTests
             [new(FoulReason.WrongBallFirst, 19), new(FoulReason.IllegalPot, 19), Scratch], Penalty.PointsToOpponent, 5),
         Row("snooker: a miss on a red", Snooker, s => s.Rail(0), [NoBall], Penalty.PointsToOpponent, 4),
         Row("snooker: a miss on the nominated colour", Snooker with { BallOn = 99, Nominated = 6 }, s => s.Rail(0), [NoBall], Penalty.PointsToOpponent, 6),
+        // On a colour the strike nominates whatever its aim finds, a red as its number − 14; the red is then the first
+        // ball, so a colour potted is a foul and the foul is worth 4 whatever was nominated.
+        Row("snooker: a red first on a colour, nominated by the aim", Snooker with { BallOn = 99, Nominated = 3 - 14 }, s => s.Hit(3).Pot(18),
+            [new(FoulReason.WrongBallFirst, 3), new(FoulReason.IllegalPot, 18)], Penalty.PointsToOpponent, 4),
+        Row("snooker: a red first on a colour, nothing nominated", Snooker with { BallOn = 99 }, s => s.Hit(3).Pot(18),
+            [new(FoulReason.WrongBallFirst, 3), new(FoulReason.IllegalPot, 18)], Penalty.PointsToOpponent, 4),
+        Row("snooker: short of the red the aim found on a colour", Snooker with { BallOn = 99, Nominated = 3 - 14 }, s => s, [NoBall], Penalty.PointsToOpponent, 4),
         Row("snooker: a scratch off a red", Snooker, s => s.Hit(3).Scratch(), [Scratch], Penalty.PointsToOpponent, 4),
         Row("snooker: a colour out of order after the one on", SnookerColours with { BallOn = 4, OnTable = Balls(18, 21) }, s => s.Hit(18).Pot(18, 20),
             [new(FoulReason.IllegalPot, 20)], Penalty.PointsToOpponent, 7),
