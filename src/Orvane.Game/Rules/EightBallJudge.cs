@@ -62,7 +62,7 @@ public sealed class UkEightBallJudge : EightBallJudge
 
     protected override bool BallInHandOnScratchOnly(in RuleState s) => true;
 
-    protected override Penalty PenaltyOf(Judging j) => j.Foul ? Penalty.TwoVisits : Penalty.None;
+    protected override Penalty FoulPenalty => Penalty.TwoVisits;
 }
 
 /// <summary>9 ball: the lowest ball first; any pot lets the striker go on, and the 9 wins unless it came with a foul.</summary>

@@ -79,7 +79,10 @@ public abstract class ShotJudge
     /// <summary>Here only a scratch gives ball in hand after a foul.</summary>
     protected virtual bool BallInHandOnScratchOnly(in RuleState s) => false;
 
-    protected virtual Penalty PenaltyOf(Judging j) => j.Foul ? Penalty.BallInHand : Penalty.None;
+    /// <summary>What a foul costs in this mode; a shot whose fouls were forgiven costs nothing.</summary>
+    protected virtual Penalty FoulPenalty => Penalty.BallInHand;
+
+    private Penalty PenaltyOf(Judging j) => j.Fouls.Count > 0 ? FoulPenalty : Penalty.None;
 
     private void Settle(Judging j)
     {
@@ -215,6 +218,9 @@ public sealed class Judging
 
     public int PointsThisShot;
 
+    /// <summary>The points a foul gave the opponent, or the seconds a scratch took off the clock.</summary>
+    public int PenaltyAmount;
+
     public readonly List<Foul> Fouls = new();
     public readonly List<int> ReSpots = new();
     public RackEnd End;
@@ -250,6 +256,7 @@ public sealed class Judging
     {
         End = RackEnd.NextRack;
         Foul = CuePotted = false;
+        Fouls.Clear();
         S.Shot = 0;
         S.BallsPotted = 0;
         S.SolidsPotted = S.StripesPotted = 0;
@@ -284,6 +291,7 @@ public sealed class Judging
     {
         Fouls = Fouls,
         Penalty = penalty,
+        PenaltyAmount = penalty == Model.Penalty.None ? 0 : PenaltyAmount,
         Foul = Foul,
         NextPlayer = S.Turn,
         BallInHand = S.BallInHand,

@@ -53,7 +53,7 @@ public sealed class SnookerJudge : ShotJudge
 
     protected override bool BallInHandOnScratchOnly(in RuleState s) => true;
 
-    protected override Penalty PenaltyOf(Judging j) => j.Foul ? Penalty.PointsToOpponent : Penalty.None;
+    protected override Penalty FoulPenalty => Penalty.PointsToOpponent;
 
     protected override bool EndOfRack(Judging j)
     {
@@ -89,10 +89,16 @@ public sealed class SnookerJudge : ShotJudge
             int value = j.FirstTouchedValue;
             if (j.Potted && j.PointsThisShot >= value)
                 value = j.PointsThisShot;
-            Give(j, j.S.Opponent, Math.Clamp(value, 4, 7));
+            Foul(j, value);
         }
         else
-            Give(j, j.S.Opponent, Math.Clamp(j.S.Nominated, 4, 7));
+            Foul(j, j.S.Nominated);
+    }
+
+    private static void Foul(Judging j, int value)
+    {
+        j.PenaltyAmount = Math.Clamp(value, 4, 7);
+        Give(j, j.S.Opponent, j.PenaltyAmount);
     }
 
     private static void Give(Judging j, TURN player, int points)

@@ -11,6 +11,8 @@ public sealed class TimeTrialJudge : ShotJudge
 {
     private const int RunShown = 5;
 
+    protected override Penalty FoulPenalty => Penalty.TimeLost;
+
     protected override void Pot(Judging j, int ball)
     {
         j.Potted = true;
@@ -23,7 +25,8 @@ public sealed class TimeTrialJudge : ShotJudge
     protected override void CueBallPot(Judging j)
     {
         j.S.Run = 0;
-        j.S.TimeBank -= Math.Min(mainScript.TIME_TRIAL_SCRATCH_PENALTY, SecondsLeft(j));
+        j.PenaltyAmount = Math.Min(mainScript.TIME_TRIAL_SCRATCH_PENALTY, SecondsLeft(j));
+        j.S.TimeBank -= j.PenaltyAmount;
         j.S.Multiplier = MathF.Max(j.S.Multiplier - 0.5f, 1f);
     }
 
@@ -82,7 +85,7 @@ public sealed class MatrixJudge : ShotJudge
         }
     }
 
-    protected override Penalty PenaltyOf(Judging j) => j.CuePotted ? Penalty.LifeLost : j.Foul ? Penalty.BallInHand : Penalty.None;
+    protected override Penalty FoulPenalty => Penalty.LifeLost;
 }
 
 /// <summary>Practice: no fouls but a scratch, rack after rack; in snooker the colours may go back while reds remain.</summary>

@@ -29,6 +29,9 @@ public sealed record Verdict
 
     public required Penalty Penalty { get; init; }
 
+    /// <summary>What the penalty comes to: the points given to the opponent (snooker) or the seconds off the clock (time trial); 0 otherwise.</summary>
+    public required int PenaltyAmount { get; init; }
+
     /// <summary>The foul still stands once the shot is settled (a cleared solo or practice rack forgives it).</summary>
     public required bool Foul { get; init; }
 

@@ -1,13 +1,14 @@
 using System.Globalization;
 using Orvane.Game;
+using Orvane.Game.Model;
 using Orvane.Game.Rules;
 
 namespace Orvane.Sim.Soak;
 
 /// <summary>
 /// At every rest, judges the match's record of the shot from the rule state it was struck from, and holds the verdict
-/// against what the match's own rules did: the foul, the next player, ball in hand, scores, groups, the ball on, the
-/// balls put back and the end of the rack. A difference is a <see cref="FaultKinds.JudgeDiffers"/> fault.
+/// against what the match's own rules did: the foul, its reasons and what it cost, the next player, ball in hand,
+/// scores, groups, the ball on, the balls put back and the end of the rack. A difference is a <see cref="FaultKinds.JudgeDiffers"/> fault.
 /// </summary>
 internal static class JudgeCheck
 {
@@ -36,6 +37,13 @@ internal static class JudgeCheck
             found.Add($"winner {verdict.Winner}, the game {game.gameWinner}");
         if (verdict.Foul != game.foulInThisTurn)
             found.Add($"foul {verdict.Foul} ({string.Join(" ", verdict.Fouls.Select(f => f.Reason))}), the game {game.foulInThisTurn}");
+        var penalty = game.shotFouls.Count > 0 ? game.foulPenalty() : Penalty.None;
+        if (!verdict.Fouls.SequenceEqual(game.shotFouls))
+            found.Add($"fouls [{Told(verdict.Fouls)}], the game [{Told(game.shotFouls)}]");
+        if (verdict.Penalty != penalty)
+            found.Add($"penalty {verdict.Penalty}, the game {penalty}");
+        else if (verdict.PenaltyAmount != AmountOf(penalty, game))
+            found.Add($"{penalty} {verdict.PenaltyAmount}, the game {AmountOf(penalty, game)}");
         // The clock at the strike is the match's, not a rule's.
         var judged = verdict.After with { StepTimeAtStrike = 0 };
         var actual = game.ruleState() with { StepTimeAtStrike = 0 };
@@ -43,6 +51,15 @@ internal static class JudgeCheck
             found.Add(Fields(judged, actual));
         return found.Count == 0 ? null : string.Join("; ", found);
     }
+
+    private static string Told(IEnumerable<Foul> fouls) => string.Join(" ", fouls.Select(f => $"{f.Reason}:{f.Ball}"));
+
+    private static int AmountOf(Penalty penalty, mainScript game) => penalty switch
+    {
+        Penalty.PointsToOpponent => game.snookerFoulPointsGiven,
+        Penalty.TimeLost => game.ttScratchSeconds,
+        _ => 0,
+    };
 
     private static string Fields(RuleState judged, RuleState actual)
     {
