@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Orvane.Engine.Behaviours;
 using Orvane.Engine.Mathematics;
-using Orvane.Engine.Physics;
 using Orvane.Engine.Scene;
 using Orvane.Game.Scenes;
 
@@ -35,15 +34,11 @@ public sealed class rotateBall : Behaviour
 
     protected override void FixedUpdate()
     {
-        var body = thisRigidbody!;
-        // A frozen table (ball in hand) must not drift.
-        if (body.IsKinematic)
-            return;
-        mainScript.dampBallVelocity(body);
+        var body = thisRigidbody!.Body;
+        ShotPhysics.StepObjectBall(body);
         var v = body.Velocity;
-        if (v.Length() > mainScript.BALL_STANDING_VEL)
+        if (!body.IsKinematic && v.Length() > mainScript.BALL_STANDING_VEL)
             innerMeshTransform!.Rotate(new Vector3(mainScript.BALL_ROT_SPEED * v.Z, 0f, -mainScript.BALL_ROT_SPEED * v.X), Space.World);
-        body.AddForce(new Vector3(0f, mainScript.HOLE_GRAVITY_FORCE, 0f), ForceMode.Force);
     }
 
     protected override void OnCollisionEnter(Collision collision)
