@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Physics;
+using Orvane.Game.Model;
 using Orvane.Game.Scenes;
 
 namespace Orvane.Game;
@@ -137,5 +138,41 @@ public sealed partial class ShotPhysics
         var body = host.Body(ball);
         body.Velocity = Vector3.Zero;
         body.Constraints |= RigidbodyConstraints.FreezePositionY;
+    }
+
+    /// <summary>
+    /// The table as the shot has it now: every ball in play where it is, with its velocity. <paramref name="exact"/>
+    /// takes the positions as the physics holds them, not as the game reads them (rounded to floats), so that a
+    /// simulation started from the table plays on exactly as the match.
+    /// </summary>
+    public void WriteTable(TableState table, bool exact = false)
+    {
+        for (int ball = 0; ball < TableState.BallCount; ball++)
+        {
+            if (ball == TableState.CueBall ? CueBallPotted : !host.OnTable(ball))
+            {
+                table.Remove(ball);
+                continue;
+            }
+            var body = host.Body(ball);
+            table.Set(ball, host.PositionOf(ball), body.Velocity, Vector3.Zero);
+            if (exact)
+                (table.Position[ball * 3], table.Position[ball * 3 + 1], table.Position[ball * 3 + 2]) = body.ExactPosition;
+        }
+    }
+
+    /// <summary>
+    /// The balls in play that are not held to the cloth, one bit each (1 &lt;&lt; ball): a ball that crossed a pocket's
+    /// mouth and came out again stays free to drop, and a table value does not say so.
+    /// </summary>
+    public int LooseBalls()
+    {
+        int loose = 0;
+        for (int ball = 0; ball < TableState.BallCount; ball++)
+        {
+            if (host.OnTable(ball) && (host.Body(ball).Constraints & RigidbodyConstraints.FreezePositionY) == 0)
+                loose |= 1 << ball;
+        }
+        return loose;
     }
 }

@@ -43,32 +43,19 @@ public sealed class rotateBall : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        var v = thisRigidbody!.Velocity;
-        float speed = v.Length();
-        var contact = collision.Contact;
+        var shot = mainScriptComp?.shot;
+        var normal = collision.Contact.Normal;
         string tag = collision.GameObject.Tag;
-        if (speed > 0.05f && tag == TableBalls.BallTag && Vectors.Angle(v, contact.Normal) < 84f)
-        {
-            // Both balls hear the impact; only the faster one clicks.
-            float own = contact.ThisCollider.AttachedRigidbody?.Velocity.Length() ?? 0f;
-            float other = contact.OtherCollider.AttachedRigidbody?.Velocity.Length() ?? 0f;
-            if (own > other)
-                mainScriptComp?.playBallHitSound(Mathf.Clamp(speed / 30f, 0.04f, 1f));
-        }
-        // Both balls of a contact hear it; the lower number records it.
-        if (tag == TableBalls.BallTag && int.TryParse(collision.GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int otherBall)
-            && otherBall > ballIndex + 1)
-            mainScriptComp?.recordBallContact(ballIndex + 1, otherBall);
+        if (tag == TableBalls.BallTag && int.TryParse(collision.GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int otherBall))
+            shot?.ObjectBallHitBall(ballIndex + 1, otherBall, normal);
         if (tag is TableGenerator.CushionTag or TableGenerator.JawTag or TableGenerator.LinerTag)
         {
-            mainScriptComp?.recordRail(ballIndex + 1);
+            shot?.ObjectBallHitRail(ballIndex + 1, normal);
             if (mainScript.railHitBallArray[ballIndex] != 1)
             {
                 mainScript.railHitCountInThisShot++;
                 mainScript.railHitBallArray[ballIndex] = 1;
             }
-            if (Vectors.Angle(v, contact.Normal) < 80f)
-                mainScriptComp?.playRailHitSound(thisTransform!.Position, Mathf.Clamp(speed / 45f, 0.06f, 1f));
         }
     }
 }
