@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Game;
 using Orvane.Game.Model;
 using Orvane.Game.Scenes;
@@ -84,6 +85,22 @@ public class ShotSimulationTests
                 worst = Math.Max(worst, Math.Abs(a.Position[ball * 3 + k] - b.Position[ball * 3 + k]));
         }
         return worst;
+    }
+
+    [Fact]
+    public void The_guides_prediction_made_alone_is_the_matchs()
+    {
+        var shots = ShotsOf("uk-eight-ball-full-rack.json");
+        var simulation = new ShotSimulation(Model);
+        foreach (var (shot, i) in shots.Select((s, i) => (s, i)))
+        {
+            var s = shot.Strike;
+            var aimed = simulation.Aim(shot.Start, s.Direction, s.Power, s.Spin, s.Mode, s.Opening);
+            Assert.Equal((s.Direction, s.Power, s.Spin, s.Mode, s.Opening), (aimed.Direction, aimed.Power, aimed.Spin, aimed.Mode, aimed.Opening));
+            // To the rounding of the scene's poses.
+            foreach (var (alone, match) in new[] { (aimed.AimColRingPos, s.AimColRingPos), (aimed.CueBallReboundVector, s.CueBallReboundVector), (aimed.LastTargetVector, s.LastTargetVector) })
+                Assert.True(Vector3.Distance(alone, match) < 1e-4f, $"shot {i}: {alone} alone, {match} in the match");
+        }
     }
 
     [Fact]

@@ -87,6 +87,20 @@ public sealed class ShotSimulation : IShotHost
         return settled;
     }
 
+    /// <summary>
+    /// A strike along <paramref name="direction"/> (unit, level) with the guide's prediction made here as the guide
+    /// makes it in the match, from what a ball swept along the cue meets on <paramref name="table"/>.
+    /// </summary>
+    public Strike Aim(TableState table, Vector3 direction, float power, Vector2 spin, mainScript.GAME_MODE mode, bool opening)
+    {
+        Place(table, 0);
+        var cue = table.PositionOf(TableState.CueBall);
+        if (!world.SphereCast(cue - direction * GuidePrediction.CastBack, mainScript.S_CAST_RADIUS_FULL, direction, out var hit, 100f, Layers.ballLineLayerMask))
+            return new Strike(direction, power, spin, cue, direction, direction, mode, opening);
+        var p = GuidePrediction.Of(cue, direction, hit.Point, hit.Normal, hit.Shape.Body?.Owner is int, spin.X);
+        return new Strike(direction, power, spin, p.ColRingPos, p.CueBallReboundVector, p.LastTargetVector, mode, opening);
+    }
+
     private bool PlaySteps()
     {
         for (int step = 1; step <= MaxSteps; step++)
