@@ -31,7 +31,12 @@ internal static class BenchCommand
         var aiCommand = new Command("ai", "CPU time of the computer's decisions on racks in play, and play's game seconds per CPU second") { aiJson };
         aiCommand.SetAction(parse => Play.AiBench.Run(parse.GetValue(aiJson)));
 
-        return new Command("bench", "benchmarks of the headless game") { framesCommand, physicsCommand, rackCommand, aiCommand };
+        var rounds = OptionValues.PositiveInt("--rounds", 20, "timed rounds of the shot set");
+        var shotsJson = new Option<bool>("--json") { Description = "one JSON line instead of text" };
+        var shotsCommand = new Command("shots", "single shots played to rest without a scene: shots a CPU second, their times and allocations, on 1 and 12 threads") { rounds, shotsJson };
+        shotsCommand.SetAction(parse => Shots.ShotBench.Run(parse.GetValue(rounds), parse.GetValue(shotsJson)));
+
+        return new Command("bench", "benchmarks of the headless game") { framesCommand, physicsCommand, rackCommand, aiCommand, shotsCommand };
     }
 
     /// <summary>Frames a second of the loop itself: an empty scene with one idle behaviour, at 60 frames a second of game time.</summary>

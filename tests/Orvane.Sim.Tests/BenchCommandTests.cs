@@ -32,7 +32,23 @@ public class BenchCommandTests
         }
     }
 
+    [Fact]
+    public void The_shot_benchmark_plays_its_set_without_allocating_and_prints_its_figures_on_one_json_line()
+    {
+        var (code, output, _) = SimProcess.Run("bench", "shots", "--rounds", "1", "--json");
+        Assert.Equal(0, code);
+        using var json = JsonDocument.Parse(output.Trim());
+        var root = json.RootElement;
+        Assert.Equal(["shots", "shots_per_cpu_s", "median_us", "p99_us", "bytes_per_shot", "threads_speedup"], root.EnumerateObject().Select(p => p.Name));
+        // The four breaks and the two full racks' shots.
+        Assert.True(root.GetProperty("shots").GetInt32() > 40);
+        Assert.True(root.GetProperty("median_us").GetDouble() > 0 && root.GetProperty("p99_us").GetDouble() >= root.GetProperty("median_us").GetDouble());
+        Assert.Equal(0.0, root.GetProperty("bytes_per_shot").GetDouble());
+        Assert.True(root.GetProperty("threads_speedup").GetDouble() > 0);
+    }
+
     [Theory]
+    [InlineData("--rounds", "bench", "shots", "--rounds", "0")]
     [InlineData("--racks", "bench", "rack", "--racks", "0")]
     [InlineData("--frames", "bench", "frames", "--frames", "0")]
     [InlineData("--frames", "bench", "frames", "--frames", "-5")]

@@ -112,6 +112,20 @@ public sealed class PhysicsBody
         }
     }
 
+    /// <summary>
+    /// The sphere's centre as the physics holds it, unrounded (<see cref="Position"/> rounds it to floats): for a copy
+    /// of a table that plays on exactly as the original.
+    /// </summary>
+    public (double X, double Y, double Z) ExactPosition
+    {
+        get => sphere is null ? default : (sphere.WorldCentre.X, sphere.WorldCentre.Y, sphere.WorldCentre.Z);
+        set
+        {
+            Position = new Vector3((float)value.X, (float)value.Y, (float)value.Z);
+            sphere!.SetWorldCentre(new Vector3d(value.X, value.Y, value.Z));
+        }
+    }
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         var f = Vector3d.From(force);

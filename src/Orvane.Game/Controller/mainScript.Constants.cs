@@ -78,11 +78,6 @@ public sealed partial class mainScript
     public readonly int[] UK8BallPosSwitchArray = { 0, 11, 9, 3, 4, 14, 12, 7, 8, 2, 10, 1, 6, 13, 5 };
     public readonly int[] snookerPosSwitchArray = { 0, 13, 11, 9, 7, 10, 2, 3, 8, 4, 14, 1, 12, 6, 5, 15, 16, 17, 18, 19, 20 };
 
-    // Slots that get extra speed at the first contact of a break.
-    public readonly int[] breakForce8BallArray = { 2, 7, 8, 11 };
-    public readonly int[] breakForceUK8BallArray = { 1, 7, 8, 9 };
-    public readonly int[] breakForce9BallArray = { 1, 11, 11, 11 };
-
     public readonly string[] avatarNames = { "Alice", "Jack", "Emily", "David", "Anna", "James", "Ashley", "Will", "Jennifer", "Adam", "Player" };
     public readonly string[] tableNames = { "GREEN", "BLUE", "CORAL", "GRAY", "BROWN", "RED", "EMERALD", "PURPLE", "YELLOW", "PETROL BLUE" };
     public readonly string[] guideNames = { "NO GUIDE", "SHORT", "MEDIUM", "LONG" };

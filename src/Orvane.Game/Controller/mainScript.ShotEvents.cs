@@ -10,19 +10,12 @@ namespace Orvane.Game;
 public sealed partial class mainScript
 {
     /// <summary>An object ball, numbered <paramref name="ballName"/>, went down a pocket.</summary>
-    internal void holesTriggerOnEnter(int ballName)
+    internal void holesTriggerOnEnter(int ballName) => shot.PotBall(ballName);
+
+    // The shot physics has taken the ball off; the pot is booked while the match is on.
+    private void onObjectBallPotted(int ballName)
     {
-        if (ballName is < 1 or > TOTAL_SNOOKER_BALLS_COUNT)
-            return;
         int slot = ballName - 1;
-        // One step can report a fast ball entering twice; it went down once.
-        if (!ballsArray[slot].ActiveSelf)
-            return;
-        ballsArray[slot].SetActive(false);
-        ballsRigidbodyArray[slot].Constraints |= RigidbodyConstraints.FreezePositionY;
-        // The time-trial clock can run out while balls still roll: they go down their pockets, but no longer count.
-        if (bGameOver)
-            return;
         traceEvent("pot", ("ball", ballName));
         recordShotEvent(ShotEventKind.Pot, ballName, nearestPocket(ballsRigidbodyArray[slot].Position));
 

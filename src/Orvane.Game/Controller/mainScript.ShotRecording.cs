@@ -22,9 +22,26 @@ public sealed partial class mainScript
     /// <summary>Told once a shot has been settled at rest, with <see cref="lastShotRecord"/> and <see cref="lastShotRules"/> set.</summary>
     internal Action<mainScript>? shotSettled;
 
-    internal void beginShotRecord()
+    /// <summary>The last strike, and the table as it stood at it (the cue ball already leaving), for replaying the shot alone.</summary>
+    internal Strike lastStrike { get; private set; }
+
+    internal readonly TableState lastStrikeTable = new();
+
+    /// <summary>The balls not held to the cloth at the last strike (<see cref="ShotPhysics.LooseBalls"/>).</summary>
+    internal int lastStrikeLoose { get; private set; }
+
+    internal ShotClock lastStrikeClock { get; private set; }
+
+    internal void beginShotRecord(in Strike strike = default)
     {
         shotRules = ruleState();
+        lastStrike = strike;
+        lastStrikeClock = new ShotClock(World.Time.TimeAsDouble, shotRecorder.StepTime, World.Time.DeltaTime);
+        if (thisRigidbody is not null)
+        {
+            shot.WriteTable(lastStrikeTable, exact: true);
+            lastStrikeLoose = shot.LooseBalls();
+        }
         shotRecorder.Begin();
     }
 
@@ -44,15 +61,13 @@ public sealed partial class mainScript
         if (!shotRecordedForRest)
             return false;
         var table = shotRecorder.Complete();
-        for (int ball = 0; ball < TableState.BallCount; ball++)
-            table.Remove(ball);
-        if (thisRigidbody is { } cue && !cueBallPotted)
-            table.Set(TableState.CueBall, cue.Position, cue.Velocity, System.Numerics.Vector3.Zero);
-        for (int slot = 0; slot < TOTAL_SNOOKER_BALLS_COUNT; slot++)
+        if (thisRigidbody is null)
         {
-            if (ballsArray[slot].ActiveSelf)
-                table.Set(slot + 1, ballsRigidbodyArray[slot].Position, ballsRigidbodyArray[slot].Velocity, System.Numerics.Vector3.Zero);
+            for (int ball = 0; ball < TableState.BallCount; ball++)
+                table.Remove(ball);
         }
+        else
+            shot.WriteTable(table);
         shotRecorder.Publish();
         lastShotRules = shotRules;
         return true;

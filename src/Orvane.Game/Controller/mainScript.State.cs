@@ -76,20 +76,12 @@ public sealed partial class mainScript
     public bool aiPlaying;
     public int aiBallsPottedInThisTurn;
 
-    // ---- shot ----
+    // ---- shot (the physics' own flags are in mainScript.ShotState.cs) ----
 
-    public bool ballIsStanding;
     public bool ballPottedInThisTurn = true;
-    public bool firstBallTouched;
     public bool foulInThisTurn;
-    public bool cueBallPotted;
-    public bool cueRailHit;
-    public bool collidedWithSide;
     public int snookerFirstTouchedBallNum;
     public int snookerPointsCurShot;
-
-    /// <summary>Spin set for the shot: x side, y top (positive) or back (negative), about −1..1.</summary>
-    public Vector2 spinValues;
 
     // ---- start-up ----
 

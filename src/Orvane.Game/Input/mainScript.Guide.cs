@@ -13,8 +13,6 @@ namespace Orvane.Game;
 public sealed partial class mainScript
 {
     private const float GUIDE_LINE_SHORTEN = 0.43f;
-    private const float GUIDE_FULL_CUT_ANGLE = 5f;
-    private const float GUIDE_SPIN_THROW = 6f;
 
     public Vector3 guideColRingPosVec;
     public Vector3 guideReflectDirVec;
@@ -116,35 +114,23 @@ public sealed partial class mainScript
         var line = guideMainLineTransform;
         line.Position = new Vector3(cuePos.X, line.Position.Y, cuePos.Z);
         line.EulerAngles = new Vector3(0f, cueParentObjTransform.EulerAngles.Y, 0f);
-        if (!World.Physics.SphereCast(cuePos - f * 0.005f, S_CAST_RADIUS_FULL, f, out var hit, 100f, Layers.ballLineLayerMask))
+        if (!World.Physics.SphereCast(cuePos - f * GuidePrediction.CastBack, S_CAST_RADIUS_FULL, f, out var hit, 100f, Layers.ballLineLayerMask))
             return;
         var n = hit.Normal;
         guideReflectDirVec = Vector3.Normalize(Vector3.Reflect(f, n));
-        guideColRingPosVec = hit.Point + 0.5f * n;
+        var hitObject = hit.Collider.GameObject;
+        bool ballHit = hitObject.Tag == TableBalls.BallTag;
+        var prediction = GuidePrediction.Of(cuePos, f, hit.Point, n, ballHit, spinValues.X);
+        if (ballHit)
+            guideTempAngle = Vectors.Angle(f, -n);
+        guideColRingPosVec = prediction.ColRingPos;
         guideColRingTransform!.Position = guideColRingPosVec;
         var cueMarker = guideDirCueBallTrans!;
         cueMarker.Position = guideColRingPosVec;
-        var hitObject = hit.Collider.GameObject;
-        bool ballHit = hitObject.Tag == TableBalls.BallTag;
-        if (ballHit)
-        {
-            guideTempAngle = Vectors.Angle(f, -n);
-            var a = -n;
-            var b = cuePos - (hit.Point - 0.5f * n);
-            float s = a.Z * b.X - a.X * b.Z;
-            // The tangent line of a cut, blended in over the first few degrees so a near-full hit follows on.
-            float turn = guideTempAngle <= GUIDE_FULL_CUT_ANGLE ? 90f * guideTempAngle / GUIDE_FULL_CUT_ANGLE : 90f;
-            float yaw = yawOf(a) + (s > 0f ? -turn : s < 0f ? turn : 0f);
-            cueMarker.Rotation = Rotations.Euler(0f, yaw, 0f);
-        }
-        else
-        {
-            cueMarker.Rotation = Rotations.Euler(0f, yawOf(guideReflectDirVec), 0f);
-        }
+        cueMarker.Rotation = prediction.CueBallRotation;
         var target = guideDirTargetTrans!;
         target.Position = hit.Point - 0.5f * n;
-        // Side spin throws the object ball a little the other way.
-        target.Rotation = Rotations.Euler(0f, yawOf(-n) + spinValues.X * GUIDE_SPIN_THROW, 0f);
+        target.Rotation = prediction.TargetRotation;
         lastTargetVector = target.Forward;
         setLocalZScale(line, hit.Distance - GUIDE_LINE_SHORTEN);
         if (saveData.guideType != GUIDE_TYPE.NO)
@@ -198,7 +184,4 @@ public sealed partial class mainScript
                 return !ballsAssigned || e / 8 == (int)group;
         }
     }
-
-    /// <summary>Yaw in degrees of a horizontal direction; +z is 0 and +x is 90.</summary>
-    private static float yawOf(Vector3 d) => MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
 }

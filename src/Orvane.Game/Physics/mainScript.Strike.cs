@@ -26,34 +26,17 @@ public sealed partial class mainScript
         placeCueBtnObj?.SetActive(false);
         spinBtnObj?.SetActive(false);
 
-        cueBallPosOnHit = thisTransform.Position;
-        aimColRingPosOnHit = guideColRingPosVec;
-        cueBallReboundVector = guideDirCueBallTrans?.Forward ?? cueBallReboundVector;
         var f = cueParentObjTransform.Forward;
-        thisRigidbody.Velocity = f * (MAX_STRIKE_SPEED * shotPower);
-        // Object balls only: a shot into a cushion arms no scripted contact.
-        bool ballAhead = World.Physics.SphereCast(cueBallPosOnHit, S_CAST_RADIUS_FULL, f, out var hit, 100f, Layers.ballsLayerMask);
-        checkFixedUpdateBallTouch = ballAhead;
-        if (ballAhead)
-        {
-            velocityOnHit = thisRigidbody.Velocity.Length();
-            firstTargetBallToHit = hit.Collider.GameObject;
-            angleOnHit = Engine.Mathematics.Vectors.Angle(f, -hit.Normal);
-            cueBallToAimColRingDistanceOnHit = System.Numerics.Vector3.Distance(cueBallPosOnHit, aimColRingPosOnHit);
-            cueBallHitVector = f;
-        }
+        var strike = new Strike(f, shotPower, spinValues, guideColRingPosVec, guideDirCueBallTrans?.Forward ?? cueBallReboundVector,
+            lastTargetVector, gameMode, strikeCount == 1);
+        bool ballAhead = World.Physics.SphereCast(thisTransform.Position, S_CAST_RADIUS_FULL, f, out var hit, 100f, Layers.ballsLayerMask);
+        shot.Arm(strike, ballAhead ? int.Parse(hit.Collider.GameObject.Name, CultureInfo.InvariantCulture) : 0, hit.Normal);
         playSoundFX(randomClip(resourcesComp?.cueballHitSounds), 1f);
 
         toggleSelectedCue(false);
         showGuideWithType(GUIDE_TYPE.NO);
-        ballIsStanding = false;
-        collidedWithSide = false;
-        spinApply = false;
-        cueRailHit = false;
         ballPottedInThisTurn = false;
-        firstBallTouched = false;
         foulInThisTurn = false;
-        cueBallPotted = false;
         clearShotFouls();
         if (gameMode == GAME_MODE.SNOOKER)
         {
@@ -67,7 +50,7 @@ public sealed partial class mainScript
         }
         railHitCountInThisShot = 0;
         railHitBallArray = new int[TOTAL_SNOOKER_BALLS_COUNT];
-        beginShotRecord();
+        beginShotRecord(strike with { Spin = spinValues });
 
         var scheme = saveData.controlMode[(int)currentTurn];
         if (scheme == CONTROLS.SET_POWER && !aiPlaying)

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Orvane.Engine.Behaviours;
 using Orvane.Engine.Mathematics;
-using Orvane.Engine.Physics;
 using Orvane.Engine.Scene;
 using Orvane.Game.Scenes;
 
@@ -35,49 +34,29 @@ public sealed class rotateBall : Behaviour
 
     protected override void FixedUpdate()
     {
-        var body = thisRigidbody!;
-        // A frozen table (ball in hand) must not drift.
-        if (body.IsKinematic)
-            return;
-        mainScript.dampBallVelocity(body);
+        var body = thisRigidbody!.Body;
+        ShotPhysics.StepObjectBall(body);
         var v = body.Velocity;
-        if (v.Length() > mainScript.BALL_STANDING_VEL)
+        if (!body.IsKinematic && v.Length() > mainScript.BALL_STANDING_VEL)
             innerMeshTransform!.Rotate(new Vector3(mainScript.BALL_ROT_SPEED * v.Z, 0f, -mainScript.BALL_ROT_SPEED * v.X), Space.World);
-        body.AddForce(new Vector3(0f, mainScript.HOLE_GRAVITY_FORCE, 0f), ForceMode.Force);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        var v = thisRigidbody!.Velocity;
-        float speed = v.Length();
-        var contact = collision.Contact;
+        var shot = mainScriptComp?.shot;
+        var normal = collision.Contact.Normal;
         string tag = collision.GameObject.Tag;
-        if (speed > 0.05f && tag == TableBalls.BallTag && Vectors.Angle(v, contact.Normal) < 84f)
-        {
-            // Both balls hear the impact; only the faster one clicks.
-            float own = contact.ThisCollider.AttachedRigidbody?.Velocity.Length() ?? 0f;
-            float other = contact.OtherCollider.AttachedRigidbody?.Velocity.Length() ?? 0f;
-            if (own > other)
-                mainScriptComp?.playBallHitSound(Mathf.Clamp(speed / 30f, 0.04f, 1f));
-        }
-        // Both balls of a contact hear it; the lower number records it.
-        if (tag == TableBalls.BallTag && int.TryParse(collision.GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int otherBall)
-            && otherBall > ballIndex + 1)
-            mainScriptComp?.recordBallContact(ballIndex + 1, otherBall);
+        if (tag == TableBalls.BallTag && int.TryParse(collision.GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int otherBall))
+            shot?.ObjectBallHitBall(ballIndex + 1, otherBall, normal);
         if (tag is TableGenerator.CushionTag or TableGenerator.JawTag or TableGenerator.LinerTag)
         {
+            shot?.ObjectBallHitRail(ballIndex + 1, normal);
             // The count is the controller's; a ball that has not started yet still finds it.
-            if ((mainScriptComp ?? mainScript.Of(World)) is { } game)
+            if ((mainScriptComp ?? mainScript.Of(World)) is { } game && game.railHitBallArray[ballIndex] != 1)
             {
-                game.recordRail(ballIndex + 1);
-                if (game.railHitBallArray[ballIndex] != 1)
-                {
-                    game.railHitCountInThisShot++;
-                    game.railHitBallArray[ballIndex] = 1;
-                }
+                game.railHitCountInThisShot++;
+                game.railHitBallArray[ballIndex] = 1;
             }
-            if (Vectors.Angle(v, contact.Normal) < 80f)
-                mainScriptComp?.playRailHitSound(thisTransform!.Position, Mathf.Clamp(speed / 45f, 0.06f, 1f));
         }
     }
 }

@@ -34,6 +34,27 @@ public sealed class CoreWorldTests
     }
 
     [Fact]
+    public void A_copy_placed_at_a_bodys_exact_position_moves_on_bit_for_bit_as_the_body_does()
+    {
+        var (world, original) = WorldWithBall(new Vector3(0f, 0f, 0f), new Vector3(3f, 0f, 7f));
+        for (int i = 0; i < 7; i++)
+            world.Step(Step);
+        var exact = original.ExactPosition;
+        // The float position rounds what the physics holds.
+        Assert.NotEqual(exact, ((double)original.Position.X, (double)original.Position.Y, (double)original.Position.Z));
+
+        var (copyWorld, copy) = WorldWithBall(Vector3.Zero, original.Velocity);
+        copy.ExactPosition = exact;
+        Assert.Equal(exact, copy.ExactPosition);
+        for (int i = 0; i < 5; i++)
+        {
+            world.Step(Step);
+            copyWorld.Step(Step);
+        }
+        Assert.Equal(original.ExactPosition, copy.ExactPosition);
+    }
+
+    [Fact]
     public void A_ball_sends_another_into_a_cushion_with_the_restitution_of_each_impact()
     {
         var (world, cue) = WorldWithBall(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 20f));
