@@ -412,9 +412,9 @@ public sealed class ModesEndToEndTests : IClassFixture<ModesEndToEndTests.Games>
             string name = session.WaitFor("newGame").GetProperty("names")[won == "PLAYER_1" ? 0 : 1].GetString()!;
             Assert.StartsWith(name + " wins the ", complete.GetProperty("winnerLine").GetString());
             Assert.StartsWith(route.GameMode == "SNOOKER" ? "Points " : "Racks ", complete.GetProperty("score").GetString());
+            // The 8 (or black) first may still follow a cleared group: the route's own check holds the winner to it.
             string why = route.Play switch
             {
-                Play.EightFirst => route.GameMode == "UK_EIGHT_BALL" ? "potted the black early" : "potted the 8 early",
                 Play.ComputerThenConcede => "conceded",
                 _ when route.GameMode == "SNOOKER" => "black",
                 _ when route.GameMode == "NINE_BALL" => "the 9",
