@@ -26,19 +26,22 @@ public class ShotSimulationTests
 
     private static string Describe(ShotRecord r) => string.Join(" ", r.Events.Select(e => $"{e.Step}:{e.Kind}:{e.Ball}:{e.Other}"));
 
-    public static TheoryData<string, int> Matches() => new()
+    public static TheoryData<string> Matches() => new()
     {
-        // The share of shots whose record is the match's bit for bit: the table's shapes alone stand about 1e-6 from
-        // the scene's, and a ball that meets them near a pocket's throat can go another way.
-        { "nine-ball-full-rack.json", 100 },
-        { "practice-pair-in-a-side-pocket-thrown-up.json", 100 },
-        { "eight-ball-full-rack.json", 80 },
-        { "matrix-game.json", 70 },
+        // Racks whose balls go through the jaws, off the liners and into the pockets' throats, where a shape standing a
+        // hair from the scene's would send a ball another way.
+        "nine-ball-full-rack.json",
+        "practice-pair-in-a-side-pocket-thrown-up.json",
+        "practice-cue-ball-through-a-corner-liner.json",
+        "eight-ball-full-rack.json",
+        "uk-eight-ball-full-rack.json",
+        "matrix-game.json",
+        "time-trial-scratch-at-a-pocket-rim.json",
     };
 
     [Theory]
     [MemberData(nameof(Matches))]
-    public void A_matchs_shots_played_alone_give_the_matchs_records(string file, int percentSame)
+    public void A_matchs_shots_played_alone_give_the_matchs_records_bit_for_bit(string file)
     {
         var shots = ShotsOf(file);
         Assert.NotEmpty(shots);
@@ -47,21 +50,13 @@ public class ShotSimulationTests
         foreach (var (shot, i) in shots.Select((s, i) => (s, i)))
         {
             var record = Play(simulation, shot);
-            if (record.Events.SequenceEqual(shot.Record.Events) && record.Steps == shot.Record.Steps)
+            if (!record.Equals(shot.Record))
             {
-                // The same shot, its balls left within a hair of the match's.
-                double off = Distance(record.Final, shot.Record.Final);
-                Assert.True(off < 1e-3, $"shot {i}: a ball ended {off} from where the match left it");
-                continue;
+                differ.Add($"shot {i}: {Describe(record)} in {record.Steps} steps alone, {Describe(shot.Record)} in {shot.Record.Steps} in the match, "
+                    + $"the balls left up to {Distance(record.Final, shot.Record.Final)} apart");
             }
-            differ.Add($"shot {i}: {Describe(record)} in {record.Steps} steps alone, {Describe(shot.Record)} in {shot.Record.Steps} in the match");
-            // Up to the first cushion the balls meet nothing whose pose differs: there the records agree.
-            int firstRail = shot.Record.Events.FirstOrDefault(e => e.Kind == ShotEventKind.Rail).Step;
-            var early = shot.Record.Events.TakeWhile(e => firstRail == 0 || e.Step <= firstRail).ToList();
-            Assert.True(early.SequenceEqual(record.Events.Take(early.Count)), differ[^1]);
         }
-        Assert.True(100 * (shots.Count - differ.Count) >= percentSame * shots.Count,
-            $"{shots.Count - differ.Count} of {shots.Count} shots as in the match\n" + string.Join("\n", differ));
+        Assert.True(differ.Count == 0, $"{differ.Count} of {shots.Count} shots not as in the match\n" + string.Join("\n", differ));
     }
 
     private static double Distance(TableState a, TableState b)
@@ -87,9 +82,8 @@ public class ShotSimulationTests
             var s = shot.Strike;
             var aimed = simulation.Aim(shot.Start, s.Direction, s.Power, s.Spin, s.Mode, s.Opening);
             Assert.Equal((s.Direction, s.Power, s.Spin, s.Mode, s.Opening), (aimed.Direction, aimed.Power, aimed.Spin, aimed.Mode, aimed.Opening));
-            // To the rounding of the scene's poses.
-            foreach (var (alone, match) in new[] { (aimed.AimColRingPos, s.AimColRingPos), (aimed.CueBallReboundVector, s.CueBallReboundVector), (aimed.LastTargetVector, s.LastTargetVector) })
-                Assert.True(Vector3.Distance(alone, match) < 1e-4f, $"shot {i}: {alone} alone, {match} in the match");
+            Assert.True((aimed.AimColRingPos, aimed.CueBallReboundVector, aimed.LastTargetVector) == (s.AimColRingPos, s.CueBallReboundVector, s.LastTargetVector),
+                $"shot {i}: aimed {aimed} alone, {s} in the match");
         }
     }
 

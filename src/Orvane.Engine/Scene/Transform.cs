@@ -96,8 +96,7 @@ public sealed class Transform
             long now = GameObject.World.TransformStampNow;
             if (worldMatrixAt >= 0 && (worldMatrixAt == now || ChainStamp <= worldMatrixAt))
                 return worldMatrix;
-            var local = Matrix4.TRS(localPosition, localRotation, localScale);
-            worldMatrix = Parent is null ? local : Parent.LocalToWorldMatrix * local;
+            worldMatrix = TransformPose.LocalToWorldOf(Parent?.LocalToWorldMatrix, localPosition, localRotation, localScale);
             worldMatrixAt = now;
             return worldMatrix;
         }
@@ -135,15 +134,13 @@ public sealed class Transform
             long now = GameObject.World.TransformStampNow;
             if (worldRotationAt >= 0 && (worldRotationAt == now || ChainStamp <= worldRotationAt))
                 return worldRotation;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            worldRotation = TransformPose.WorldRotationOf(Parent.Rotation, localRotation);
             worldRotationAt = now;
             return worldRotation;
         }
         set
         {
-            localRotation = Parent is null
-                ? Quaternion.Normalize(value)
-                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            localRotation = TransformPose.LocalRotationOf(Parent?.Rotation, value);
             Touch();
         }
     }
@@ -167,6 +164,9 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>The world pose as one value, for code that places things from it.</summary>
+    public TransformPose Pose => new(LocalToWorldMatrix, Position, Rotation, LossyScale);
 
     public Vector3 TransformPoint(Vector3 local) => LocalToWorldMatrix.MultiplyPoint3x4(local);
 

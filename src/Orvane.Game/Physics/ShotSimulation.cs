@@ -39,7 +39,7 @@ public sealed class ShotSimulation : IShotHost
             if (shape.Owner is TableCollider { Kind: TableColliderKind.PocketMouth } c)
             {
                 int number = int.Parse(c.Name.AsSpan("Capsule".Length), NumberStyles.None, CultureInfo.InvariantCulture);
-                mouths.Add(shape, new Mouth(TableShapes.PoseOf(c.Shape).Position, number is 1 or 4));
+                mouths.Add(shape, new Mouth(TableShapes.ObjectPose(c).Position, number is 1 or 4));
             }
         }
         float radius = model.Dimensions.BallRadius;

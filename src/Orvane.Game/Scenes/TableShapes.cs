@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Mathematics;
 using Orvane.Engine.Physics;
+using Orvane.Engine.Scene;
 
 namespace Orvane.Game.Scenes;
 
@@ -64,19 +65,51 @@ public static class TableShapes
     /// <summary>A capsule's length from end to end, its rounded ends included.</summary>
     public static float CapsuleHeight(CapsuleShape capsule) => (capsule.B - capsule.A).Length() + 2f * capsule.Radius;
 
-    /// <summary>The shape of one collider record in world space; its owner is the record.</summary>
+    // The scene hangs the bed, cushions and jaws under "tableOnly/colliders" and the rest under
+    // "tableOnly/pockets/pocketN", every one of them at the origin unturned: the shapes are placed through the same chain.
+    private static readonly TransformPose Table = TransformPose.Of(null, Vector3.Zero, Quaternion.Identity, Vector3.One);
+    private static readonly TransformPose Group = TransformPose.Of(Table, Vector3.Zero, Quaternion.Identity, Vector3.One);
+    private static readonly TransformPose Pocket = TransformPose.Of(Group, Vector3.Zero, Quaternion.Identity, Vector3.One);
+
+    /// <summary>Where the scene's object for a collider record stands, to the last bit.</summary>
+    public static TransformPose ObjectPose(TableCollider c)
+    {
+        var parent = c.Kind is TableColliderKind.Bed or TableColliderKind.Cushion or TableColliderKind.Jaw ? Group : Pocket;
+        var pose = PoseOf(c.Shape);
+        return TransformPose.Placed(parent, pose.Position, pose.Rotation);
+    }
+
+    /// <summary>The shape of one collider record in world space, placed as its collider in the scene places it; its owner is the record.</summary>
     public static PhysicsShape ShapeOf(TableCollider c)
     {
-        var pose = PoseOf(c.Shape);
-        PhysicsShape shape = c.Shape switch
+        var pose = ObjectPose(c);
+        PhysicsShape shape;
+        switch (c.Shape)
         {
-            BoxShape box => new Engine.Physics.BoxShape(pose.Position, pose.Rotation, box.Size),
-            CapsuleShape capsule => new Engine.Physics.CapsuleShape(CapsuleMiddle(capsule), Vector3.Transform(Vector3.UnitZ, pose.Rotation),
-                capsule.Radius, CapsuleHeight(capsule)),
-            LinerShape liner => new CylinderWallShape(pose.Position, pose.Rotation, liner.Radius, liner.TopY - liner.BottomY, liner.HalfArc * 2f),
-            BedShape bed => Bed(pose.Position, bed),
-            _ => throw new ArgumentException($"no collider for {c.Shape.GetType().Name} of \"{c.Name}\""),
-        };
+            case BoxShape box:
+                var b = new Engine.Physics.BoxShape(Vector3.Zero, Quaternion.Identity, Vector3.One);
+                BoxCollider.Place(b, pose, Vector3.Zero, box.Size);
+                shape = b;
+                break;
+            case CapsuleShape capsule:
+                var cap = new Engine.Physics.CapsuleShape(Vector3.Zero, Vector3.UnitY, 0.5, 2);
+                // The scene's capsule runs along its object's z, its centre set in the object's own space.
+                CapsuleCollider.Place(cap, pose, pose.InverseTransformPoint(CapsuleMiddle(capsule)), capsule.Radius, CapsuleHeight(capsule), 2);
+                shape = cap;
+                break;
+            case LinerShape liner:
+                var wall = new CylinderWallShape(Vector3.Zero, Quaternion.Identity, 1, 1);
+                CylinderWallCollider.Place(wall, pose, Vector3.Zero, liner.Radius, liner.TopY - liner.BottomY, liner.HalfArc * 2f);
+                shape = wall;
+                break;
+            case BedShape bed:
+                var slab = Bed(bed);
+                TableBedCollider.Place(slab, pose, Vector3.Zero);
+                shape = slab;
+                break;
+            default:
+                throw new ArgumentException($"no collider for {c.Shape.GetType().Name} of \"{c.Name}\"");
+        }
         shape.Owner = c;
         shape.Layer = LayerOf(c.Kind);
         shape.IsTrigger = c.IsTrigger;
@@ -85,9 +118,9 @@ public static class TableShapes
         return shape;
     }
 
-    private static TableBedShape Bed(Vector3 centre, BedShape bed)
+    private static TableBedShape Bed(BedShape bed)
     {
-        var shape = new TableBedShape(centre, BedSize(bed));
+        var shape = new TableBedShape(Vector3.Zero, BedSize(bed));
         foreach (var hole in bed.Holes)
             shape.AddHole(hole.Centre.X, hole.Centre.Y, hole.Radius);
         return shape;

@@ -39,4 +39,33 @@ public class WorldPoseTests
         RotationTests.AssertClose(-Vector3.UnitZ, leaf.Forward, 1e-5f);
         Assert.Equal(leaf.LocalToWorldMatrix.Inverse, leaf.WorldToLocalMatrix);
     }
+
+    [Fact]
+    public void A_pose_worked_out_without_a_scene_is_the_transforms_to_the_last_bit()
+    {
+        // Turned, scaled and moved parents, awkward numbers: any step done another way shows in the low bits.
+        var world = new World();
+        var root = world.CreateObject("root").Transform;
+        root.LocalPosition = new Vector3(0.3f, -1.7f, 2.9f);
+        root.LocalRotation = Rotations.Euler(11f, 37f, -5f);
+        root.LocalScale = new Vector3(1.1f, 0.9f, 1.3f);
+        var middle = world.CreateObject("middle", root).Transform;
+        middle.LocalPosition = new Vector3(-4.1f, 0.7f, 13.3f);
+        middle.LocalRotation = Rotations.Euler(-23f, 71f, 3f);
+        var leaf = world.CreateObject("leaf", middle).Transform;
+        var (position, rotation) = (new Vector3(7.77f, 13.95f, -21.3f), Rotations.Euler(0f, 133.3f, 0f));
+        leaf.Position = position;
+        leaf.Rotation = rotation;
+
+        var rootPose = TransformPose.Of(null, root.LocalPosition, root.LocalRotation, root.LocalScale);
+        var middlePose = TransformPose.Of(rootPose, middle.LocalPosition, middle.LocalRotation, middle.LocalScale);
+        var leafPose = TransformPose.Placed(middlePose, position, rotation);
+
+        foreach (var (t, pose) in new[] { (root, rootPose), (middle, middlePose), (leaf, leafPose) })
+            Assert.Equal(t.Pose, pose);
+        var point = new Vector3(0.5f, -0.25f, 3.1f);
+        Assert.Equal(leaf.TransformPoint(point), leafPose.TransformPoint(point));
+        Assert.Equal(leaf.InverseTransformPoint(point), leafPose.InverseTransformPoint(point));
+        Assert.Equal(leaf.TransformDirection(point), leafPose.TransformDirection(point));
+    }
 }

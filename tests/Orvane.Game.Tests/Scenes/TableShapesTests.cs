@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Orvane.Engine.Physics;
 using Orvane.Engine.Scene;
 using Orvane.Game.Scenes;
@@ -34,10 +35,11 @@ public class TableShapesTests
             Assert.Same(model.Colliders[i], b.Owner);
             Assert.True(a.GetType() == b.GetType(), $"{name}: {a.GetType().Name} in the scene, {b.GetType().Name} alone");
             Assert.True((a.Layer, a.IsTrigger, a.Material) == (b.Layer, b.IsTrigger, b.Material), $"{name}: layer, trigger or material differ");
+            Assert.True(PoseBits(a).SequenceEqual(PoseBits(b)), $"{name}: placed at [{string.Join(", ", PoseBits(a))}] in the scene, [{string.Join(", ", PoseBits(b))}] alone");
         }
 
-        // Same geometry, to the rounding of the scene's transforms: sphere casts across the table from random points meet
-        // the same shape at the same distance.
+        // Same geometry to the last bit: sphere casts across the table from random points meet the same shape at the
+        // same distance with the same normal.
         var random = new Random(5);
         int hits = 0;
         for (int ray = 0; ray < 3000; ray++)
@@ -51,10 +53,53 @@ public class TableShapesTests
                 continue;
             hits++;
             Assert.Equal(inScene.IndexOf(s.Shape), alone.Shapes.ToList().IndexOf(t.Shape));
-            Assert.Equal(s.Distance, t.Distance, 4);
-            Assert.True(Vector3.Distance(s.Normal, t.Normal) < 1e-4f, $"ray {ray}: normals {s.Normal} and {t.Normal}");
+            Assert.Equal(s.Distance, t.Distance);
+            Assert.Equal(s.Normal, t.Normal);
         }
         Assert.True(hits > 500, $"only {hits} casts hit the table");
+    }
+
+    /// <summary>
+    /// Every number a placed shape holds of its own (centre, axes, extents, holes), as raw bits: -0 and 0 differ. The
+    /// core's bookkeeping (owner, world, version) is left out.
+    /// </summary>
+    private static List<long> PoseBits(PhysicsShape shape)
+    {
+        var bits = new List<long>();
+        for (var type = shape.GetType(); type != typeof(PhysicsShape); type = type.BaseType!)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                AddBits(bits, field.GetValue(shape));
+        }
+        foreach (var name in new[] { "BoundsCentre", "BoundsRadius" })
+            AddBits(bits, typeof(PhysicsShape).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(shape));
+        return bits;
+    }
+
+    private static void AddBits(List<long> bits, object? value)
+    {
+        switch (value)
+        {
+            case double d:
+                bits.Add(BitConverter.DoubleToInt64Bits(d));
+                break;
+            case float f:
+                bits.Add(BitConverter.SingleToInt32Bits(f));
+                break;
+            case int or bool:
+                bits.Add(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case System.Collections.IEnumerable items:
+                foreach (var item in items)
+                    AddBits(bits, item);
+                break;
+            case { } v when v.GetType().IsValueType:
+                foreach (var field in v.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                    AddBits(bits, field.GetValue(v));
+                break;
+            default:
+                throw new InvalidOperationException($"a shape's field holds {value?.GetType().Name ?? "null"}");
+        }
     }
 
     private static float Next(Random random, float half) => (float)(random.NextDouble() * 2 - 1) * half;

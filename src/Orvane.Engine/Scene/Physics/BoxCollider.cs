@@ -37,12 +37,14 @@ public sealed class BoxCollider : ConvexCollider
 
     public new BoxShape Shape => (BoxShape)base.Shape;
 
-    private protected override void SyncPose()
+    private protected override void SyncPose() => Place(Shape, Transform.Pose, center, size);
+
+    /// <summary>Places <paramref name="shape"/> as a box collider on an object at <paramref name="pose"/> would.</summary>
+    public static void Place(BoxShape shape, TransformPose pose, Vector3 center, Vector3 size)
     {
-        var rotation = Transform.Rotation;
-        var scale = Vector3.Abs(Transform.LossyScale);
-        var worldCentre = Transform.TransformPoint(center);
-        Shape.Place(worldCentre, rotation, new Vector3d(size.X * (double)scale.X / 2, size.Y * (double)scale.Y / 2, size.Z * (double)scale.Z / 2));
+        var scale = Vector3.Abs(pose.LossyScale);
+        var worldCentre = pose.TransformPoint(center);
+        shape.Place(worldCentre, pose.Rotation, new Vector3d(size.X * (double)scale.X / 2, size.Y * (double)scale.Y / 2, size.Z * (double)scale.Z / 2));
     }
 
     private protected override PhysicsShape NewShape() => new BoxShape(Vector3.Zero, Quaternion.Identity, Vector3.One);

@@ -60,14 +60,17 @@ public sealed class CapsuleCollider : ConvexCollider
 
     public new CapsuleShape Shape => (CapsuleShape)base.Shape;
 
-    private protected override void SyncPose()
+    private protected override void SyncPose() => Place(Shape, Transform.Pose, center, radius, height, direction);
+
+    /// <summary>Places <paramref name="shape"/> as a capsule collider on an object at <paramref name="pose"/> would.</summary>
+    public static void Place(CapsuleShape shape, TransformPose pose, Vector3 center, float radius, float height, int direction)
     {
-        var scale = Vector3.Abs(Transform.LossyScale);
+        var scale = Vector3.Abs(pose.LossyScale);
         float axisScale = direction == 0 ? scale.X : direction == 1 ? scale.Y : scale.Z;
         float sideScale = direction == 0 ? MathF.Max(scale.Y, scale.Z) : direction == 1 ? MathF.Max(scale.X, scale.Z) : MathF.Max(scale.X, scale.Y);
-        var centre = Transform.TransformPoint(center);
-        var axis = Transform.TransformDirection(direction == 0 ? Vector3.UnitX : direction == 1 ? Vector3.UnitY : Vector3.UnitZ);
-        Shape.Place(centre, axis, radius * (double)sideScale, height * (double)axisScale);
+        var centre = pose.TransformPoint(center);
+        var axis = pose.TransformDirection(direction == 0 ? Vector3.UnitX : direction == 1 ? Vector3.UnitY : Vector3.UnitZ);
+        shape.Place(centre, axis, radius * (double)sideScale, height * (double)axisScale);
     }
 
     private protected override PhysicsShape NewShape() => new CapsuleShape(Vector3.Zero, Vector3.UnitY, 0.5, 2);

@@ -63,12 +63,14 @@ public sealed class CylinderWallCollider : Collider
 
     public new CylinderWallShape Shape => (CylinderWallShape)base.Shape;
 
-    private protected override void SyncPose()
+    private protected override void SyncPose() => Place(Shape, Transform.Pose, center, radius, height, arcDegrees);
+
+    /// <summary>Places <paramref name="shape"/> as a wall collider on an object at <paramref name="pose"/> would.</summary>
+    public static void Place(CylinderWallShape shape, TransformPose pose, Vector3 center, float radius, float height, float arcDegrees)
     {
-        var rotation = Transform.Rotation;
-        var scale = Vector3.Abs(Transform.LossyScale);
-        var centre = Transform.TransformPoint(center);
-        Shape.Place(centre, rotation, radius * (double)MathF.Max(scale.X, scale.Z), height * (double)scale.Y, arcDegrees);
+        var scale = Vector3.Abs(pose.LossyScale);
+        var centre = pose.TransformPoint(center);
+        shape.Place(centre, pose.Rotation, radius * (double)MathF.Max(scale.X, scale.Z), height * (double)scale.Y, arcDegrees);
     }
 
     private protected override PhysicsShape NewShape() => new CylinderWallShape(Vector3.Zero, Quaternion.Identity, 1, 1);

@@ -58,7 +58,10 @@ public sealed class TableBedCollider : Collider
 
     public new TableBedShape Shape => (TableBedShape)base.Shape;
 
-    private protected override void SyncPose() => Shape.Place(Transform.Position + center);
+    private protected override void SyncPose() => Place(Shape, Transform.Pose, center);
+
+    /// <summary>Places <paramref name="shape"/> as a bed collider on an object at <paramref name="pose"/> would.</summary>
+    public static void Place(TableBedShape shape, TransformPose pose, Vector3 center) => shape.Place(pose.Position + center);
 
     private protected override PhysicsShape NewShape()
     {
