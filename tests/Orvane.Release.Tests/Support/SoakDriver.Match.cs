@@ -247,7 +247,7 @@ public sealed partial class SoakDriver
 
     private void QuitMatch()
     {
-        say($"{clock.Elapsed:mm\\:ss}   quit after {PersonShots} shots by the person, {ComputerShots} by the computer so far");
+        say($"{Clock}   quit after {PersonShots} shots by the person, {ComputerShots} by the computer so far");
         OpenPause();
         menu.Go(QuitBtn, "MessageBox");
         int before = session.LastFrame();
@@ -257,7 +257,7 @@ public sealed partial class SoakDriver
 
     private void ConcedeMatch()
     {
-        say($"{clock.Elapsed:mm\\:ss}   conceded after {PersonShots} shots by the person, {ComputerShots} by the computer so far");
+        say($"{Clock}   conceded after {PersonShots} shots by the person, {ComputerShots} by the computer so far");
         OpenPause();
         menu.Go(ConcedeBtn, "MessageBox");
         int before = session.LastFrame();
@@ -268,7 +268,7 @@ public sealed partial class SoakDriver
     private void LeaveResult(JsonElement complete)
     {
         RacksEnded++;
-        say($"{clock.Elapsed:mm\\:ss}   the match ended: {complete.GetProperty("title").GetString()}");
+        say($"{Clock}   the match ended: {complete.GetProperty("title").GetString()}");
         menu.WaitForScreen("GameOver", Frame(complete) - 1);
         int before = session.LastFrame();
         menu.Press(ResultMainMenu);

@@ -35,6 +35,9 @@ public sealed partial class SoakDriver
     private readonly Random random;
     private readonly Action<string> say;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+
+    /// <summary>Minutes and seconds since the start, the minutes running on past an hour.</summary>
+    private string Clock => $"{(int)clock.Elapsed.TotalMinutes:00}:{clock.Elapsed.Seconds:00}";
     private int settingsChanged;
 
     public SoakDriver(MatchSession session, int seed, Action<string> say)
@@ -77,7 +80,7 @@ public sealed partial class SoakDriver
         {
             var mode = Modes[Rounds % Modes.Length];
             Rounds++;
-            say($"{clock.Elapsed:mm\\:ss} round {Rounds}: {mode.Name}");
+            say($"{Clock} round {Rounds}: {mode.Name}");
             // Every other round by way of the settings, so both ways into them come round often.
             if (Rounds % 2 == 1)
             {
@@ -194,7 +197,7 @@ public sealed partial class SoakDriver
         catch (TimeoutException)
         {
             session.Keep("soak-stuck");
-            throw new TimeoutException($"the soak is stuck at {clock.Elapsed:mm\\:ss} in round {Rounds}: {timeout.TotalSeconds:0} s without {what}, on screen {CurrentScreen()} (picture soak-stuck.png)");
+            throw new TimeoutException($"the soak is stuck at {Clock} in round {Rounds}: {timeout.TotalSeconds:0} s without {what}, on screen {CurrentScreen()} (picture soak-stuck.png)");
         }
     }
 
