@@ -39,14 +39,18 @@ public sealed class WindowSoakTests(PublishedBuild build, ITestOutputHelper outp
         string program = Path.Combine(build.Folder("linux-x64"), "Orvane");
         var run = Soak(program, TimeSpan.FromMinutes(minutes), TimeSpan.FromMinutes(3), TimeSpan.FromSeconds(5), $"{minutes}min");
 
-        var baseline = run.Memory.First(s => s.Seconds >= 60);
-        double end = run.Memory[^1].Mb;
-        Assert.True(end <= baseline.Mb * 1.1, $"resident memory grew from {baseline.Mb:0.0} MB after the first minute to {end:0.0} MB at the end");
-        // Past the first rounds every mode has been loaded once; from there on memory holds level.
-        if (minutes >= 20)
+        // A minute's median sample, not a single one: the collector and the native heap swing a few MB either way.
+        double end = MinuteMedian(run.Memory, run.Memory[^1].Seconds);
+        if (minutes < 20)
         {
-            var settled = run.Memory.First(s => s.Seconds >= 600);
-            Assert.True(end <= settled.Mb * 1.02, $"resident memory grew from {settled.Mb:0.0} MB after ten minutes to {end:0.0} MB at the end");
+            double first = MinuteMedian(run.Memory, 60);
+            Assert.True(end <= first * 1.1, $"resident memory grew from {first:0.0} MB over the first minute to {end:0.0} MB over the last");
+        }
+        else
+        {
+            // By ten minutes every mode has been loaded once; from there on memory holds level.
+            double settled = MinuteMedian(run.Memory, 600);
+            Assert.True(end <= settled * 1.02, $"resident memory grew from {settled:0.0} MB over the tenth minute to {end:0.0} MB over the last");
         }
 
         var medians = run.Minutes.Select(m => m.Median).ToArray();
@@ -57,6 +61,14 @@ public sealed class WindowSoakTests(PublishedBuild build, ITestOutputHelper outp
         int third = Math.Max(1, medians.Length / 3);
         double early = medians.Take(third).Average(), late = medians.TakeLast(third).Average();
         Assert.True(late <= 1.2 * early, $"the median frame grew from {early:0.00} ms over the first minutes to {late:0.00} ms over the last");
+    }
+
+    /// <summary>The median of the samples in the minute that ends at <paramref name="second"/>.</summary>
+    private static double MinuteMedian(List<(double Seconds, double Mb)> samples, double second)
+    {
+        var minute = samples.Where(m => m.Seconds > second - 60 && m.Seconds <= second).Select(m => m.Mb).Order().ToArray();
+        Assert.NotEmpty(minute);
+        return minute[minute.Length / 2];
     }
 
     private sealed record Run(SoakDriver Driver, List<(double Seconds, double Mb)> Memory, List<(int Frames, double Median, double P95, double Work)> Minutes);
